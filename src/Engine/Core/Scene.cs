@@ -1,0 +1,444 @@
+using System.Numerics;
+
+namespace CargoLoop.Engine;
+
+/// <summary>
+/// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
+/// input, the wall clock and the platform. A host drives it one frame at a time:
+/// <see cref="RunUpdate"/> (input, start, update, sequences and delayed calls, late update), then drawing,
+/// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private int buildDepth;
+    private bool quitting;
+
+    public Scene(ILocalClock clock, Platform platform, int? randomSeed = null)
+    {
+        Clock = clock;
+        LocalClock.Source = clock;
+        Platform = platform;
+        Random = new RandomSource(randomSeed);
+        Coroutines = new CoroutineScheduler(Time);
+        DelayedCalls = new DelayedCalls(Time);
+    }
+
+    public Time Time { get; } = new();
+
+    public ILocalClock Clock { get; }
+
+    public Platform Platform { get; }
+
+    public RandomSource Random { get; }
+
+    public InputState Input { get; } = new();
+
+    public Screen Screen { get; } = new();
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>True while the application is paused (in the background).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Makes a new active object at the scene root or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(this, name);
+        objects.Add(gameObject);
+        if (parent is not null)
+        {
+            gameObject.Transform.SetParent(parent, false);
+        }
+        return gameObject;
+    }
+
+    /// <summary>
+    /// Builds objects with their lifecycle held back: components added inside <paramref name="build"/> are
+    /// created and enabled only when the whole build is done, so the build can configure them first.
+    /// </summary>
+    public void Build(Action<Scene> build)
+    {
+        buildDepth++;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0)
+        {
+            RefreshAll();
+        }
+    }
+
+    /// <summary>Makes a fresh copy of a template at the scene root, with the template's own placement.</summary>
+    public GameObject Instantiate(Template template) => InstantiateCore(template, null, false, default, default);
+
+    /// <summary>Makes a fresh copy of a template under <paramref name="parent"/>, keeping the template's local placement.</summary>
+    public GameObject Instantiate(Template template, Transform parent) => InstantiateCore(template, parent, false, default, default);
+
+    /// <summary>Makes a fresh copy of a template at a world position and rotation, optionally under a parent.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        InstantiateCore(template, parent, true, position, rotation);
+
+    private GameObject InstantiateCore(Template template, Transform? parent, bool placeInWorld, Vector3 position, Quaternion rotation)
+    {
+        GameObject root;
+        buildDepth++;
+        try
+        {
+            root = template.Build(this);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, false);
+            }
+            if (placeInWorld)
+            {
+                root.Transform.SetPositionAndRotation(position, rotation);
+            }
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0)
+        {
+            RefreshActivation(root);
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// Requests destruction of an object (with its descendants) or a component. It counts as none at once;
+    /// its disabled and destroyed steps run and it leaves the scene at the end of the frame.
+    /// </summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (EngineObject.IsNone(target))
+        {
+            return;
+        }
+        switch (target)
+        {
+            case GameObject gameObject:
+                MarkDestroyed(gameObject);
+                break;
+            case Component component:
+                component.IsDestroyed = true;
+                Coroutines.StopAll(component);
+                DelayedCalls.CancelAll(component);
+                break;
+        }
+        destroyQueue.Add(target!);
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (GameObject o in objects)
+        {
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Adds every active object with the tag to <paramref name="results"/>.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        foreach (GameObject o in objects)
+        {
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
+            {
+                results.Add(o);
+            }
+        }
+    }
+
+    /// <summary>The first live component of type T on an active object, or null.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Adds every live component of type T on an active object (inactive ones when asked) to <paramref name="results"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, timed sequences and
+    /// delayed calls, after-frame steps. The host has written <see cref="Input"/> before.
+    /// </summary>
+    public void RunUpdate(float deltaSeconds)
+    {
+        Time.Advance(deltaSeconds);
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.Started && c.Awoken && c.EnableNotified && !c.IsDestroyed)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.EnableNotified && !c.IsDestroyed)
+            {
+                c.Update();
+            }
+        }
+
+        Coroutines.RunFramePhase();
+        DelayedCalls.RunDue();
+
+        count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.EnableNotified && !c.IsDestroyed)
+            {
+                c.LateUpdate();
+            }
+        }
+    }
+
+    /// <summary>Steps 7 and 8 of a frame, after drawing: end-of-frame sequences, then removal of destroyed objects.</summary>
+    public void RunEndOfFrame()
+    {
+        Coroutines.RunEndOfFramePhase();
+        FlushDestroyed();
+    }
+
+    /// <summary>Tells every awake component on an active object that the application was paused or resumed.</summary>
+    public void NotifyPause(bool paused)
+    {
+        IsPaused = paused;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                c.OnApplicationPause(paused);
+            }
+        }
+    }
+
+    /// <summary>Tells every awake component that the application quits, then destroys the whole scene. Runs once.</summary>
+    public void NotifyQuit()
+    {
+        if (quitting)
+        {
+            return;
+        }
+        quitting = true;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                c.OnApplicationQuit();
+            }
+        }
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Transform.Parent is null)
+            {
+                Destroy(objects[i]);
+            }
+        }
+        FlushDestroyed();
+    }
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (buildDepth == 0)
+        {
+            RefreshComponent(component);
+        }
+    }
+
+    /// <summary>Brings the lifecycle of an object's subtree in line with its activity.</summary>
+    internal void RefreshActivation(GameObject root)
+    {
+        if (buildDepth > 0)
+        {
+            return;
+        }
+        // Lifecycle steps may change the hierarchy, so walk a snapshot of it.
+        var walk = new List<GameObject>();
+        CollectSubtree(root, walk);
+        foreach (GameObject o in walk)
+        {
+            if (o.IsDestroyed)
+            {
+                continue;
+            }
+            if (!o.ActiveInHierarchy)
+            {
+                Coroutines.StopAllOn(o);
+            }
+            List<Component> list = o.Components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                RefreshComponent(list[i]);
+            }
+        }
+    }
+
+    /// <summary>Runs the created, enabled or disabled step of a component when its state calls for it.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (buildDepth > 0 || c.IsDestroyed || c.Removed)
+        {
+            return;
+        }
+        bool active = c.GameObject.ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        bool shouldBeEnabled = active && c.Enabled && c.Awoken && !c.IsDestroyed;
+        if (shouldBeEnabled && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            c.OnEnable();
+        }
+        else if (!shouldBeEnabled && c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            c.OnDisable();
+        }
+    }
+
+    private void RefreshAll()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (o.Transform.Parent is null)
+            {
+                RefreshActivation(o);
+            }
+        }
+    }
+
+    private static void CollectSubtree(GameObject root, List<GameObject> into)
+    {
+        into.Add(root);
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            CollectSubtree(root.Transform.GetChild(i).GameObject, into);
+        }
+    }
+
+    private void MarkDestroyed(GameObject gameObject)
+    {
+        gameObject.IsDestroyed = true;
+        foreach (Component c in gameObject.Components)
+        {
+            c.IsDestroyed = true;
+            DelayedCalls.CancelAll(c);
+        }
+        Coroutines.StopAllOn(gameObject);
+        for (int i = 0; i < gameObject.Transform.ChildCount; i++)
+        {
+            MarkDestroyed(gameObject.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+        // Destroy steps may destroy more; they are handled in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject gameObject:
+                    RemoveObject(gameObject);
+                    break;
+                case Component component:
+                    RemoveComponent(component);
+                    component.GameObject.Components.Remove(component);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+        components.RemoveAll(static c => c.Removed);
+        objects.RemoveAll(static o => o.Removed);
+    }
+
+    private void RemoveObject(GameObject gameObject)
+    {
+        if (gameObject.Removed)
+        {
+            return;
+        }
+        gameObject.Removed = true;
+        foreach (Component c in gameObject.Components)
+        {
+            RemoveComponent(c);
+        }
+        while (gameObject.Transform.ChildCount > 0)
+        {
+            GameObject child = gameObject.Transform.GetChild(gameObject.Transform.ChildCount - 1).GameObject;
+            RemoveObject(child);
+        }
+        gameObject.Transform.DetachFromParent();
+    }
+
+    private static void RemoveComponent(Component c)
+    {
+        if (c.Removed)
+        {
+            return;
+        }
+        c.Removed = true;
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            c.OnDisable();
+        }
+        if (c.Awoken)
+        {
+            c.OnDestroy();
+        }
+    }
+}

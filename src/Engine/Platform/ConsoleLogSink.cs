@@ -1,0 +1,16 @@
+namespace CargoLoop.Engine;
+
+/// <summary>Writes log messages to standard error, warnings and errors with a prefix.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string text)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "warning: " + text,
+            LogLevel.Error => "error: " + text,
+            _ => text,
+        };
+        Console.Error.WriteLine(line);
+    }
+}

@@ -1,0 +1,8 @@
+namespace CargoLoop.Engine;
+
+public enum LogLevel
+{
+    Message,
+    Warning,
+    Error,
+}

@@ -1,0 +1,12 @@
+namespace CargoLoop.Engine;
+
+/// <summary>Yielded by a timed sequence to resume in the first later frame in which the condition holds.</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        Condition = condition;
+    }
+
+    public Func<bool> Condition { get; }
+}
