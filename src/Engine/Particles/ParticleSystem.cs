@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace CargoLoop.Engine;
+
+/// <summary>
+/// A particle emitter simulated by the game, not the renderer: every frame after the updates it emits by
+/// time and by the distance its object moved, ages and moves its particles, and offers them as billboards
+/// (<see cref="GetBillboard"/>) for the renderer to draw. A cycle lasts <see cref="Duration"/> seconds and
+/// starts again when <see cref="Looping"/>; once emission has ended and the last particle has died the system
+/// stops and applies its <see cref="StopAction"/>.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    private Particle[] particles = Array.Empty<Particle>();
+    private float cycleTime;
+    private float timeCarry;
+    private float distanceCarry;
+    private Vector3 lastPosition;
+
+    public EmissionModule Emission { get; } = new();
+
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration { get; set; } = 5f;
+
+    public bool Looping { get; set; } = true;
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Seconds a particle lives.</summary>
+    public float StartLifetime { get; set; } = 1f;
+
+    /// <summary>Initial speed in world units per second, along <see cref="Direction"/>.</summary>
+    public float StartSpeed { get; set; } = 1f;
+
+    /// <summary>Direction of emission in the emitter's local axes.</summary>
+    public Vector3 Direction { get; set; } = Vector3.UnitY;
+
+    /// <summary>How far directions scatter around <see cref="Direction"/>: 0 none, 1 up to 45 degrees, more for a burst all round.</summary>
+    public float Spread { get; set; } = 0.3f;
+
+    /// <summary>Radius of the sphere around the emitter in which particles are born.</summary>
+    public float ShapeRadius { get; set; }
+
+    public float StartSize { get; set; } = 0.5f;
+
+    public float EndSize { get; set; } = 0.5f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Acceleration in world units per second squared.</summary>
+    public Vector3 Gravity { get; set; }
+
+    public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
+
+    /// <summary>Capacity; emission beyond it is dropped.</summary>
+    public int MaxParticles { get; set; } = 256;
+
+    public ParticleStopAction StopAction { get; set; }
+
+    /// <summary>True from <see cref="Play"/> until the system has stopped and its particles have died.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>True while the system emits.</summary>
+    public bool IsEmitting { get; private set; }
+
+    public int ParticleCount { get; private set; }
+
+    protected internal override void Awake()
+    {
+        particles = new Particle[MaxParticles];
+        lastPosition = Transform.Position;
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Starts a new cycle of emission; live particles stay.</summary>
+    public void Play()
+    {
+        IsPlaying = true;
+        IsEmitting = true;
+        cycleTime = 0f;
+        timeCarry = 0f;
+        distanceCarry = 0f;
+        lastPosition = Transform.Position;
+        Emit(Emission.BurstCount);
+    }
+
+    /// <summary>Stops emitting; live particles play out.</summary>
+    public void Stop() => IsEmitting = false;
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear() => ParticleCount = 0;
+
+    /// <summary>Particle <paramref name="index"/> (below <see cref="ParticleCount"/>) in world space, with its current size and colour.</summary>
+    public ParticleBillboard GetBillboard(int index)
+    {
+        ref Particle p = ref particles[index];
+        float t = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
+        Vector3 position = SimulationSpace == ParticleSpace.Local ? Transform.TransformPoint(p.Position) : p.Position;
+        return new ParticleBillboard(position, MathUtil.Lerp(StartSize, EndSize, t), Color.Lerp(StartColor, EndColor, t));
+    }
+
+    protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
+
+    /// <summary>Advances the system by <paramref name="deltaSeconds"/>: ages and moves particles, then emits.</summary>
+    public void Simulate(float deltaSeconds)
+    {
+        Vector3 position = Transform.Position;
+        float moved = Vector3.Distance(position, lastPosition);
+        lastPosition = position;
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        Vector3 gravity = SimulationSpace == ParticleSpace.Local ? Transform.InverseTransformDirection(Gravity) : Gravity;
+        int i = 0;
+        while (i < ParticleCount)
+        {
+            ref Particle p = ref particles[i];
+            p.Age += deltaSeconds;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--ParticleCount];
+                continue;
+            }
+            p.Velocity += gravity * deltaSeconds;
+            p.Position += p.Velocity * deltaSeconds;
+            i++;
+        }
+
+        if (IsEmitting)
+        {
+            timeCarry += Emission.RateOverTimeMultiplier * deltaSeconds;
+            distanceCarry += Emission.RateOverDistanceMultiplier * moved;
+            int count = (int)timeCarry + (int)distanceCarry;
+            timeCarry -= (int)timeCarry;
+            distanceCarry -= (int)distanceCarry;
+            Emit(count);
+
+            cycleTime += deltaSeconds;
+            if (cycleTime >= Duration)
+            {
+                if (Looping)
+                {
+                    cycleTime -= Duration;
+                    Emit(Emission.BurstCount);
+                }
+                else
+                {
+                    IsEmitting = false;
+                }
+            }
+        }
+
+        if (!IsEmitting && ParticleCount == 0)
+        {
+            IsPlaying = false;
+            switch (StopAction)
+            {
+                case ParticleStopAction.Destroy:
+                    Destroy(GameObject);
+                    break;
+                case ParticleStopAction.Deactivate:
+                    GameObject.SetActive(false);
+                    break;
+            }
+        }
+    }
+
+    private void Emit(int count)
+    {
+        if (particles.Length == 0)
+        {
+            return;
+        }
+        RandomSource random = Scene.Random;
+        bool local = SimulationSpace == ParticleSpace.Local;
+        Quaternion rotation = Transform.Rotation;
+        for (int n = 0; n < count && ParticleCount < particles.Length; n++)
+        {
+            Vector3 direction = Direction + random.InsideUnitSphere() * Spread;
+            if (direction.LengthSquared() < 1e-8f)
+            {
+                direction = Direction;
+            }
+            direction = Vector3.Normalize(direction) * StartSpeed;
+            Vector3 offset = random.InsideUnitSphere() * ShapeRadius;
+            particles[ParticleCount++] = new Particle
+            {
+                Position = local ? offset : Transform.Position + MathUtil.Rotate(rotation, offset),
+                Velocity = local ? direction : MathUtil.Rotate(rotation, direction),
+                Age = 0f,
+                Lifetime = StartLifetime,
+            };
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace CargoLoop.Engine;
+
+/// <summary>A list of game operations that a tutorial calls at one of its moments (a stage begins or ends, a tutorial ends).</summary>
+public sealed class TutorialEvent
+{
+    private readonly List<Action> listeners = new();
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    /// <summary>Calls every listener in the order they were added; listeners added meanwhile wait for the next call.</summary>
+    public void Invoke()
+    {
+        int count = listeners.Count;
+        for (int i = 0; i < count && i < listeners.Count; i++)
+        {
+            listeners[i]();
+        }
+    }
+}
