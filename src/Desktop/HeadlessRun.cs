@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Numerics;
+using CargoLoop.Engine;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// Runs the game without a window and without touching the graphics library: the same frame steps as the
+/// window, paced to 60 frames a second, or back to back with --dt.
+/// </summary>
+internal static class HeadlessRun
+{
+    public static int Run(LaunchOptions options, QuitSignal quit)
+    {
+        Scene scene = GameSession.Create(options.DataDir, 540, 960);
+        var clock = new FrameClock(options.FixedDelta);
+        TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);
+        var watch = Stopwatch.StartNew();
+        TimeSpan previous = TimeSpan.Zero;
+        int frame = 0;
+        while (!quit.Requested && (options.Frames is null || frame < options.Frames))
+        {
+            TimeSpan now = watch.Elapsed;
+            float dt = clock.Next(frame == 0 ? (float)frameTime.TotalSeconds : (float)(now - previous).TotalSeconds);
+            previous = now;
+            scene.Input.BeginFrame(Vector2.Zero, false, 0f);
+            scene.RunUpdate(dt);
+            scene.RunEndOfFrame();
+            frame++;
+            if (!clock.RunsFlatOut)
+            {
+                TimeSpan wait = now + frameTime - watch.Elapsed;
+                if (wait > TimeSpan.Zero)
+                {
+                    Thread.Sleep(wait);
+                }
+            }
+        }
+        scene.NotifyQuit();
+        return 0;
+    }
+}

@@ -1,0 +1,72 @@
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// Keeps one loaded font per face and pixel size, so text is always drawn at the size its glyphs were made
+/// for and stays crisp. Faces come from fontconfig; without one the library's built-in font stands in.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    /// <summary>Sizes outside this range are drawn at its nearest end.</summary>
+    public const int MinPixelSize = 6;
+    public const int MaxPixelSize = 240;
+
+    private readonly string?[] files = new string?[2];
+    private readonly Dictionary<int, LoadedFont> loaded = new();
+
+    public FontCache()
+    {
+        files[(int)FontStyle.Regular] = FontFiles.Find("DejaVu Sans");
+        files[(int)FontStyle.Bold] = FontFiles.Find("DejaVu Sans:bold") ?? files[(int)FontStyle.Regular];
+        if (files[(int)FontStyle.Regular] is null)
+        {
+            Engine.Log.Warning("No TrueType font found through fontconfig (fc-match \"DejaVu Sans\"); using the built-in font.");
+        }
+    }
+
+    /// <summary>The font of <paramref name="style"/> at <paramref name="pixelSize"/> pixels, loaded on first use.</summary>
+    public LoadedFont Get(FontStyle style, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        int key = (int)style * 1000 + pixelSize;
+        if (!loaded.TryGetValue(key, out LoadedFont? font))
+        {
+            font = Load(files[(int)style], pixelSize);
+            loaded.Add(key, font);
+        }
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (LoadedFont font in loaded.Values)
+        {
+            if (!font.BuiltIn)
+            {
+                Raylib.UnloadFont(font.Font);
+            }
+        }
+        loaded.Clear();
+    }
+
+    private static LoadedFont Load(string? file, int pixelSize)
+    {
+        if (file is not null)
+        {
+            Font font = Raylib.LoadFontEx(file, pixelSize, FontCharacters.Codepoints, FontCharacters.Codepoints.Length);
+            // A file the library cannot read silently gives the built-in font back.
+            bool isBuiltIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+            if (!isBuiltIn && font.GlyphCount == FontCharacters.Codepoints.Length && font.BaseSize == pixelSize)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new LoadedFont(font, pixelSize, builtIn: false);
+            }
+            if (!isBuiltIn)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+        return new LoadedFont(Raylib.GetFontDefault(), pixelSize, builtIn: true);
+    }
+}

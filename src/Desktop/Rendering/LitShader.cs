@@ -1,0 +1,101 @@
+using System.Numerics;
+using CargoLoop.Engine;
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// The world's one shader: a directional light over a sky-to-ground ambient, with distance fog. Each draw
+/// sets its colour through <see cref="SetTint"/>, so every shape shares one material.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform vec4 tint;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 base = tint.rgb * colDiffuse.rgb;
+            vec3 lit = base * (ambient + diffuse * lightColor);
+            float fog = clamp((length(fragWorld - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), tint.a * colDiffuse.a);
+        }
+        """;
+
+    private readonly int tintLocation;
+    private readonly int lightDirLocation;
+    private readonly int lightColorLocation;
+    private readonly int skyLocation;
+    private readonly int groundLocation;
+    private readonly int fogColorLocation;
+    private readonly int fogRangeLocation;
+    private readonly int viewPosLocation;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        tintLocation = Raylib.GetShaderLocation(Shader, "tint");
+        lightDirLocation = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        skyLocation = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        groundLocation = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        viewPosLocation = Raylib.GetShaderLocation(Shader, "viewPos");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Sets the light, ambient and fog for this frame; the light direction and the eye are in drawing space.</summary>
+    public void SetEnvironment(SceneLighting lighting, Vector3 lightDirection, Vector3 viewPosition, Engine.Color fogColor)
+    {
+        SetVec3(lightDirLocation, Vector3.Normalize(lightDirection));
+        SetColor(lightColorLocation, lighting.LightColor);
+        SetColor(skyLocation, lighting.SkyAmbient);
+        SetColor(groundLocation, lighting.GroundAmbient);
+        SetColor(fogColorLocation, fogColor);
+        Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        SetVec3(viewPosLocation, viewPosition);
+    }
+
+    /// <summary>The colour of the next shape drawn.</summary>
+    public void SetTint(Engine.Color color) =>
+        Raylib.SetShaderValue(Shader, tintLocation, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private void SetColor(int location, Engine.Color color) => SetVec3(location, new Vector3(color.R, color.G, color.B));
+}

@@ -1,0 +1,47 @@
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>A font loaded at one pixel size, with the advance of every glyph it knows kept at hand.</summary>
+internal sealed class LoadedFont
+{
+    private readonly float[] advances;
+    private readonly float fallbackAdvance;
+
+    public LoadedFont(Font font, int pixelSize, bool builtIn)
+    {
+        Font = font;
+        PixelSize = pixelSize;
+        BuiltIn = builtIn;
+        // The built-in font has one small size and is drawn scaled up.
+        Scale = builtIn ? (float)pixelSize / font.BaseSize : 1f;
+        advances = new float[FontCharacters.TableSize];
+        for (int cp = 0; cp < advances.Length; cp++)
+        {
+            advances[cp] = MeasureGlyph(cp);
+        }
+        fallbackAdvance = MeasureGlyph('?');
+    }
+
+    public Font Font { get; }
+
+    public int PixelSize { get; }
+
+    public bool BuiltIn { get; }
+
+    /// <summary>The size the glyphs are drawn at: the pixel size, crisp for a TrueType font.</summary>
+    public float DrawSize => PixelSize;
+
+    private float Scale { get; }
+
+    /// <summary>How far the pen moves after the glyph of <paramref name="codepoint"/>, in pixels.</summary>
+    public float Advance(int codepoint) => codepoint >= 0 && codepoint < advances.Length ? advances[codepoint] : fallbackAdvance;
+
+    private float MeasureGlyph(int codepoint)
+    {
+        GlyphInfo glyph = Raylib.GetGlyphInfo(Font, codepoint);
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(Font, codepoint).Width;
+        // The built-in font's glyphs touch; the library adds one pixel between them at its base size.
+        return (BuiltIn ? advance + 1 : advance) * Scale;
+    }
+}

@@ -1,0 +1,100 @@
+using CargoLoop.Engine;
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// The game in its window: init, then per frame input, the scene's steps, drawing and the end of the frame,
+/// then quitting and unloading. A minimized window pauses the game and stops its frame steps.
+/// </summary>
+internal static class WindowRun
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(LaunchOptions options, QuitSignal quit)
+    {
+        string? problem = X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (problem is not null)
+        {
+            Console.Error.WriteLine("cargo-loop: " + problem);
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Cargo Loop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("cargo-loop: the window could not be opened (no OpenGL 3.3 on this display?). Use --headless to run without one.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        var clock = new FrameClock(options.FixedDelta);
+        Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
+
+        int exitCode = 0;
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using (var renderer = new Renderer())
+        {
+            bool paused = false;
+            bool pictureTaken = false;
+            int frames = 0;
+            while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                bool minimized = Raylib.IsWindowMinimized();
+                if (minimized != paused)
+                {
+                    paused = minimized;
+                    scene.NotifyPause(paused);
+                }
+                float dt = clock.Next(Raylib.GetFrameTime());
+
+                Raylib.BeginDrawing();
+                if (!paused)
+                {
+                    scene.Screen.Width = Raylib.GetScreenWidth();
+                    scene.Screen.Height = Raylib.GetScreenHeight();
+                    InputSampler.Sample(scene.Input);
+                    scene.RunUpdate(dt);
+                    renderer.Draw(scene);
+                    frames++;
+                    if (options.Screenshot is not null && frames == options.Frames)
+                    {
+                        exitCode = TakePicture(options.Screenshot);
+                        pictureTaken = true;
+                    }
+                    scene.RunEndOfFrame();
+                }
+                Raylib.EndDrawing();
+            }
+
+            if (options.Screenshot is not null && !pictureTaken)
+            {
+                // The run ended another way (closed, signalled): draw the last state once more to picture it.
+                Raylib.BeginDrawing();
+                renderer.Draw(scene);
+                exitCode = TakePicture(options.Screenshot);
+                Raylib.EndDrawing();
+            }
+            scene.NotifyQuit();
+        }
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static int TakePicture(string path)
+    {
+        if (Screenshot.Save(path))
+        {
+            return 0;
+        }
+        Console.Error.WriteLine($"cargo-loop: could not write the screenshot \"{path}\".");
+        return 1;
+    }
+}

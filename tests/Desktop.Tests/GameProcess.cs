@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace CargoLoop.Desktop.Tests;
+
+/// <summary>The real game executable, started as a child process with chosen options and display.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly StringBuilder error = new();
+
+    private GameProcess(string? display, string[] args)
+    {
+        string executable = Path.Combine(AppContext.BaseDirectory, "cargo-loop");
+        var start = new ProcessStartInfo(executable)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(error, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    public string Error
+    {
+        get
+        {
+            lock (error)
+            {
+                return error.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the game; <paramref name="display"/> null runs it with DISPLAY unset.</summary>
+    public static GameProcess Start(string? display, params string[] args) => new(display, args);
+
+    /// <summary>Runs the game to its end and returns its exit code.</summary>
+    public static (int ExitCode, GameProcess Process) Run(string? display, params string[] args)
+    {
+        GameProcess game = Start(display, args);
+        return (game.WaitForExit(), game);
+    }
+
+    /// <summary>True while the game still runs after <paramref name="time"/>.</summary>
+    public bool StillRunningAfter(TimeSpan time) => !process.WaitForExit(time);
+
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill();
+            throw new TimeoutException($"The game did not exit within {Limit}. Output: {Output} Errors: {Error}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM, as a session manager or `kill` does.</summary>
+    public void Terminate()
+    {
+        if (kill(process.Id, 15) != 0)
+        {
+            throw new InvalidOperationException("Could not send SIGTERM.");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+        process.Dispose();
+    }
+
+    private static void Append(StringBuilder into, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (into)
+        {
+            into.AppendLine(line);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}

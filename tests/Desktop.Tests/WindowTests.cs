@@ -1,0 +1,77 @@
+namespace CargoLoop.Desktop.Tests;
+
+/// <summary>The real executable, run as a child process under an X display.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly XvfbDisplay display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "cargo-loop-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_window_run_writes_a_real_picture_of_the_window()
+    {
+        string picture = Path.Combine(folder, "out.png");
+
+        (int exitCode, GameProcess game) = GameProcess.Run(display.Display, "--frames", "60", "--screenshot", picture, "--data-dir", Data("run"));
+
+        Assert.True(exitCode == 0, game.Error);
+        PngImage image = PngImage.Load(picture);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() >= 8, $"only {image.DistinctColors()} colours: the picture looks blank");
+    }
+
+    [Fact]
+    public void Sigterm_quits_cleanly_through_the_normal_ending()
+    {
+        string picture = Path.Combine(folder, "last.png");
+        using GameProcess game = GameProcess.Start(display.Display, "--screenshot", picture, "--data-dir", Data("signal"));
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+
+        game.Terminate();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(picture), "the orderly ending (last picture, quit, close) did not run");
+        Assert.Equal("", game.Error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_exits_1()
+    {
+        (int exitCode, GameProcess game) = GameProcess.Run(null, "--frames", "5", "--data-dir", Data("nodisplay"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("DISPLAY", game.Error);
+        Assert.DoesNotContain("   at ", game.Error);
+    }
+
+    [Fact]
+    public void Headless_runs_without_a_display()
+    {
+        (int exitCode, GameProcess game) = GameProcess.Run(null, "--headless", "--frames", "120", "--dt", "0.016", "--data-dir", Data("headless"));
+
+        Assert.True(exitCode == 0, game.Error);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames")]
+    public void A_bad_command_line_prints_the_usage_and_exits_2(params string[] args)
+    {
+        (int exitCode, GameProcess game) = GameProcess.Run(display.Display, args);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("Usage:", game.Error);
+        Assert.Contains("--screenshot", game.Error);
+    }
+
+    private string Data(string name) => Path.Combine(folder, name);
+}
