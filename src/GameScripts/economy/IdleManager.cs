@@ -1,0 +1,270 @@
+using System.Collections;
+using CargoLoop.Engine;
+
+namespace Quillory.Idle;
+
+/// <summary>
+/// The centre of the game: owns both currencies, the wagons' generators, the three lists of timed modifiers
+/// with their premium slots, the prestige level and the boost inventory. Once a second it pays the income of
+/// all wagons, scaled by the live modifiers, into the soft currency; it works out what was earned while the
+/// game was away. Nearly every operation is class-wide and acts on <see cref="Instance"/>.
+/// </summary>
+public partial class IdleManager : Component
+{
+    public const float TICK_RATE_SECONDS = 1.0f;
+    public const int MAX_GENERATORS = 2;
+    public const string SAVE_PATH = "/Saves/";
+    public const string SAVE_FILE = "idle.save";
+
+    /// <summary>An unpaid absence shorter than this many seconds is paid at once on return.</summary>
+    private const double INSTANT_OFFLINE_PAYOUT_SECONDS = 300;
+
+    // The rate divisor reaches 0 at the top rate-research tier; below this floor the top tier gives a finite 4×.
+    private const double MIN_RATE_RESEARCH_DIVISOR = 0.25;
+
+    internal double offlineDuration;
+    internal double offlineIncome;
+    internal int prestigeLevel;
+    internal Currency premiumCurrency = new();
+    internal Currency softCurrency = new();
+    internal BoostsInventory boostsInventory = new();
+    internal bool GamePaused;
+    internal DateTime PauseTime = DateTime.MinValue;
+
+    /// <summary>When the free gift was last taken.</summary>
+    public DateTime LastFreeGiftTime = LocalClock.Now;
+
+    /// <summary>The tutorial step reached; 7 marks every tutorial as done.</summary>
+    public int CurrentTutorialNumber = 1;
+
+    internal List<IGenerator> generators = new();
+    internal List<RateModifier> rateModifiers = new();
+    internal List<DiscountModifier> discountModifiers = new();
+    internal List<IncomeModifier> incomeModifiers = new();
+    internal RateModifier? premiumRateModifier;
+    internal DiscountModifier? premiumDiscountModifier;
+    internal IncomeModifier? premiumIncomeModifier;
+    internal IncomeModifier? prestigeIncomeModifier;
+    internal bool loadedSaveFile;
+    internal float timeSinceLastTick;
+
+    /// <summary>The one economy manager, set when it is created.</summary>
+    public static IdleManager Instance { get; private set; } = null!;
+
+    public static double SoftCurrency => Instance.softCurrency.Value;
+
+    public static double PremiumCurrency => Instance.premiumCurrency.Value;
+
+    public static int PrestigeLevel => Instance.prestigeLevel;
+
+    /// <summary>Seconds spent away whose income is not paid yet.</summary>
+    public static double OfflineDuration => Instance.offlineDuration;
+
+    /// <summary>Soft currency earned away and not paid yet.</summary>
+    public static double OfflineIncome => Instance.offlineIncome;
+
+    /// <summary>The summed per-second rate of every wagon, before modifiers.</summary>
+    public static double Generators
+    {
+        get
+        {
+            List<IGenerator> list = Instance.generators;
+            double sum = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                sum += list[i].Rate;
+            }
+            return sum;
+        }
+    }
+
+    /// <summary>The factor on each payout: the product of the rate modifiers over the rate research.</summary>
+    public static double RateModifiers
+    {
+        get
+        {
+            List<RateModifier> list = Instance.rateModifiers;
+            decimal product = decimal.One;
+            for (int i = 0; i < list.Count; i++)
+            {
+                product = SaturatingDecimal.Multiply(product, list[i].Modifier);
+            }
+            return (double)product / Math.Max(ResearchManager.RateResearch, MIN_RATE_RESEARCH_DIVISOR);
+        }
+    }
+
+    /// <summary>The factor on the wagons' income: the product of the income modifiers times the income research.</summary>
+    public static double IncomeModifiers
+    {
+        get
+        {
+            List<IncomeModifier> list = Instance.incomeModifiers;
+            decimal product = decimal.One;
+            for (int i = 0; i < list.Count; i++)
+            {
+                product = SaturatingDecimal.Multiply(product, list[i].Modifier);
+            }
+            return (double)product * ResearchManager.IncomeResearch;
+        }
+    }
+
+    /// <summary>The factor on every cost: one minus the summed discounts, never below 0, times the discount research.</summary>
+    public static double DiscountModifiers
+    {
+        get
+        {
+            List<DiscountModifier> list = Instance.discountModifiers;
+            decimal sum = decimal.Zero;
+            for (int i = 0; i < list.Count; i++)
+            {
+                sum = SaturatingDecimal.Add(sum, list[i].Modifier);
+            }
+            decimal multiplier = Math.Max(SaturatingDecimal.Subtract(decimal.One, sum), decimal.Zero);
+            return (double)multiplier * ResearchManager.DiscountResearch;
+        }
+    }
+
+    /// <summary>The prestige multiplier, 1 before the first prestige.</summary>
+    public static double PrestigeIncomeModifier
+    {
+        get
+        {
+            IncomeModifier? prestige = Instance.prestigeIncomeModifier;
+            return prestige is null ? 1 : (double)prestige.Modifier;
+        }
+    }
+
+    /// <summary>Income per second before the rate multiplier.</summary>
+    public static double Income => IncomeModifiers * Generators;
+
+    /// <summary>Adds soft currency, scaled by the income and rate multipliers when <paramref name="modifiers"/> is true.</summary>
+    public static void AddSoftCurrency(double amount, bool modifiers)
+    {
+        if (modifiers)
+        {
+            amount = IncomeModifiers * amount;
+            amount = amount * RateModifiers;
+        }
+        Instance.softCurrency.Value += amount;
+    }
+
+    /// <summary>Adds gold; a negative amount spends it.</summary>
+    public static void AddPremiumCurrency(double amount) => Instance.premiumCurrency.Value += amount;
+
+    /// <summary>Pays the stored offline income times <paramref name="rate"/> and clears the offline values.</summary>
+    public static void PayOfflineIncome(double rate)
+    {
+        IdleManager manager = Instance;
+        manager.softCurrency.Value += manager.offlineIncome * rate;
+        manager.offlineDuration = 0;
+        manager.offlineIncome = 0;
+    }
+
+    /// <summary>Writes the economy's save file.</summary>
+    public void CreateSaveFile()
+    {
+        // Saving lands with the save-file work.
+    }
+
+    /// <summary>Reads the economy's save file and adds the time away to the offline values; true on success.</summary>
+    public bool LoadSaveFile()
+    {
+        // Loading lands with the save-file work.
+        return false;
+    }
+
+    /// <summary>
+    /// Adds an absence that began at <paramref name="since"/> to the offline values: its seconds and the
+    /// income <see cref="CalculateIncome"/> gives for it, computed with the lists as they are now.
+    /// </summary>
+    internal void AddAbsence(DateTime since)
+    {
+        offlineDuration += SecondsSince(since);
+        offlineIncome += CalculateIncome(since);
+    }
+
+    /// <summary>Seconds from <paramref name="time"/> to now; a clock set back counts as no time at all.</summary>
+    internal static double SecondsSince(DateTime time) => Math.Max(0, (LocalClock.Now - time).TotalSeconds);
+
+    protected override void Awake()
+    {
+        Instance = this;
+        loadedSaveFile = LoadSaveFile();
+    }
+
+    protected override void Start() => StartCoroutine(StartUp());
+
+    protected override void Update()
+    {
+        timeSinceLastTick += Time.DeltaTime;
+        if (timeSinceLastTick >= TICK_RATE_SECONDS)
+        {
+            double amount = Income * RateModifiers;
+            softCurrency.Value += amount;
+            // The train shows the payout as floating text.
+            timeSinceLastTick = 0;
+        }
+        Prune(rateModifiers, ref premiumRateModifier);
+        Prune(discountModifiers, ref premiumDiscountModifier);
+        Prune(incomeModifiers, ref premiumIncomeModifier);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        GamePaused = paused;
+        if (paused)
+        {
+            PauseTime = LocalClock.Now;
+        }
+        else if (PauseTime > DateTime.MinValue)
+        {
+            AddAbsence(PauseTime);
+            if (offlineDuration < INSTANT_OFFLINE_PAYOUT_SECONDS)
+            {
+                PayOfflineIncome(1);
+            }
+        }
+        CreateSaveFile();
+    }
+
+    protected override void OnApplicationQuit() => CreateSaveFile();
+
+    private IEnumerator StartUp()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (loadedSaveFile)
+        {
+            for (int i = 0; i < generators.Count; i++)
+            {
+                IGenerator g = generators[i];
+                EventManager.ON_WAGON_INIT(g);
+                g.SetMultipliers();
+            }
+        }
+        else
+        {
+            AddGenerator(new WagonGenerator(null), true);
+            softCurrency.Value += 1000;
+        }
+    }
+
+    // Removes expired entries in place, keeping the order of the rest; a removed premium boost empties its slot.
+    private static void Prune<T>(List<T> modifiers, ref T? premiumSlot) where T : class, IModifier
+    {
+        int i = 0;
+        while (i < modifiers.Count)
+        {
+            T modifier = modifiers[i];
+            if (!modifier.IsExpired)
+            {
+                i++;
+                continue;
+            }
+            if (ReferenceEquals(modifier, premiumSlot))
+            {
+                premiumSlot = null;
+            }
+            modifiers.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+namespace Quillory.Idle;
+
+/// <summary>
+/// The generator of one wagon. Each tier adds 1 % income (compound); every <see cref="TiersPerStage"/> tiers
+/// a new stage doubles it.
+/// </summary>
+[Serializable]
+public class WagonGenerator : IGenerator
+{
+    public const int TiersPerStage = 20;
+
+    // The stage bonus the next single tier will have; kept by SetMultipliers and stored with the wagon.
+    internal double NextTierMultiplier;
+
+    public WagonGenerator(IGenerator? parent)
+    {
+        Parent = parent;
+        Tier = 1;
+        TierBeforeUpgrade = 0;
+        SetMultipliers();
+    }
+
+    public IGenerator? Parent { get; }
+
+    public int Tier { get; set; }
+
+    public int TierBeforeUpgrade { get; internal set; }
+
+    public double BonusMultiplier { get; internal set; }
+
+    public GeneratorType Type => GeneratorType.Wagon;
+
+    public double BaseCost => 50;
+
+    public double UpgradeBaseCost => 2.138;
+
+    public double RateGrowth => 5;
+
+    public double UpgradeRateGrowth => 1.08;
+
+    public double Rate => Math.Pow(1.01, Tier) * 0.7 * BonusMultiplier;
+
+    public double NextTierRate => Math.Pow(1.01, Tier + 1) * 0.7 * NextTierMultiplier;
+
+    public bool IsUpgradeNewStage => TierBeforeUpgrade / TiersPerStage < Tier / TiersPerStage;
+
+    /// <summary>The stage bonus of a tier: 2 to the power of its stage (whole stages of 20 tiers).</summary>
+    public double Bonus(int tier) => Math.Pow(2, tier / TiersPerStage);
+
+    public void Upgrade() => UpgradeMax(1);
+
+    public void Upgrade10() => UpgradeMax(10);
+
+    public void UpgradeMax(int tiers)
+    {
+        TierBeforeUpgrade = Tier;
+        Tier += tiers;
+        SetMultipliers();
+    }
+
+    public void SetMultipliers()
+    {
+        double b = Bonus(Tier);
+        BonusMultiplier = b;
+        NextTierMultiplier = Tier % TiersPerStage == TiersPerStage - 1 ? 2 * b : b;
+    }
+}

@@ -1,0 +1,79 @@
+using CargoLoop.Engine;
+using Quillory.Idle;
+
+/// <summary>
+/// The player's level and the experience gathered towards the next one. Levels never rise by themselves:
+/// the level panel pays the reward and claims with <see cref="LevelUp"/>. The state is class-wide; the
+/// component loads and saves it.
+/// </summary>
+public class LevelManager : Component
+{
+    public const string SAVE_PATH = "/Saves/";
+    public const string SAVE_FILE = "level.save";
+
+    private static LevelManager? Instance;
+
+    /// <summary>The current level; 1 for a new game.</summary>
+    public static int Level { get; set; } = 1;
+
+    /// <summary>Experience since the last level-up or reset (not a lifetime total).</summary>
+    public static double TotalExperience { get; set; }
+
+    public static double BaseExperience => 350.0;
+
+    public static double GrowthRate => 1.15;
+
+    /// <summary>The experience the next level needs: 15 % more per level.</summary>
+    public static double RequiredExperience => BaseExperience * Math.Pow(GrowthRate, Level - 1);
+
+    public static bool LevelUnlocked => TotalExperience >= RequiredExperience;
+
+    /// <summary>The soft currency a level-up pays, before the panel's claim multiplier.</summary>
+    public static double Reward => IdleManager.Generators * (3 * Level + 17) * IdleManager.PrestigeIncomeModifier;
+
+    public static void AddExperience(double amount) => TotalExperience += amount;
+
+    /// <summary>Claims the next level when unlocked; experience beyond the requirement is discarded.</summary>
+    public static void LevelUp()
+    {
+        if (TotalExperience < RequiredExperience)
+        {
+            return;
+        }
+        Level += 1;
+        TotalExperience = 0;
+    }
+
+    public static void Restart()
+    {
+        Level = 1;
+        TotalExperience = 0;
+    }
+
+    /// <summary>Writes the level and experience.</summary>
+    public static void CreateSaveFile()
+    {
+        // Saving lands with the save-file work.
+    }
+
+    /// <summary>Reads the level and experience; true when they were taken from the file.</summary>
+    public static bool LoadSaveFile()
+    {
+        // Loading lands with the save-file work.
+        return false;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (!LoadSaveFile())
+        {
+            Level = 1;
+            TotalExperience = 0;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => CreateSaveFile();
+
+    protected override void OnApplicationQuit() => CreateSaveFile();
+}
