@@ -83,13 +83,8 @@ public partial class IdleManager : Component
     {
         get
         {
-            List<RateModifier> list = Instance.rateModifiers;
-            decimal product = decimal.One;
-            for (int i = 0; i < list.Count; i++)
-            {
-                product = SaturatingDecimal.Multiply(product, list[i].Modifier);
-            }
-            return (double)product / Math.Max(ResearchManager.RateResearch, MIN_RATE_RESEARCH_DIVISOR);
+            double product = (double)Product(Instance.rateModifiers);
+            return product / Math.Max(ResearchManager.RateResearch, MIN_RATE_RESEARCH_DIVISOR);
         }
     }
 
@@ -98,13 +93,8 @@ public partial class IdleManager : Component
     {
         get
         {
-            List<IncomeModifier> list = Instance.incomeModifiers;
-            decimal product = decimal.One;
-            for (int i = 0; i < list.Count; i++)
-            {
-                product = SaturatingDecimal.Multiply(product, list[i].Modifier);
-            }
-            return (double)product * ResearchManager.IncomeResearch;
+            double product = (double)Product(Instance.incomeModifiers);
+            return product * ResearchManager.IncomeResearch;
         }
     }
 
@@ -246,6 +236,16 @@ public partial class IdleManager : Component
             AddGenerator(new WagonGenerator(null), true);
             softCurrency.Value += 1000;
         }
+    }
+
+    private static decimal Product<T>(List<T> modifiers) where T : IModifier
+    {
+        decimal product = decimal.One;
+        for (int i = 0; i < modifiers.Count; i++)
+        {
+            product = SaturatingDecimal.Multiply(product, modifiers[i].Modifier);
+        }
+        return product;
     }
 
     // Removes expired entries in place, keeping the order of the rest; a removed premium boost empties its slot.

@@ -1,24 +1,11 @@
-using CargoLoop.Engine;
-
 namespace Quillory.Idle;
 
 /// <summary>A timed modifier whose value is a factor on the summed wagon income.</summary>
 [Serializable]
-public class IncomeModifier : IModifier
+public class IncomeModifier : TimedModifier
 {
     public IncomeModifier(decimal m, double d)
+        : base(m, d)
     {
-        Duration = d;
-        Modifier = m;
-        StartTime = LocalClock.Now;
     }
-
-    public decimal Modifier { get; set; }
-
-    public double Duration { get; set; }
-
-    /// <summary>Set when the modifier is made; only loading a saved game restores an earlier one.</summary>
-    public DateTime StartTime { get; internal init; }
-
-    public bool IsExpired => ModifierExpiry.IsExpired(StartTime, Duration);
 }
