@@ -33,6 +33,32 @@ public class IdleManagerTests
     }
 
     [Fact]
+    public void A_loaded_game_announces_every_wagon_in_order_and_recomputes_its_multipliers()
+    {
+        var world = new EconomyWorld(startGame: false);
+        var first = new WagonGenerator(null) { Tier = 25 };
+        var second = new WagonGenerator(null) { Tier = 3 };
+        world.Idle.generators.AddRange(new IGenerator[] { first, second });
+        world.Idle.loadedSaveFile = true;
+        var announced = new List<(IGenerator, double)>();
+        EventManager.WAGON_INIT_HANDLER record = g => announced.Add((g, g.BonusMultiplier));
+        EventManager.WAGON_INIT += record;
+        try
+        {
+            world.Step(EconomyWorld.Frame);
+        }
+        finally
+        {
+            EventManager.WAGON_INIT -= record;
+        }
+        // Each wagon is announced before its multipliers are set again.
+        Assert.Equal(new[] { ((IGenerator)first, 1.0), (second, 1.0) }, announced);
+        Assert.Equal((2.0, 1.0), (first.BonusMultiplier, second.BonusMultiplier));
+        Assert.Equal(new IGenerator[] { first, second }, IdleManager.GeneratorsList);
+        Assert.Equal(0, IdleManager.SoftCurrency);
+    }
+
+    [Fact]
     public void One_tier_one_wagon_without_modifiers_pays_0_707_a_second()
     {
         var world = new EconomyWorld();
