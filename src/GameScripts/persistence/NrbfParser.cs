@@ -1,0 +1,489 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Text;
+
+/// <summary>
+/// Reads the records of one message of the binary object stream into class, array and string records, and links
+/// every reference to its object once the message end is reached. It trusts nothing in the stream: every length,
+/// count and id is checked against what remains and against fixed limits before anything is allocated, nested
+/// records may not go deeper than <see cref="MaxDepth"/>, and a class record must name a class of the catalog,
+/// whose members it must describe exactly. No type is ever looked up or made from a name in the stream.
+/// </summary>
+internal sealed class NrbfParser
+{
+    /// <summary>How deep records may nest inside one another.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>How many array elements one message may declare in all its arrays together.</summary>
+    public const int MaxArrayElements = 1 << 16;
+
+    private const long TicksMask = (1L << 62) - 1;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    private readonly byte[] data;
+    private readonly SaveClassCatalog catalog;
+    private readonly Dictionary<int, object> objects = new();
+    private readonly Dictionary<int, string> libraries = new();
+    private readonly Dictionary<int, NrbfClassMetadata> metadata = new();
+    private readonly List<NrbfClassRecord> classRecords = new();
+    private readonly List<NrbfArrayRecord> arrayRecords = new();
+    private int position;
+    private int depth;
+    private int arrayElementsLeft = MaxArrayElements;
+
+    private NrbfParser(byte[] data, SaveClassCatalog catalog)
+    {
+        this.data = data;
+        this.catalog = catalog;
+    }
+
+    /// <summary>Reads a whole message and returns its root object's record; a damaged stream throws <see cref="InvalidDataException"/>.</summary>
+    public static NrbfClassRecord Parse(byte[] data, SaveClassCatalog catalog) => new NrbfParser(data, catalog).ParseMessage();
+
+    private NrbfClassRecord ParseMessage()
+    {
+        if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
+        {
+            throw new InvalidDataException("The stream does not start with a header.");
+        }
+        int rootId = ReadInt32();
+        ReadInt32();
+        int majorVersion = ReadInt32();
+        int minorVersion = ReadInt32();
+        if (majorVersion != 1 || minorVersion != 0)
+        {
+            throw new InvalidDataException($"Stream version {majorVersion}.{minorVersion} is not 1.0.");
+        }
+
+        while (true)
+        {
+            var type = (NrbfRecordType)ReadByte();
+            if (type == NrbfRecordType.MessageEnd)
+            {
+                break;
+            }
+            if (type == NrbfRecordType.BinaryLibrary)
+            {
+                ReadLibrary();
+                continue;
+            }
+            object? record = ReadRecord(type);
+            if (record is not (NrbfClassRecord or NrbfArrayRecord or string))
+            {
+                throw new InvalidDataException($"A {type} record stands outside any object.");
+            }
+        }
+
+        LinkReferences();
+        return objects.GetValueOrDefault(rootId) as NrbfClassRecord
+            ?? throw new InvalidDataException($"The root object {rootId} is not an object of a class.");
+    }
+
+    /// <summary>Reads one value record (a member value or an array element), after any library records.</summary>
+    private object? ReadValue()
+    {
+        var type = (NrbfRecordType)ReadByte();
+        while (type == NrbfRecordType.BinaryLibrary)
+        {
+            ReadLibrary();
+            type = (NrbfRecordType)ReadByte();
+        }
+        return ReadRecord(type);
+    }
+
+    private object? ReadRecord(NrbfRecordType type)
+    {
+        switch (type)
+        {
+            case NrbfRecordType.ClassWithId:
+            case NrbfRecordType.SystemClassWithMembers:
+            case NrbfRecordType.ClassWithMembers:
+            case NrbfRecordType.SystemClassWithMembersAndTypes:
+            case NrbfRecordType.ClassWithMembersAndTypes:
+                return ReadClass(type);
+            case NrbfRecordType.BinaryObjectString:
+                int id = ReadObjectId();
+                string text = ReadString();
+                Register(id, text);
+                return text;
+            case NrbfRecordType.BinaryArray:
+                return ReadBinaryArray();
+            case NrbfRecordType.ArraySingleObject:
+                return ReadArrayElements(ReadObjectId(), null, ReadInt32());
+            case NrbfRecordType.MemberPrimitiveTyped:
+                return ReadPrimitive((NrbfPrimitiveType)ReadByte());
+            case NrbfRecordType.MemberReference:
+                return new NrbfReference(ReadInt32());
+            case NrbfRecordType.ObjectNull:
+                return null;
+            case NrbfRecordType.ObjectNullMultiple256:
+                return NullRun(ReadByte());
+            case NrbfRecordType.ObjectNullMultiple:
+                return NullRun(ReadInt32());
+            default:
+                throw new InvalidDataException($"Unexpected record {type}.");
+        }
+    }
+
+    private NrbfClassRecord ReadClass(NrbfRecordType type)
+    {
+        int id = ReadObjectId();
+        NrbfClassMetadata description;
+        if (type == NrbfRecordType.ClassWithId)
+        {
+            int metadataId = ReadInt32();
+            description = metadata.GetValueOrDefault(metadataId)
+                ?? throw new InvalidDataException($"Object {id} refers to the undescribed class of object {metadataId}.");
+        }
+        else
+        {
+            description = ReadClassDescription(type);
+        }
+
+        var record = new NrbfClassRecord(id, description.Class);
+        Register(id, record);
+        classRecords.Add(record);
+        if (type != NrbfRecordType.ClassWithId)
+        {
+            metadata.Add(id, description);
+        }
+
+        Enter();
+        for (int i = 0; i < description.Slots.Length; i++)
+        {
+            NrbfPrimitiveType inlineType = description.InlineTypes[i];
+            record.Values[description.Slots[i]] = inlineType != NrbfPrimitiveType.None ? ReadPrimitive(inlineType) : ReadMemberValue();
+        }
+        depth--;
+        return record;
+    }
+
+    private NrbfClassMetadata ReadClassDescription(NrbfRecordType type)
+    {
+        bool isSystemClass = type is NrbfRecordType.SystemClassWithMembers or NrbfRecordType.SystemClassWithMembersAndTypes;
+        bool withTypes = type is NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes;
+        string name = ReadString();
+        SaveClass saveClass = catalog.Find(name, isSystemClass)
+            ?? throw new InvalidDataException($"Unknown class \"{name}\".");
+        int memberCount = ReadInt32();
+        if (memberCount != saveClass.Members.Count)
+        {
+            throw new InvalidDataException($"{name} has {saveClass.Members.Count} members, not {memberCount}.");
+        }
+
+        var slots = new int[memberCount];
+        var filled = new bool[memberCount];
+        for (int i = 0; i < memberCount; i++)
+        {
+            string memberName = ReadString();
+            int slot = saveClass.IndexOf(memberName);
+            if (slot < 0 || filled[slot])
+            {
+                throw new InvalidDataException($"{name} has no member \"{memberName}\", or has it twice.");
+            }
+            filled[slot] = true;
+            slots[i] = slot;
+        }
+
+        var inlineTypes = new NrbfPrimitiveType[memberCount];
+        if (withTypes)
+        {
+            Require(memberCount);
+            int binaryTypesAt = position;
+            position += memberCount;
+            for (int i = 0; i < memberCount; i++)
+            {
+                inlineTypes[i] = ReadDeclaredType((NrbfBinaryType)data[binaryTypesAt + i], saveClass.Members[slots[i]], name);
+            }
+        }
+        if (!isSystemClass)
+        {
+            RequireGameLibrary(ReadInt32());
+        }
+        return new NrbfClassMetadata(saveClass, slots, inlineTypes);
+    }
+
+    /// <summary>
+    /// Reads the extra type information of one declared member type and checks it fits the known member. A member
+    /// may also be declared as any object, its value then being a record. Returns the type of an inline primitive.
+    /// </summary>
+    private NrbfPrimitiveType ReadDeclaredType(NrbfBinaryType binaryType, SaveMember member, string className)
+    {
+        bool fits;
+        switch (binaryType)
+        {
+            case NrbfBinaryType.Primitive:
+                var primitiveType = (NrbfPrimitiveType)ReadByte();
+                if (primitiveType != NrbfPrimitiveType.None && primitiveType == member.PrimitiveType)
+                {
+                    return primitiveType;
+                }
+                fits = false;
+                break;
+            case NrbfBinaryType.String:
+                fits = member.Kind == SaveMemberKind.String;
+                break;
+            case NrbfBinaryType.Object:
+                fits = true;
+                break;
+            case NrbfBinaryType.SystemClass:
+                string systemClassName = ReadString();
+                fits = member.Kind == SaveMemberKind.Object && member.IsSystemType && systemClassName == member.TypeName;
+                break;
+            case NrbfBinaryType.Class:
+                string typeName = ReadString();
+                RequireGameLibrary(ReadInt32());
+                fits = member.Kind switch
+                {
+                    SaveMemberKind.Object => !member.IsSystemType && typeName == member.TypeName,
+                    SaveMemberKind.Array => typeName == member.TypeName + "[]",
+                    _ => false,
+                };
+                break;
+            case NrbfBinaryType.ObjectArray:
+                fits = member.Kind == SaveMemberKind.Array;
+                break;
+            default:
+                fits = false;
+                break;
+        }
+        if (!fits)
+        {
+            throw new InvalidDataException($"{className}.{member.Name} is declared as {binaryType}, which it cannot hold.");
+        }
+        return NrbfPrimitiveType.None;
+    }
+
+    private NrbfArrayRecord ReadBinaryArray()
+    {
+        int id = ReadObjectId();
+        byte arrayType = ReadByte();
+        int rank = ReadInt32();
+        if (arrayType != 0 || rank != 1)
+        {
+            throw new InvalidDataException($"Array {id} is not a simple one-dimensional array.");
+        }
+        int length = ReadInt32();
+        var elementType = (NrbfBinaryType)ReadByte();
+        string? elementClassName;
+        if (elementType == NrbfBinaryType.Class)
+        {
+            elementClassName = ReadString();
+            RequireGameLibrary(ReadInt32());
+        }
+        else if (elementType == NrbfBinaryType.Object)
+        {
+            elementClassName = null;
+        }
+        else
+        {
+            throw new InvalidDataException($"Array {id} holds {elementType}, not objects.");
+        }
+        return ReadArrayElements(id, elementClassName, length);
+    }
+
+    private NrbfArrayRecord ReadArrayElements(int id, string? elementClassName, int length)
+    {
+        if (length < 0 || length > arrayElementsLeft)
+        {
+            throw new InvalidDataException($"Array {id} declares {length} elements, beyond the limit.");
+        }
+        arrayElementsLeft -= length;
+        var record = new NrbfArrayRecord(id, elementClassName, length);
+        Register(id, record);
+        arrayRecords.Add(record);
+
+        Enter();
+        int index = 0;
+        while (index < length)
+        {
+            object? element = ReadValue();
+            if (element is NrbfNullRun run)
+            {
+                if (run.Count > length - index)
+                {
+                    throw new InvalidDataException($"A run of {run.Count} nulls overflows array {id}.");
+                }
+                index += run.Count;
+            }
+            else
+            {
+                record.Elements[index++] = element;
+            }
+        }
+        depth--;
+        return record;
+    }
+
+    private object? ReadMemberValue()
+    {
+        object? value = ReadValue();
+        return value is NrbfNullRun
+            ? throw new InvalidDataException("A run of nulls stands for a member.")
+            : value;
+    }
+
+    private object ReadPrimitive(NrbfPrimitiveType type)
+    {
+        switch (type)
+        {
+            case NrbfPrimitiveType.Boolean:
+                byte flag = ReadByte();
+                return flag <= 1 ? flag == 1 : throw new InvalidDataException($"Boolean byte {flag}.");
+            case NrbfPrimitiveType.Int32:
+                return ReadInt32();
+            case NrbfPrimitiveType.Double:
+                return BitConverter.Int64BitsToDouble(ReadInt64());
+            case NrbfPrimitiveType.DateTime:
+                long raw = ReadInt64();
+                long ticks = raw & TicksMask;
+                if (ticks > DateTime.MaxValue.Ticks)
+                {
+                    throw new InvalidDataException("A date lies beyond the last representable day.");
+                }
+                DateTimeKind kind = (raw >>> 62) switch
+                {
+                    0 => DateTimeKind.Unspecified,
+                    1 => DateTimeKind.Utc,
+                    _ => DateTimeKind.Local,
+                };
+                return new DateTime(ticks, kind);
+            case NrbfPrimitiveType.Decimal:
+                string text = ReadString();
+                return decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal value)
+                    ? value
+                    : throw new InvalidDataException($"\"{text}\" is not a decimal.");
+            default:
+                throw new InvalidDataException($"No saved member holds the primitive type {type}.");
+        }
+    }
+
+    private void ReadLibrary()
+    {
+        int id = ReadInt32();
+        string name = ReadString();
+        if (!libraries.TryAdd(id, name))
+        {
+            throw new InvalidDataException($"Library {id} is named twice.");
+        }
+    }
+
+    private void RequireGameLibrary(int libraryId)
+    {
+        if (!libraries.TryGetValue(libraryId, out string? name) || name != catalog.LibraryName)
+        {
+            throw new InvalidDataException($"Library {libraryId} is unknown or not the game library.");
+        }
+    }
+
+    private static NrbfNullRun NullRun(int count) =>
+        count >= 1 ? new NrbfNullRun(count) : throw new InvalidDataException($"A run of {count} nulls.");
+
+    private void Register(int id, object value)
+    {
+        if (!objects.TryAdd(id, value))
+        {
+            throw new InvalidDataException($"Object id {id} is used twice.");
+        }
+    }
+
+    private void Enter()
+    {
+        if (++depth > MaxDepth)
+        {
+            throw new InvalidDataException("Objects nest too deep.");
+        }
+    }
+
+    /// <summary>Replaces every reference by the object it names; references may come before or after their object.</summary>
+    private void LinkReferences()
+    {
+        foreach (NrbfClassRecord record in classRecords)
+        {
+            Link(record.Values);
+        }
+        foreach (NrbfArrayRecord record in arrayRecords)
+        {
+            Link(record.Elements);
+        }
+    }
+
+    private void Link(object?[] values)
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (values[i] is NrbfReference reference)
+            {
+                values[i] = objects.GetValueOrDefault(reference.Id)
+                    ?? throw new InvalidDataException($"Reference to missing object {reference.Id}.");
+            }
+        }
+    }
+
+    private int ReadObjectId()
+    {
+        int id = ReadInt32();
+        return id != 0 ? id : throw new InvalidDataException("Object id 0.");
+    }
+
+    private byte ReadByte()
+    {
+        Require(1);
+        return data[position++];
+    }
+
+    private int ReadInt32()
+    {
+        Require(4);
+        int value = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(position));
+        position += 4;
+        return value;
+    }
+
+    private long ReadInt64()
+    {
+        Require(8);
+        long value = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(position));
+        position += 8;
+        return value;
+    }
+
+    /// <summary>A string: its UTF-8 byte length in 7-bit groups (at most five bytes, below 2^31), then the bytes.</summary>
+    private string ReadString()
+    {
+        int length = 0;
+        for (int shift = 0; ; shift += 7)
+        {
+            byte part = ReadByte();
+            if (shift == 28 && part > 0x07)
+            {
+                throw new InvalidDataException("A string length does not fit 31 bits.");
+            }
+            length |= (part & 0x7F) << shift;
+            if ((part & 0x80) == 0)
+            {
+                break;
+            }
+        }
+        Require(length);
+        try
+        {
+            string text = StrictUtf8.GetString(data, position, length);
+            position += length;
+            return text;
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException("A string is not valid UTF-8.", e);
+        }
+    }
+
+    private void Require(int count)
+    {
+        if (count > data.Length - position)
+        {
+            throw new InvalidDataException("The stream ends inside a record.");
+        }
+    }
+}

@@ -1,0 +1,147 @@
+/// <summary>
+/// Reads one message of the binary object stream back into objects of the known classes. Each class reads its
+/// members in order through this reader; an object referred to from several places is built once, so shared
+/// objects stay shared. Any fault of the stream (damage, an unknown class, a value of the wrong type, a root of
+/// another class) throws <see cref="InvalidDataException"/>.
+/// </summary>
+public sealed class NrbfReader
+{
+    private NrbfClassRecord? current;
+    private int memberIndex;
+    private int depth;
+
+    private NrbfReader()
+    {
+    }
+
+    /// <summary>Reads the message in <paramref name="data"/>, whose root object must be a <typeparamref name="T"/>.</summary>
+    public static T Read<T>(byte[] data, SaveClassCatalog catalog)
+        where T : class
+    {
+        NrbfClassRecord root = NrbfParser.Parse(data, catalog);
+        if (!root.Class.Type.IsAssignableTo(typeof(T)))
+        {
+            throw new InvalidDataException($"The root object is a {root.Class.Name}, not a {typeof(T).Name}.");
+        }
+        return (T)new NrbfReader().Build(root);
+    }
+
+    /// <summary>Reads the next member, a Boolean.</summary>
+    public bool ReadBoolean() => NextValue(SaveMemberKind.Boolean) is bool value ? value : throw WrongValue();
+
+    /// <summary>Reads the next member, an Int32.</summary>
+    public int ReadInt32() => NextValue(SaveMemberKind.Int32) is int value ? value : throw WrongValue();
+
+    /// <summary>Reads the next member, a Double.</summary>
+    public double ReadDouble() => NextValue(SaveMemberKind.Double) is double value ? value : throw WrongValue();
+
+    /// <summary>Reads the next member, a Decimal, with the scale its text had.</summary>
+    public decimal ReadDecimal() => NextValue(SaveMemberKind.Decimal) is decimal value ? value : throw WrongValue();
+
+    /// <summary>Reads the next member, a DateTime, with its kind.</summary>
+    public DateTime ReadDateTime() => NextValue(SaveMemberKind.DateTime) is DateTime value ? value : throw WrongValue();
+
+    /// <summary>Reads the next member, a string or null.</summary>
+    public string? ReadString() => NextValue(SaveMemberKind.String) switch
+    {
+        null => null,
+        string text => text,
+        _ => throw WrongValue(),
+    };
+
+    /// <summary>Reads the next member, an object that must be a <typeparamref name="T"/>, or null.</summary>
+    public T? ReadObject<T>()
+        where T : class => NextValue(SaveMemberKind.Object) switch
+        {
+            null => null,
+            NrbfClassRecord record => Build(record) as T ?? throw WrongValue(),
+            _ => throw WrongValue(),
+        };
+
+    /// <summary>Reads the next member, an array whose elements must be <typeparamref name="T"/> or null, or null.</summary>
+    public T?[]? ReadArray<T>()
+        where T : class
+    {
+        object? value = NextValue(SaveMemberKind.Array);
+        if (value is null)
+        {
+            return null;
+        }
+        string? elementClassName = current!.Class.Members[memberIndex - 1].TypeName;
+        if (value is not NrbfArrayRecord array || (array.ElementClassName is not null && array.ElementClassName != elementClassName))
+        {
+            throw WrongValue();
+        }
+        var items = new T?[array.Elements.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = array.Elements[i] switch
+            {
+                null => null,
+                NrbfClassRecord record => Build(record) as T ?? throw WrongValue(),
+                _ => throw WrongValue(),
+            };
+        }
+        return items;
+    }
+
+    private object Build(NrbfClassRecord record)
+    {
+        if (record.Instance is not null)
+        {
+            return record.Instance;
+        }
+        if (record.Building)
+        {
+            throw new InvalidDataException($"Object {record.Id} contains itself.");
+        }
+        if (depth >= NrbfParser.MaxDepth)
+        {
+            throw new InvalidDataException("Objects refer to one another too deep.");
+        }
+
+        NrbfClassRecord? outer = current;
+        int outerIndex = memberIndex;
+        record.Building = true;
+        depth++;
+        current = record;
+        memberIndex = 0;
+        try
+        {
+            object instance = record.Class.ReadMembers(this);
+            if (memberIndex != record.Class.Members.Count)
+            {
+                throw new InvalidOperationException($"{record.Class.Name} read {memberIndex} of its {record.Class.Members.Count} members.");
+            }
+            record.Instance = instance;
+            return instance;
+        }
+        finally
+        {
+            current = outer;
+            memberIndex = outerIndex;
+            depth--;
+            record.Building = false;
+        }
+    }
+
+    private object? NextValue(SaveMemberKind kind)
+    {
+        if (current is null || memberIndex >= current.Class.Members.Count)
+        {
+            throw new InvalidOperationException("A member was read outside a class or past its last member.");
+        }
+        SaveMember member = current.Class.Members[memberIndex];
+        if (member.Kind != kind)
+        {
+            throw new InvalidOperationException($"{current.Class.Name}.{member.Name} holds {member.Kind}, not {kind}.");
+        }
+        return current.Values[memberIndex++];
+    }
+
+    private InvalidDataException WrongValue()
+    {
+        SaveMember member = current!.Class.Members[memberIndex - 1];
+        return new InvalidDataException($"{current.Class.Name}.{member.Name} holds a value of the wrong type.");
+    }
+}

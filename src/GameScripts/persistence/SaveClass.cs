@@ -1,0 +1,62 @@
+/// <summary>
+/// A class the save files may hold: its name and members as the stream writes them, how to write an object of
+/// it and how to build one from what was read. The reader only ever builds classes described this way.
+/// </summary>
+public sealed class SaveClass
+{
+    private readonly Action<object, NrbfWriter> write;
+    private readonly Func<NrbfReader, object> read;
+
+    private SaveClass(
+        string name, bool isSystemClass, Type type, SaveMember[] members,
+        Action<object, NrbfWriter> write, Func<NrbfReader, object> read)
+    {
+        Name = name;
+        IsSystemClass = isSystemClass;
+        Type = type;
+        Members = members;
+        this.write = write;
+        this.read = read;
+    }
+
+    /// <summary>The full class name, with its namespace.</summary>
+    public string Name { get; }
+
+    /// <summary>True for a class of the system library, which the stream writes without a library record.</summary>
+    public bool IsSystemClass { get; }
+
+    /// <summary>The type of the objects, for the writer to find the class of an object.</summary>
+    public Type Type { get; }
+
+    public IReadOnlyList<SaveMember> Members { get; }
+
+    /// <summary>
+    /// A class of the game library. <paramref name="write"/> writes the members in order through the writer;
+    /// <paramref name="read"/> reads them in the same order and builds the object.
+    /// </summary>
+    public static SaveClass GameClass<T>(string name, SaveMember[] members, Action<T, NrbfWriter> write, Func<NrbfReader, T> read)
+        where T : class =>
+        new(name, false, typeof(T), members, (value, writer) => write((T)value, writer), reader => read(reader));
+
+    /// <summary>A class of the system library, described like <see cref="GameClass"/>.</summary>
+    public static SaveClass SystemClass<T>(string name, SaveMember[] members, Action<T, NrbfWriter> write, Func<NrbfReader, T> read)
+        where T : class =>
+        new(name, true, typeof(T), members, (value, writer) => write((T)value, writer), reader => read(reader));
+
+    /// <summary>The position of the member named <paramref name="memberName"/>, or -1.</summary>
+    public int IndexOf(string memberName)
+    {
+        for (int i = 0; i < Members.Count; i++)
+        {
+            if (Members[i].Name == memberName)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    internal void WriteMembers(object value, NrbfWriter writer) => write(value, writer);
+
+    internal object ReadMembers(NrbfReader reader) => read(reader);
+}

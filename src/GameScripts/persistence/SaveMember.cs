@@ -1,0 +1,53 @@
+/// <summary>One member of a saved class: its name as the stream writes it and what it holds.</summary>
+public sealed class SaveMember
+{
+    private SaveMember(string name, SaveMemberKind kind, string? typeName = null, bool isSystemType = false)
+    {
+        Name = name;
+        Kind = kind;
+        TypeName = typeName;
+        IsSystemType = isSystemType;
+    }
+
+    public string Name { get; }
+
+    public SaveMemberKind Kind { get; }
+
+    /// <summary>The declared class of an object member, or the element class of an array member.</summary>
+    public string? TypeName { get; }
+
+    /// <summary>True when an object member's declared class is a system class, written without a library.</summary>
+    public bool IsSystemType { get; }
+
+    /// <summary>The primitive type of a primitive member, <see cref="NrbfPrimitiveType.None"/> for the others.</summary>
+    public NrbfPrimitiveType PrimitiveType => Kind switch
+    {
+        SaveMemberKind.Boolean => NrbfPrimitiveType.Boolean,
+        SaveMemberKind.Int32 => NrbfPrimitiveType.Int32,
+        SaveMemberKind.Double => NrbfPrimitiveType.Double,
+        SaveMemberKind.Decimal => NrbfPrimitiveType.Decimal,
+        SaveMemberKind.DateTime => NrbfPrimitiveType.DateTime,
+        _ => NrbfPrimitiveType.None,
+    };
+
+    public static SaveMember Boolean(string name) => new(name, SaveMemberKind.Boolean);
+
+    public static SaveMember Int32(string name) => new(name, SaveMemberKind.Int32);
+
+    public static SaveMember Double(string name) => new(name, SaveMemberKind.Double);
+
+    public static SaveMember Decimal(string name) => new(name, SaveMemberKind.Decimal);
+
+    public static SaveMember DateTime(string name) => new(name, SaveMemberKind.DateTime);
+
+    public static SaveMember String(string name) => new(name, SaveMemberKind.String);
+
+    /// <summary>A reference to an object whose declared class belongs to the game library.</summary>
+    public static SaveMember Object(string name, string className) => new(name, SaveMemberKind.Object, className);
+
+    /// <summary>A reference to an object whose declared class is a system class (a list).</summary>
+    public static SaveMember SystemObject(string name, string className) => new(name, SaveMemberKind.Object, className, true);
+
+    /// <summary>An array of objects of a game class; the stream declares its type as the element class followed by "[]".</summary>
+    public static SaveMember Array(string name, string elementClassName) => new(name, SaveMemberKind.Array, elementClassName);
+}
