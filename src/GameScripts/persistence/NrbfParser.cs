@@ -15,7 +15,7 @@ internal sealed class NrbfParser
     public const int MaxDepth = 32;
 
     /// <summary>How many array elements one message may declare in all its arrays together.</summary>
-    public const int MaxArrayElements = 1 << 16;
+    public const int MaxArrayElements = 1 << 14;
 
     private const long TicksMask = (1L << 62) - 1;
 

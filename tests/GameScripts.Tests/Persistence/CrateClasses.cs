@@ -38,7 +38,7 @@ internal static class CrateClasses
             PackedAt = r.ReadDateTime(),
             Rate = r.ReadDecimal(),
             Main = r.ReadObject<Part>(),
-            Parts = r.ReadObject<List<Part>>() ?? throw new InvalidDataException("No parts."),
+            Parts = r.ReadObject<List<Part>>() ?? new List<Part>(),
         });
 
     public static readonly SaveClass PartClass = SaveClass.GameClass<Part>(
