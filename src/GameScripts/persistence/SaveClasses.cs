@@ -1,3 +1,5 @@
+using Quillory.Idle;
+
 /// <summary>
 /// Every class the save files hold, with its members exactly as the stream names and orders them. This is the
 /// fixed list the reader builds from; nothing else is ever made from a save file.
@@ -6,6 +8,134 @@ public static class SaveClasses
 {
     /// <summary>The game library as the save files name it.</summary>
     public const string GameLibrary = "GameScripts, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    private const string IdleNamespace = "Quillory.Idle.";
+
+    public static readonly SaveClass Currency = SaveClass.GameClass<Currency>(
+        IdleNamespace + "Currency",
+        [SaveMember.Double("<Value>k__BackingField")],
+        (currency, w) => w.WriteDouble(currency.Value),
+        r => new Currency { Value = r.ReadDouble() });
+
+    public static readonly SaveClass BoostsInventory = SaveClass.GameClass<BoostsInventory>(
+        IdleNamespace + "BoostsInventory",
+        [SaveMember.Int32("Rate"), SaveMember.Int32("Discount"), SaveMember.Int32("Income")],
+        (inventory, w) =>
+        {
+            w.WriteInt32(inventory.Rate);
+            w.WriteInt32(inventory.Discount);
+            w.WriteInt32(inventory.Income);
+        },
+        r => new BoostsInventory
+        {
+            Rate = r.ReadInt32(),
+            Discount = r.ReadInt32(),
+            Income = r.ReadInt32(),
+        });
+
+    public static readonly SaveClass WagonGenerator = SaveClass.GameClass<WagonGenerator>(
+        IdleNamespace + "WagonGenerator",
+        [
+            SaveMember.Object("<Parent>k__BackingField", IdleNamespace + "IGenerator"),
+            SaveMember.Int32("<Tier>k__BackingField"),
+            SaveMember.Int32("<TierBeforeUpgrade>k__BackingField"),
+            SaveMember.Double("<BonusMultiplier>k__BackingField"),
+            SaveMember.Double("NextTierMultiplier"),
+        ],
+        (generator, w) =>
+        {
+            w.WriteObject(generator.Parent);
+            w.WriteInt32(generator.Tier);
+            w.WriteInt32(generator.TierBeforeUpgrade);
+            w.WriteDouble(generator.BonusMultiplier);
+            w.WriteDouble(generator.NextTierMultiplier);
+        },
+        r => new WagonGenerator(r.ReadObject<IGenerator>())
+        {
+            Tier = r.ReadInt32(),
+            TierBeforeUpgrade = r.ReadInt32(),
+            BonusMultiplier = r.ReadDouble(),
+            NextTierMultiplier = r.ReadDouble(),
+        });
+
+    public static readonly SaveClass RateModifier = Modifier(
+        "RateModifier", (modifier, duration, start) => new RateModifier(modifier, duration) { StartTime = start });
+
+    public static readonly SaveClass DiscountModifier = Modifier(
+        "DiscountModifier", (modifier, duration, start) => new DiscountModifier(modifier, duration) { StartTime = start });
+
+    public static readonly SaveClass IncomeModifier = Modifier(
+        "IncomeModifier", (modifier, duration, start) => new IncomeModifier(modifier, duration) { StartTime = start });
+
+    public static readonly SaveClass GeneratorList = SaveListClass.Create<IGenerator>(IdleNamespace + "IGenerator", GameLibrary);
+
+    public static readonly SaveClass RateModifierList = SaveListClass.Create<RateModifier>(IdleNamespace + "RateModifier", GameLibrary);
+
+    public static readonly SaveClass DiscountModifierList = SaveListClass.Create<DiscountModifier>(IdleNamespace + "DiscountModifier", GameLibrary);
+
+    public static readonly SaveClass IncomeModifierList = SaveListClass.Create<IncomeModifier>(IdleNamespace + "IncomeModifier", GameLibrary);
+
+    public static readonly SaveClass IdleSaveFile = SaveClass.GameClass<IdleSaveFile>(
+        IdleNamespace + "IdleSaveFile",
+        [
+            SaveMember.DateTime("QuitTime"),
+            SaveMember.Int32("PrestigeLevel"),
+            SaveMember.Object("SoftCurrency", IdleNamespace + "Currency"),
+            SaveMember.Object("PremiumCurrency", IdleNamespace + "Currency"),
+            SaveMember.Object("BoostsInventory", IdleNamespace + "BoostsInventory"),
+            SaveMember.SystemObject("Generators", GeneratorList.Name),
+            SaveMember.SystemObject("RateModifiers", RateModifierList.Name),
+            SaveMember.SystemObject("DiscountModifiers", DiscountModifierList.Name),
+            SaveMember.SystemObject("IncomeModifiers", IncomeModifierList.Name),
+            SaveMember.Object("PremiumRateModifier", IdleNamespace + "RateModifier"),
+            SaveMember.Object("PremiumDiscountModifier", IdleNamespace + "DiscountModifier"),
+            SaveMember.Object("PremiumIncomeModifier", IdleNamespace + "IncomeModifier"),
+            SaveMember.Object("PrestigeIncomeModifier", IdleNamespace + "IncomeModifier"),
+            SaveMember.Double("OfflineDuration"),
+            SaveMember.Double("OfflineIncome"),
+            SaveMember.Int32("CurrentTutorialNumber"),
+            SaveMember.DateTime("LastFreeGiftTime"),
+        ],
+        (record, w) =>
+        {
+            w.WriteDateTime(record.QuitTime);
+            w.WriteInt32(record.PrestigeLevel);
+            w.WriteObject(record.SoftCurrency);
+            w.WriteObject(record.PremiumCurrency);
+            w.WriteObject(record.BoostsInventory);
+            w.WriteObject(record.Generators);
+            w.WriteObject(record.RateModifiers);
+            w.WriteObject(record.DiscountModifiers);
+            w.WriteObject(record.IncomeModifiers);
+            w.WriteObject(record.PremiumRateModifier);
+            w.WriteObject(record.PremiumDiscountModifier);
+            w.WriteObject(record.PremiumIncomeModifier);
+            w.WriteObject(record.PrestigeIncomeModifier);
+            w.WriteDouble(record.OfflineDuration);
+            w.WriteDouble(record.OfflineIncome);
+            w.WriteInt32(record.CurrentTutorialNumber);
+            w.WriteDateTime(record.LastFreeGiftTime);
+        },
+        r => new IdleSaveFile
+        {
+            QuitTime = r.ReadDateTime(),
+            PrestigeLevel = r.ReadInt32(),
+            SoftCurrency = Required(r.ReadObject<Currency>()),
+            PremiumCurrency = Required(r.ReadObject<Currency>()),
+            BoostsInventory = Required(r.ReadObject<BoostsInventory>()),
+            Generators = Required(r.ReadObject<List<IGenerator>>()),
+            RateModifiers = Required(r.ReadObject<List<RateModifier>>()),
+            DiscountModifiers = Required(r.ReadObject<List<DiscountModifier>>()),
+            IncomeModifiers = Required(r.ReadObject<List<IncomeModifier>>()),
+            PremiumRateModifier = r.ReadObject<RateModifier>(),
+            PremiumDiscountModifier = r.ReadObject<DiscountModifier>(),
+            PremiumIncomeModifier = r.ReadObject<IncomeModifier>(),
+            PrestigeIncomeModifier = r.ReadObject<IncomeModifier>(),
+            OfflineDuration = r.ReadDouble(),
+            OfflineIncome = r.ReadDouble(),
+            CurrentTutorialNumber = r.ReadInt32(),
+            LastFreeGiftTime = r.ReadDateTime(),
+        });
 
     public static readonly SaveClass LevelSaveFile = SaveClass.GameClass<LevelSaveFile>(
         "LevelSaveFile",
@@ -70,5 +200,43 @@ public static class SaveClasses
         });
 
     /// <summary>The classes of all four save files.</summary>
-    public static readonly SaveClassCatalog Catalog = new(GameLibrary, LevelSaveFile, ResearchSaveFile, SettingsSaveFile);
+    public static readonly SaveClassCatalog Catalog = new(
+        GameLibrary,
+        IdleSaveFile,
+        Currency,
+        BoostsInventory,
+        WagonGenerator,
+        RateModifier,
+        DiscountModifier,
+        IncomeModifier,
+        GeneratorList,
+        RateModifierList,
+        DiscountModifierList,
+        IncomeModifierList,
+        LevelSaveFile,
+        ResearchSaveFile,
+        SettingsSaveFile);
+
+    // The three modifier classes have the same members: the value, the lifetime and the start.
+    private static SaveClass Modifier<T>(string className, Func<decimal, double, DateTime, T> make)
+        where T : class, IModifier =>
+        SaveClass.GameClass<T>(
+            IdleNamespace + className,
+            [
+                SaveMember.Decimal("<Modifier>k__BackingField"),
+                SaveMember.Double("<Duration>k__BackingField"),
+                SaveMember.DateTime("<StartTime>k__BackingField"),
+            ],
+            (modifier, w) =>
+            {
+                w.WriteDecimal(modifier.Modifier);
+                w.WriteDouble(modifier.Duration);
+                w.WriteDateTime(modifier.StartTime);
+            },
+            r => make(r.ReadDecimal(), r.ReadDouble(), r.ReadDateTime()));
+
+    // The economy cannot run without its currencies, inventory and lists; only the slots may be empty.
+    private static T Required<T>(T? value)
+        where T : class =>
+        value ?? throw new InvalidDataException($"A saved economy has no {typeof(T).Name}.");
 }
