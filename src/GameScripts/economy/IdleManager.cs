@@ -153,14 +153,55 @@ public partial class IdleManager : Component
     /// <summary>Writes the economy's save file.</summary>
     public void CreateSaveFile()
     {
-        // Saving lands with the save-file work.
+        var record = new IdleSaveFile
+        {
+            // Saved on a pause, the file records the pause instant; saved while running, the moment of the save.
+            QuitTime = GamePaused ? PauseTime : LocalClock.Now,
+            PrestigeLevel = prestigeLevel,
+            SoftCurrency = softCurrency,
+            PremiumCurrency = premiumCurrency,
+            BoostsInventory = boostsInventory,
+            Generators = generators,
+            RateModifiers = rateModifiers,
+            DiscountModifiers = discountModifiers,
+            IncomeModifiers = incomeModifiers,
+            PremiumRateModifier = premiumRateModifier,
+            PremiumDiscountModifier = premiumDiscountModifier,
+            PremiumIncomeModifier = premiumIncomeModifier,
+            PrestigeIncomeModifier = prestigeIncomeModifier,
+            OfflineDuration = offlineDuration,
+            OfflineIncome = offlineIncome,
+            CurrentTutorialNumber = CurrentTutorialNumber,
+            LastFreeGiftTime = LastFreeGiftTime,
+        };
+        SaveFileStore.Save(Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE, record);
     }
 
     /// <summary>Reads the economy's save file and adds the time away to the offline values; true on success.</summary>
     public bool LoadSaveFile()
     {
-        // Loading lands with the save-file work.
-        return false;
+        if (!SaveFileStore.TryLoad(Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE, out IdleSaveFile? record))
+        {
+            return false;
+        }
+        // The loaded objects become the economy's own, so a premium slot and its list entry stay one object.
+        prestigeLevel = record.PrestigeLevel;
+        softCurrency = record.SoftCurrency;
+        premiumCurrency = record.PremiumCurrency;
+        boostsInventory = record.BoostsInventory;
+        generators = record.Generators;
+        rateModifiers = record.RateModifiers;
+        discountModifiers = record.DiscountModifiers;
+        incomeModifiers = record.IncomeModifiers;
+        premiumRateModifier = record.PremiumRateModifier;
+        premiumDiscountModifier = record.PremiumDiscountModifier;
+        premiumIncomeModifier = record.PremiumIncomeModifier;
+        prestigeIncomeModifier = record.PrestigeIncomeModifier;
+        LastFreeGiftTime = record.LastFreeGiftTime;
+        CurrentTutorialNumber = record.CurrentTutorialNumber;
+        offlineDuration = record.OfflineDuration + SecondsSince(record.QuitTime);
+        offlineIncome = record.OfflineIncome + CalculateIncome(record.QuitTime);
+        return true;
     }
 
     /// <summary>

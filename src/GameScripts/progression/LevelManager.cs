@@ -51,17 +51,22 @@ public class LevelManager : Component
     }
 
     /// <summary>Writes the level and experience.</summary>
-    public static void CreateSaveFile()
-    {
-        // Saving lands with the save-file work.
-    }
+    public static void CreateSaveFile() =>
+        SaveFileStore.Save(SavePath, new LevelSaveFile { Level = Level, TotalExperience = TotalExperience });
 
     /// <summary>Reads the level and experience; true when they were taken from the file.</summary>
     public static bool LoadSaveFile()
     {
-        // Loading lands with the save-file work.
-        return false;
+        if (!SaveFileStore.TryLoad(SavePath, out LevelSaveFile? record))
+        {
+            return false;
+        }
+        Level = record.Level;
+        TotalExperience = record.TotalExperience;
+        return true;
     }
+
+    private static string SavePath => Instance!.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
 
     protected override void Awake()
     {

@@ -14,6 +14,8 @@ public class ResearchManager : Component
 
     private static readonly int[] tiers = new int[7];
 
+    private static ResearchManager? Instance;
+
     // Percent per tier 1 to 5, and the gold price of going from tier i to tier i + 1.
     public static IReadOnlyList<double> IncomeBoost_Modifier { get; } = new double[] { 5, 10, 20, 30, 100 };
     public static IReadOnlyList<double> IncomeBoost_Cost { get; } = new double[] { 5, 50, 100, 200, 600 };
@@ -79,19 +81,42 @@ public class ResearchManager : Component
     public static void Restart() => Array.Clear(tiers);
 
     /// <summary>Writes the research tiers.</summary>
-    public static void CreateSaveFile()
-    {
-        // Saving lands with the save-file work.
-    }
+    public static void CreateSaveFile() =>
+        SaveFileStore.Save(SavePath, new ResearchSaveFile
+        {
+            IncomeBoost_Tier = IncomeBoost_Tier,
+            DiscountBoost_Tier = DiscountBoost_Tier,
+            RateBoost_Tier = RateBoost_Tier,
+            Experience_Tier = Experience_Tier,
+            Income_Tier = Income_Tier,
+            Discount_Tier = Discount_Tier,
+            Rate_Tier = Rate_Tier,
+        });
 
-    /// <summary>Reads the research tiers; true when they were taken from the file.</summary>
+    /// <summary>Reads the research tiers; true when they were taken from the file. Tiers outside 0 to 5 are clamped.</summary>
     public static bool LoadSaveFile()
     {
-        // Loading lands with the save-file work.
-        return false;
+        if (!SaveFileStore.TryLoad(SavePath, out ResearchSaveFile? record))
+        {
+            return false;
+        }
+        IncomeBoost_Tier = record.IncomeBoost_Tier;
+        DiscountBoost_Tier = record.DiscountBoost_Tier;
+        RateBoost_Tier = record.RateBoost_Tier;
+        Experience_Tier = record.Experience_Tier;
+        Income_Tier = record.Income_Tier;
+        Discount_Tier = record.Discount_Tier;
+        Rate_Tier = record.Rate_Tier;
+        return true;
     }
 
-    protected override void Awake() => LoadSaveFile();
+    private static string SavePath => Instance!.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        LoadSaveFile();
+    }
 
     protected override void OnApplicationPause(bool paused) => CreateSaveFile();
 
