@@ -11,13 +11,13 @@ public static class SaveClasses
 
     private const string IdleNamespace = "Quillory.Idle.";
 
-    public static readonly SaveClass Currency = SaveClass.GameClass<Currency>(
+    private static readonly SaveClass CurrencyClass = SaveClass.GameClass<Currency>(
         IdleNamespace + "Currency",
         [SaveMember.Double("<Value>k__BackingField")],
         (currency, w) => w.WriteDouble(currency.Value),
         r => new Currency { Value = r.ReadDouble() });
 
-    public static readonly SaveClass BoostsInventory = SaveClass.GameClass<BoostsInventory>(
+    private static readonly SaveClass BoostsInventoryClass = SaveClass.GameClass<BoostsInventory>(
         IdleNamespace + "BoostsInventory",
         [SaveMember.Int32("Rate"), SaveMember.Int32("Discount"), SaveMember.Int32("Income")],
         (inventory, w) =>
@@ -33,7 +33,7 @@ public static class SaveClasses
             Income = r.ReadInt32(),
         });
 
-    public static readonly SaveClass WagonGenerator = SaveClass.GameClass<WagonGenerator>(
+    private static readonly SaveClass WagonGeneratorClass = SaveClass.GameClass<WagonGenerator>(
         IdleNamespace + "WagonGenerator",
         [
             SaveMember.Object("<Parent>k__BackingField", IdleNamespace + "IGenerator"),
@@ -58,24 +58,24 @@ public static class SaveClasses
             NextTierMultiplier = r.ReadDouble(),
         });
 
-    public static readonly SaveClass RateModifier = Modifier(
+    private static readonly SaveClass RateModifierClass = Modifier(
         "RateModifier", (modifier, duration, start) => new RateModifier(modifier, duration) { StartTime = start });
 
-    public static readonly SaveClass DiscountModifier = Modifier(
+    private static readonly SaveClass DiscountModifierClass = Modifier(
         "DiscountModifier", (modifier, duration, start) => new DiscountModifier(modifier, duration) { StartTime = start });
 
-    public static readonly SaveClass IncomeModifier = Modifier(
+    private static readonly SaveClass IncomeModifierClass = Modifier(
         "IncomeModifier", (modifier, duration, start) => new IncomeModifier(modifier, duration) { StartTime = start });
 
-    public static readonly SaveClass GeneratorList = SaveListClass.Create<IGenerator>(IdleNamespace + "IGenerator", GameLibrary);
+    private static readonly SaveClass GeneratorListClass = SaveListClass.Create<IGenerator>(IdleNamespace + "IGenerator", GameLibrary);
 
-    public static readonly SaveClass RateModifierList = SaveListClass.Create<RateModifier>(IdleNamespace + "RateModifier", GameLibrary);
+    private static readonly SaveClass RateModifierListClass = SaveListClass.Create<RateModifier>(IdleNamespace + "RateModifier", GameLibrary);
 
-    public static readonly SaveClass DiscountModifierList = SaveListClass.Create<DiscountModifier>(IdleNamespace + "DiscountModifier", GameLibrary);
+    private static readonly SaveClass DiscountModifierListClass = SaveListClass.Create<DiscountModifier>(IdleNamespace + "DiscountModifier", GameLibrary);
 
-    public static readonly SaveClass IncomeModifierList = SaveListClass.Create<IncomeModifier>(IdleNamespace + "IncomeModifier", GameLibrary);
+    private static readonly SaveClass IncomeModifierListClass = SaveListClass.Create<IncomeModifier>(IdleNamespace + "IncomeModifier", GameLibrary);
 
-    public static readonly SaveClass IdleSaveFile = SaveClass.GameClass<IdleSaveFile>(
+    private static readonly SaveClass IdleSaveFileClass = SaveClass.GameClass<IdleSaveFile>(
         IdleNamespace + "IdleSaveFile",
         [
             SaveMember.DateTime("QuitTime"),
@@ -83,10 +83,10 @@ public static class SaveClasses
             SaveMember.Object("SoftCurrency", IdleNamespace + "Currency"),
             SaveMember.Object("PremiumCurrency", IdleNamespace + "Currency"),
             SaveMember.Object("BoostsInventory", IdleNamespace + "BoostsInventory"),
-            SaveMember.SystemObject("Generators", GeneratorList.Name),
-            SaveMember.SystemObject("RateModifiers", RateModifierList.Name),
-            SaveMember.SystemObject("DiscountModifiers", DiscountModifierList.Name),
-            SaveMember.SystemObject("IncomeModifiers", IncomeModifierList.Name),
+            SaveMember.SystemObject("Generators", GeneratorListClass.Name),
+            SaveMember.SystemObject("RateModifiers", RateModifierListClass.Name),
+            SaveMember.SystemObject("DiscountModifiers", DiscountModifierListClass.Name),
+            SaveMember.SystemObject("IncomeModifiers", IncomeModifierListClass.Name),
             SaveMember.Object("PremiumRateModifier", IdleNamespace + "RateModifier"),
             SaveMember.Object("PremiumDiscountModifier", IdleNamespace + "DiscountModifier"),
             SaveMember.Object("PremiumIncomeModifier", IdleNamespace + "IncomeModifier"),
@@ -137,7 +137,7 @@ public static class SaveClasses
             LastFreeGiftTime = r.ReadDateTime(),
         });
 
-    public static readonly SaveClass LevelSaveFile = SaveClass.GameClass<LevelSaveFile>(
+    private static readonly SaveClass LevelSaveFileClass = SaveClass.GameClass<LevelSaveFile>(
         "LevelSaveFile",
         [SaveMember.Int32("Level"), SaveMember.Double("TotalExperience")],
         (record, w) =>
@@ -151,7 +151,7 @@ public static class SaveClasses
             TotalExperience = r.ReadDouble(),
         });
 
-    public static readonly SaveClass ResearchSaveFile = SaveClass.GameClass<ResearchSaveFile>(
+    private static readonly SaveClass ResearchSaveFileClass = SaveClass.GameClass<ResearchSaveFile>(
         "ResearchSaveFile",
         [
             SaveMember.Int32("IncomeBoost_Tier"),
@@ -183,7 +183,7 @@ public static class SaveClasses
             Rate_Tier = r.ReadInt32(),
         });
 
-    public static readonly SaveClass SettingsSaveFile = SaveClass.GameClass<SettingsSaveFile>(
+    private static readonly SaveClass SettingsSaveFileClass = SaveClass.GameClass<SettingsSaveFile>(
         "SettingsSaveFile",
         [SaveMember.String("Username"), SaveMember.Boolean("MusicDisabled"), SaveMember.Boolean("AudioDisabled")],
         (record, w) =>
@@ -202,20 +202,20 @@ public static class SaveClasses
     /// <summary>The classes of all four save files.</summary>
     public static readonly SaveClassCatalog Catalog = new(
         GameLibrary,
-        IdleSaveFile,
-        Currency,
-        BoostsInventory,
-        WagonGenerator,
-        RateModifier,
-        DiscountModifier,
-        IncomeModifier,
-        GeneratorList,
-        RateModifierList,
-        DiscountModifierList,
-        IncomeModifierList,
-        LevelSaveFile,
-        ResearchSaveFile,
-        SettingsSaveFile);
+        IdleSaveFileClass,
+        CurrencyClass,
+        BoostsInventoryClass,
+        WagonGeneratorClass,
+        RateModifierClass,
+        DiscountModifierClass,
+        IncomeModifierClass,
+        GeneratorListClass,
+        RateModifierListClass,
+        DiscountModifierListClass,
+        IncomeModifierListClass,
+        LevelSaveFileClass,
+        ResearchSaveFileClass,
+        SettingsSaveFileClass);
 
     // The three modifier classes have the same members: the value, the lifetime and the start.
     private static SaveClass Modifier<T>(string className, Func<decimal, double, DateTime, T> make)
