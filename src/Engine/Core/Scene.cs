@@ -42,6 +42,12 @@ public sealed class Scene
 
     public DelayedCalls DelayedCalls { get; }
 
+    /// <summary>
+    /// When false (the game's own runs) a component step that throws is logged and the frame goes on, so one
+    /// faulty component never takes the game and its saves down; when true (tests) the exception escapes.
+    /// </summary>
+    public bool RethrowComponentErrors { get; set; }
+
     /// <summary>True while the application is paused (in the background).</summary>
     public bool IsPaused { get; private set; }
 
@@ -206,7 +212,7 @@ public sealed class Scene
             if (!c.Started && c.Awoken && c.EnableNotified && !c.IsDestroyed)
             {
                 c.Started = true;
-                c.Start();
+                Call(c, LifecycleStep.Start);
             }
         }
 
@@ -216,7 +222,7 @@ public sealed class Scene
             Component c = components[i];
             if (c.Started && c.EnableNotified && !c.IsDestroyed)
             {
-                c.Update();
+                Call(c, LifecycleStep.Update);
             }
         }
 
@@ -229,7 +235,7 @@ public sealed class Scene
             Component c = components[i];
             if (c.Started && c.EnableNotified && !c.IsDestroyed)
             {
-                c.LateUpdate();
+                Call(c, LifecycleStep.LateUpdate);
             }
         }
     }
@@ -250,7 +256,7 @@ public sealed class Scene
             Component c = components[i];
             if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
-                c.OnApplicationPause(paused);
+                Call(c, paused ? LifecycleStep.Pause : LifecycleStep.Resume);
             }
         }
     }
@@ -268,7 +274,7 @@ public sealed class Scene
             Component c = components[i];
             if (c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
-                c.OnApplicationQuit();
+                Call(c, LifecycleStep.Quit);
             }
         }
         for (int i = 0; i < objects.Count; i++)
@@ -329,18 +335,18 @@ public sealed class Scene
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            Call(c, LifecycleStep.Awake);
         }
         bool shouldBeEnabled = active && c.Enabled && c.Awoken && !c.IsDestroyed;
         if (shouldBeEnabled && !c.EnableNotified)
         {
             c.EnableNotified = true;
-            c.OnEnable();
+            Call(c, LifecycleStep.OnEnable);
         }
         else if (!shouldBeEnabled && c.EnableNotified)
         {
             c.EnableNotified = false;
-            c.OnDisable();
+            Call(c, LifecycleStep.OnDisable);
         }
     }
 
@@ -424,7 +430,7 @@ public sealed class Scene
         gameObject.Transform.DetachFromParent();
     }
 
-    private static void RemoveComponent(Component c)
+    private void RemoveComponent(Component c)
     {
         if (c.Removed)
         {
@@ -434,11 +440,36 @@ public sealed class Scene
         if (c.EnableNotified)
         {
             c.EnableNotified = false;
-            c.OnDisable();
+            Call(c, LifecycleStep.OnDisable);
         }
         if (c.Awoken)
         {
-            c.OnDestroy();
+            Call(c, LifecycleStep.OnDestroy);
+        }
+    }
+
+    /// <summary>Runs one lifecycle step of a component under the scene's error policy.</summary>
+    private void Call(Component c, LifecycleStep step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case LifecycleStep.Awake: c.Awake(); break;
+                case LifecycleStep.OnEnable: c.OnEnable(); break;
+                case LifecycleStep.Start: c.Start(); break;
+                case LifecycleStep.Update: c.Update(); break;
+                case LifecycleStep.LateUpdate: c.LateUpdate(); break;
+                case LifecycleStep.OnDisable: c.OnDisable(); break;
+                case LifecycleStep.OnDestroy: c.OnDestroy(); break;
+                case LifecycleStep.Pause: c.OnApplicationPause(true); break;
+                case LifecycleStep.Resume: c.OnApplicationPause(false); break;
+                case LifecycleStep.Quit: c.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e) when (!RethrowComponentErrors)
+        {
+            Log.Error($"{step} of {c} failed: {e}");
         }
     }
 }

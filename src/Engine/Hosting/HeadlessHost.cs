@@ -20,7 +20,10 @@ public sealed class HeadlessHost
     {
         options ??= new HostOptions();
         Clock = new ManualClock(options.ClockStart);
-        Scene = new Scene(Clock, new Platform(options.PersistentDataPath), options.RandomSeed);
+        Scene = new Scene(Clock, new Platform(options.PersistentDataPath), options.RandomSeed)
+        {
+            RethrowComponentErrors = options.RethrowComponentErrors,
+        };
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
         Scene.Build(build);

@@ -6,8 +6,34 @@ public sealed class HostOptions
     /// <summary>The wall clock's first reading.</summary>
     public DateTime ClockStart { get; init; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The persistent data folder; a fresh temporary folder unless set.</summary>
-    public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "cargo-loop-test-" + Guid.NewGuid().ToString("N"));
+    /// <summary>The persistent data folder; unless set, a fresh folder below <see cref="TemporaryRoot"/>.</summary>
+    public string PersistentDataPath { get; init; } = Path.Combine(TemporaryRoot, Guid.NewGuid().ToString("N"));
+
+    /// <summary>When true (the default) an exception in a component step escapes to the caller instead of being logged.</summary>
+    public bool RethrowComponentErrors { get; init; } = true;
+
+    /// <summary>This process's folder of temporary data folders, deleted when the process exits.</summary>
+    public static string TemporaryRoot { get; } = MakeTemporaryRoot();
+
+    private static string MakeTemporaryRoot()
+    {
+        string root = Path.Combine(Path.GetTempPath(), $"cargo-loop-host-{Environment.ProcessId}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Nothing was saved, or the folder is still in use; it lives in the temporary folder either way.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        };
+        return root;
+    }
 
     public int? RandomSeed { get; init; } = 1;
 

@@ -46,6 +46,10 @@ public sealed class Coroutine
         catch (Exception e)
         {
             IsDone = true;
+            if (Owner.Scene.RethrowComponentErrors)
+            {
+                throw;
+            }
             Log.Error($"A timed sequence of {Owner} failed: {e}");
             return;
         }

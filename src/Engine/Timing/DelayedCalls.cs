@@ -61,8 +61,12 @@ public sealed class DelayedCalls
                     {
                         p.Method.Invoke(p.Owner, null);
                     }
-                    catch (TargetInvocationException e)
+                    catch (TargetInvocationException e) when (e.InnerException is not null)
                     {
+                        if (p.Owner.Scene.RethrowComponentErrors)
+                        {
+                            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+                        }
                         Log.Error($"The delayed call {p.MethodName} of {p.Owner} failed: {e.InnerException}");
                     }
                 }

@@ -230,4 +230,36 @@ public class LifecycleTests
         host.Quit();
         Assert.Equal(new[] { "A.Paused", "A.Resumed", "A.Quit", "A.OnDisable", "A.OnDestroy" }, journal);
     }
+
+    [Fact]
+    public void In_the_game_a_failing_step_is_logged_and_the_frame_goes_on()
+    {
+        var log = new LogRecorder();
+        ILogSink previous = Log.Sink;
+        Log.Sink = log;
+        try
+        {
+            var host = new HeadlessHost(scene =>
+            {
+                Recorder.Add(scene.CreateObject("a"), journal, "A").OnUpdate = _ => throw new InvalidOperationException("broken wheel");
+                Recorder.Add(scene.CreateObject("b"), journal, "B");
+            }, new HostOptions { RethrowComponentErrors = false });
+            host.Step(0.016f);
+            Assert.Contains("B.Update", journal);
+            Assert.Contains("B.LateUpdate", journal);
+            Assert.True(log.Contains("broken wheel"));
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+    }
+
+    [Fact]
+    public void In_tests_a_failing_step_escapes()
+    {
+        var host = new HeadlessHost(scene =>
+            Recorder.Add(scene.CreateObject("a"), journal, "A").OnUpdate = _ => throw new InvalidOperationException("broken wheel"));
+        Assert.Throws<InvalidOperationException>(() => host.Step(0.016f));
+    }
 }
