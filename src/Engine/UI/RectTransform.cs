@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace CargoLoop.Engine;
+
+/// <summary>
+/// The placement of a UI element inside its parent's rectangle, in canvas units with y growing upwards.
+/// The anchors (0..1 of the parent, per corner) say which part of the parent the element follows; the pivot
+/// (0..1 of the element) is the point that <see cref="AnchoredPosition"/> places relative to the anchors and
+/// that the object's local scale grows around; <see cref="SizeDelta"/> is the size beyond the anchors' span.
+/// Rectangles are computed from the chain of parents whenever they are read, so they always fit the screen.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMin { get; set; } = Half;
+
+    public Vector2 AnchorMax { get; set; } = Half;
+
+    public Vector2 Pivot { get; set; } = Half;
+
+    /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>The size added to the span between the anchors; with both anchors together, the size.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The element's size in canvas units, before any scale.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            Resolve(out Layout layout);
+            return layout.Size;
+        }
+    }
+
+    /// <summary>The element's rectangle on the screen in pixels, with the scales of the element and its parents applied.</summary>
+    public ScreenRect GetScreenRect()
+    {
+        Resolve(out Layout layout);
+        return layout.ToScreen(Scene.Screen.Height);
+    }
+
+    /// <summary>Screen pixels per canvas unit of this element's content (the canvas scale times the local scales), per axis.</summary>
+    public Vector2 GetScreenScale()
+    {
+        Resolve(out Layout layout);
+        return layout.Scale;
+    }
+
+    public bool ContainsScreenPoint(Vector2 screenPoint) => GetScreenRect().Contains(screenPoint);
+
+    /// <summary>Places the element to fill its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public void Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2f * inset, -2f * inset);
+    }
+
+    /// <summary>
+    /// The element's own rectangle (position of its lower left corner and size, unscaled canvas units in its
+    /// parent's space) and the map from that space to screen pixels measured from the bottom left.
+    /// </summary>
+    private void Resolve(out Layout layout)
+    {
+        Canvas? canvas = GetComponent<Canvas>();
+        if (canvas is not null && canvas.Enabled)
+        {
+            float canvasScale = canvas.ScaleFactor;
+            layout = new Layout(Vector2.Zero, canvas.Size, Vector2.Zero, new Vector2(canvasScale, canvasScale));
+            return;
+        }
+        Layout parent;
+        RectTransform? parentRect = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (parentRect is null)
+        {
+            // Outside any canvas the parent is the screen itself, one unit per pixel.
+            parent = new Layout(Vector2.Zero, new Vector2(Scene.Screen.Width, Scene.Screen.Height), Vector2.Zero, Vector2.One);
+        }
+        else
+        {
+            parentRect.Resolve(out parent);
+        }
+
+        Vector2 anchorMinPoint = parent.Position + AnchorMin * parent.Size;
+        Vector2 anchorMaxPoint = parent.Position + AnchorMax * parent.Size;
+        Vector2 size = anchorMaxPoint - anchorMinPoint + SizeDelta;
+        Vector2 pivotPoint = anchorMinPoint + (anchorMaxPoint - anchorMinPoint) * Pivot + AnchoredPosition;
+        Vector2 position = pivotPoint - size * Pivot;
+
+        // The local scale grows the element and its children around the pivot.
+        Vector3 localScale = Transform.LocalScale;
+        var scale = new Vector2(localScale.X, localScale.Y);
+        Vector2 offset = parent.Offset + parent.Scale * (pivotPoint * (Vector2.One - scale));
+        layout = new Layout(position, size, offset, parent.Scale * scale);
+    }
+
+    /// <summary>A rectangle in a local space, and that space's map to screen pixels: pixel = Offset + Scale × point.</summary>
+    private readonly record struct Layout(Vector2 Position, Vector2 Size, Vector2 Offset, Vector2 Scale)
+    {
+        public ScreenRect ToScreen(float screenHeight)
+        {
+            Vector2 lowerLeft = Offset + Scale * Position;
+            Vector2 upperRight = Offset + Scale * (Position + Size);
+            float left = MathF.Min(lowerLeft.X, upperRight.X);
+            float right = MathF.Max(lowerLeft.X, upperRight.X);
+            float bottom = MathF.Min(lowerLeft.Y, upperRight.Y);
+            float top = MathF.Max(lowerLeft.Y, upperRight.Y);
+            return new ScreenRect(left, screenHeight - top, right - left, top - bottom);
+        }
+    }
+}

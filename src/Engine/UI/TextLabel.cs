@@ -1,0 +1,40 @@
+namespace CargoLoop.Engine;
+
+/// <summary>
+/// A rich-text label in the UI, drawn inside its object's <see cref="RectTransform"/>. The text may hold
+/// sprite, colour, size, bold and line-break tags (see <see cref="RichText"/>). <see cref="Version"/> moves
+/// whenever the text changes, so whoever lays the text out does it again only then.
+/// </summary>
+public sealed class TextLabel : Component
+{
+    private string text = "";
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (!string.Equals(text, value, StringComparison.Ordinal))
+            {
+                text = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Counts the changes of <see cref="Text"/>.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Height of the text in canvas units.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public bool Bold { get; set; }
+
+    /// <summary>A soft drop shadow under the text in this colour; clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+}
