@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// The world's one shader: a directional light over a sky-to-ground ambient, with distance fog. Each draw
-/// sets its colour through <see cref="SetTint"/>, so every shape shares one material.
+/// The world's shading: a directional light over a sky-to-ground ambient, with distance fog. Each draw
+/// sets its colour through <see cref="SetTint"/>, so every shape shares one material. The instanced form
+/// takes each copy's model matrix as a vertex attribute, to draw many copies of a shape in one call.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed class LitShader
 {
     private const string VertexSource = """
         #version 330
@@ -24,6 +25,26 @@ internal sealed class LitShader : IDisposable
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // For a rotation times a scale, dividing by the squared axis lengths gives the inverse transpose.
+            mat3 m = mat3(instanceTransform);
+            vec3 axes = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / axes));
+            gl_Position = mvp * world;
         }
         """;
 
@@ -62,9 +83,14 @@ internal sealed class LitShader : IDisposable
     private readonly int fogRangeLocation;
     private readonly int viewPosLocation;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced)
+        {
+            // The library feeds instance matrices to the attribute in the model-matrix slot.
+            Native.SetLocation(Shader, ShaderLocationIndex.MatrixModel, Raylib.GetShaderLocationAttrib(Shader, "instanceTransform"));
+        }
         tintLocation = Raylib.GetShaderLocation(Shader, "tint");
         lightDirLocation = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -92,8 +118,6 @@ internal sealed class LitShader : IDisposable
     /// <summary>The colour of the next shape drawn.</summary>
     public void SetTint(Engine.Color color) =>
         Raylib.SetShaderValue(Shader, tintLocation, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 
     private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 

@@ -5,16 +5,22 @@ using Raylib_cs;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// Draws every visible <see cref="MeshRenderer"/>: opaque shapes first, then see-through ones from the
-/// farthest to the nearest so that they blend over what lies behind them.
+/// Draws every visible <see cref="MeshRenderer"/>. Solid shapes are gathered by shape and colour and each
+/// group is drawn in one instanced call (a track has thousands of sleepers); see-through shapes follow, one
+/// by one from the farthest to the nearest, so that they blend over what lies behind them.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
-    private readonly LitShader shader = new();
-    private readonly Mesh box;
-    private readonly Mesh cylinder;
-    private readonly Mesh sphere;
-    private readonly Material material;
+    /// <summary>More groups than this (colours that keep changing) and the groups are forgotten and gathered anew.</summary>
+    private const int MaxBatches = 1024;
+
+    private readonly LitShader single = new(instanced: false);
+    private readonly LitShader instanced = new(instanced: true);
+    private readonly Material singleMaterial;
+    private readonly Material instancedMaterial;
+    private readonly Mesh[] meshes;
+    private readonly Dictionary<MeshBatchKey, MeshBatch> batches = new();
+    private readonly List<MeshBatch> used = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Translucent> translucent = new();
     private readonly Comparison<Translucent> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -22,12 +28,18 @@ internal sealed class MeshPass : IDisposable
 
     public MeshPass()
     {
-        box = Raylib.GenMeshCube(1f, 1f, 1f);
-        // The library's cylinder stands on y = 0; ours is centred, so it is lifted down when drawn.
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
-        sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        // The library's cylinder and cone stand on y = 0; ours are centred, so they are lifted down when drawn.
+        meshes =
+        [
+            Raylib.GenMeshCube(1f, 1f, 1f),
+            // Few facets: the style is low-poly, and vertices cost a software renderer dearly.
+            Raylib.GenMeshCylinder(0.5f, 1f, 14),
+            Raylib.GenMeshSphere(0.5f, 8, 12),
+        ];
+        singleMaterial = Raylib.LoadMaterialDefault();
+        singleMaterial.Shader = single.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instanced.Shader;
     }
 
     /// <summary>Draws the meshes; call between BeginMode3D and EndMode3D.</summary>
@@ -35,25 +47,20 @@ internal sealed class MeshPass : IDisposable
     {
         SceneLighting lighting = scene.FindObjectOfType<SceneLighting>() ?? defaultLighting;
         Vector3 eye = camera.Transform.Position;
-        shader.SetEnvironment(lighting, DrawSpace.Direction(lighting.LightDirection), DrawSpace.Point(eye), fogColor);
+        Vector3 light = DrawSpace.Direction(lighting.LightDirection);
+        single.SetEnvironment(lighting, light, DrawSpace.Point(eye), fogColor);
+        instanced.SetEnvironment(lighting, light, DrawSpace.Point(eye), fogColor);
 
-        renderers.Clear();
-        scene.FindObjectsOfType(renderers);
-        translucent.Clear();
-        foreach (MeshRenderer r in renderers)
+        Gather(scene, eye, new ViewVolume(camera, scene.Screen.Height == 0 ? 1f : (float)scene.Screen.Width / scene.Screen.Height));
+        foreach (MeshBatch batch in used)
         {
-            if (!r.Enabled || r.Color.A <= 0f)
-            {
-                continue;
-            }
-            Matrix4x4 world = ShapeMatrix(r) * r.Transform.LocalToWorldMatrix;
-            if (r.Color.A < 1f)
-            {
-                translucent.Add(new Translucent(r, world, Vector3.DistanceSquared(world.Translation, eye)));
-                continue;
-            }
-            DrawShape(r.Shape, r.Color, world);
+            instanced.SetTint(batch.Key.Color);
+            SetFacing(batch.Key.Mirrored);
+            Raylib.DrawMeshInstanced(meshes[(int)batch.Key.Shape], instancedMaterial, batch.Transforms, batch.Count);
+            SetFacing(false);
+            batch.Clear();
         }
+        used.Clear();
 
         if (translucent.Count > 0)
         {
@@ -62,7 +69,10 @@ internal sealed class MeshPass : IDisposable
             Rlgl.DisableDepthMask();
             foreach (Translucent t in translucent)
             {
-                DrawShape(t.Renderer.Shape, t.Renderer.Color, t.World);
+                single.SetTint(t.Renderer.Color);
+                SetFacing(t.World.GetDeterminant() < 0f);
+                Raylib.DrawMesh(meshes[(int)t.Renderer.Shape], singleMaterial, DrawSpace.Model(t.World));
+                SetFacing(false);
             }
             Rlgl.EnableDepthMask();
         }
@@ -70,11 +80,61 @@ internal sealed class MeshPass : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(box);
-        Raylib.UnloadMesh(cylinder);
-        Raylib.UnloadMesh(sphere);
-        // Unloading the material also unloads its shader.
-        Raylib.UnloadMaterial(material);
+        foreach (Mesh mesh in meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        // Unloading a material also unloads its shader.
+        Raylib.UnloadMaterial(singleMaterial);
+        Raylib.UnloadMaterial(instancedMaterial);
+    }
+
+    private void Gather(Scene scene, Vector3 eye, ViewVolume view)
+    {
+        renderers.Clear();
+        translucent.Clear();
+        scene.FindObjectsOfType(renderers);
+        if (batches.Count > MaxBatches)
+        {
+            batches.Clear();
+        }
+        foreach (MeshRenderer r in renderers)
+        {
+            if (!r.Enabled || r.Color.A <= 0f)
+            {
+                continue;
+            }
+            Matrix4x4 world = ShapeMatrix(r) * r.Transform.LocalToWorldMatrix;
+            if (!view.MayShow(world.Translation, BoundingRadius(world)))
+            {
+                continue;
+            }
+            if (r.Color.A < 1f)
+            {
+                translucent.Add(new Translucent(r, world, Vector3.DistanceSquared(world.Translation, eye)));
+                continue;
+            }
+            var key = MeshBatchKey.For(r.Shape, r.Color, world.GetDeterminant() < 0f);
+            if (!batches.TryGetValue(key, out MeshBatch? batch))
+            {
+                batch = new MeshBatch(key);
+                batches.Add(key, batch);
+            }
+            if (batch.Count == 0)
+            {
+                used.Add(batch);
+            }
+            batch.Add(DrawSpace.Model(world));
+        }
+    }
+
+    /// <summary>The radius of a sphere around a unit shape placed by <paramref name="world"/>: half its longest axis times √3.</summary>
+    private static float BoundingRadius(in Matrix4x4 world)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        return 0.8661f * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private static Matrix4x4 ShapeMatrix(MeshRenderer r)
@@ -83,27 +143,8 @@ internal sealed class MeshPass : IDisposable
         return r.Shape == MeshShape.Cylinder ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * m : m;
     }
 
-    private void DrawShape(MeshShape shape, Engine.Color color, in Matrix4x4 world)
-    {
-        shader.SetTint(color);
-        // A mirrored object (negative scale) turns its faces inside out; cull the other side for it.
-        bool mirrored = world.GetDeterminant() < 0f;
-        if (mirrored)
-        {
-            Rlgl.SetCullFace(0);
-        }
-        Mesh mesh = shape switch
-        {
-            MeshShape.Cylinder => cylinder,
-            MeshShape.Sphere => sphere,
-            _ => box,
-        };
-        Raylib.DrawMesh(mesh, material, DrawSpace.Model(world));
-        if (mirrored)
-        {
-            Rlgl.SetCullFace(1);
-        }
-    }
+    /// <summary>A mirrored object (negative scale) turns its faces inside out; its other side is culled instead.</summary>
+    private static void SetFacing(bool mirrored) => Rlgl.SetCullFace(mirrored ? 0 : 1);
 
     private readonly record struct Translucent(MeshRenderer Renderer, Matrix4x4 World, float Distance);
 }

@@ -4,20 +4,29 @@ using Raylib_cs;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// Turns the scene into pixels after the frame's updates: the world through the main camera, then the
-/// text that floats over it. It only reads the scene.
+/// Turns the scene into pixels after the frame's updates: the sky, the world through the main camera,
+/// its particles, the text that floats over it, then the UI canvases. It only reads the scene.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
-    /// <summary>The size of the screen the game's layout is made for.</summary>
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
-
     private static readonly Engine.Color SkyZenith = new(0.2f, 0.42f, 0.8f);
 
-    private readonly MeshPass meshes = new();
-    private readonly WorldTextPass worldTexts = new();
     private readonly FontCache fonts = new();
+    private readonly SpriteLibrary sprites;
+    private readonly TextPainter text;
+    private readonly MeshPass meshes = new();
+    private readonly ParticlePass particles;
+    private readonly WorldTextPass worldTexts;
+    private readonly UiPass ui;
+
+    public Renderer()
+    {
+        sprites = new SpriteLibrary(fonts);
+        text = new TextPainter(fonts, sprites);
+        particles = new ParticlePass(sprites);
+        worldTexts = new WorldTextPass(text);
+        ui = new UiPass(sprites, text);
+    }
 
     public void Draw(Scene scene)
     {
@@ -25,24 +34,37 @@ internal sealed class Renderer : IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
         }
+        else
+        {
+            DrawWorld(scene, camera);
+        }
+        ui.Draw(scene);
+        text.EndFrame();
+    }
+
+    private void DrawWorld(Scene scene, Engine.Camera camera)
+    {
         // The sky deepens upwards from the background colour at the horizon, where the fog meets it.
         Raylib.ClearBackground(DrawSpace.Color(camera.BackgroundColor));
         Engine.Color zenith = Engine.Color.Lerp(camera.BackgroundColor, SkyZenith, 0.6f);
         Raylib.DrawRectangleGradientV(0, 0, scene.Screen.Width, scene.Screen.Height, DrawSpace.Color(zenith), DrawSpace.Color(camera.BackgroundColor));
+
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(DrawSpace.Camera(camera));
+        Camera3D view = DrawSpace.Camera(camera);
+        Raylib.BeginMode3D(view);
         meshes.Draw(scene, camera, camera.BackgroundColor);
+        particles.Draw(scene, view);
         Raylib.EndMode3D();
 
-        float canvasScale = MathF.Min(scene.Screen.Width / ReferenceWidth, scene.Screen.Height / ReferenceHeight);
-        worldTexts.Draw(scene, camera, fonts, canvasScale);
+        // World text sizes are given on the reference canvas, matched half by width and half by height.
+        worldTexts.Draw(scene, camera, Canvas.ScaleFor(scene.Screen, Canvas.DefaultReferenceResolution, 0.5f));
     }
 
     public void Dispose()
     {
         meshes.Dispose();
+        sprites.Dispose();
         fonts.Dispose();
     }
 }

@@ -5,15 +5,24 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Draws every visible <see cref="WorldText"/> upright on the screen, centred on its object's projected
-/// position at whole pixels, so it stays crisp however the world turns.
+/// position at whole pixels, so it stays crisp however the world turns; the nearest is drawn last.
 /// </summary>
 internal sealed class WorldTextPass
 {
     private readonly List<WorldText> labels = new();
+    private readonly List<(WorldText Label, Vector3 Screen)> visible = new();
+    private readonly Comparison<(WorldText Label, Vector3 Screen)> farthestFirst = static (a, b) => b.Screen.Z.CompareTo(a.Screen.Z);
+    private readonly TextPainter text;
 
-    public void Draw(Scene scene, Engine.Camera camera, FontCache fonts, float canvasScale)
+    public WorldTextPass(TextPainter text)
+    {
+        this.text = text;
+    }
+
+    public void Draw(Scene scene, Engine.Camera camera, float canvasScale)
     {
         labels.Clear();
+        visible.Clear();
         scene.FindObjectsOfType(labels);
         foreach (WorldText label in labels)
         {
@@ -22,14 +31,17 @@ internal sealed class WorldTextPass
                 continue;
             }
             Vector3 screen = camera.WorldToScreenPoint(label.Transform.Position);
-            if (screen.Z <= camera.NearClip)
+            if (screen.Z > camera.NearClip)
             {
-                continue;
+                visible.Add((label, screen));
             }
-            LoadedFont font = fonts.Get(FontStyle.Bold, (int)MathF.Round(label.FontSize * canvasScale));
-            float width = TextPainter.Measure(font, label.Text);
-            var topLeft = new Vector2(screen.X - width * 0.5f, screen.Y - font.PixelSize * 0.5f);
-            TextPainter.Draw(font, label.Text, topLeft, DrawSpace.Color(label.Color, label.Alpha));
+        }
+        visible.Sort(farthestFirst);
+        foreach ((WorldText label, Vector3 screen) in visible)
+        {
+            TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, canvasScale);
+            var centre = new ScreenRect(screen.X, screen.Y, 0f, 0f);
+            text.Draw(layout, centre, TextAnchor.MiddleCenter, label.Color, Math.Clamp(label.Alpha, 0f, 1f), label.ShadowColor);
         }
     }
 }

@@ -1,8 +1,9 @@
 namespace CargoLoop.Engine;
 
 /// <summary>
-/// A rich-text label placed in the world: drawn upright on the screen at its object's projected position,
-/// <see cref="FontSize"/> pixels high on the 1080×1920 reference canvas.
+/// A rich-text label placed in the world: drawn upright on the screen, centred on its object's projected
+/// position, <see cref="FontSize"/> units high on the 1080×1920 reference canvas. The text may hold the same
+/// tags as a UI label (see <see cref="RichText"/>).
 /// </summary>
 public sealed class WorldText : Component
 {
@@ -14,4 +15,9 @@ public sealed class WorldText : Component
 
     /// <summary>Opacity multiplied into the colour; fades change it.</summary>
     public float Alpha { get; set; } = 1f;
+
+    public bool Bold { get; set; } = true;
+
+    /// <summary>A drop shadow that keeps the text readable over a bright world; clear for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Black.WithAlpha(0.5f);
 }

@@ -10,7 +10,10 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    /// <summary>The screen size the game's layouts are made for, a portrait phone.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 scales with the screen's width, 1 with its height, between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
@@ -19,19 +22,18 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => ScaleFor(Scene.Screen, ReferenceResolution, MatchWidthOrHeight);
+
+    /// <summary>Screen pixels per canvas unit for a layout made for <paramref name="reference"/>, matched as <see cref="MatchWidthOrHeight"/> says.</summary>
+    public static float ScaleFor(Screen screen, Vector2 reference, float match)
     {
-        get
+        if (screen.Width <= 0 || screen.Height <= 0)
         {
-            Screen screen = Scene.Screen;
-            if (screen.Width <= 0 || screen.Height <= 0)
-            {
-                return 1f;
-            }
-            float widthScale = MathF.Log2(screen.Width / ReferenceResolution.X);
-            float heightScale = MathF.Log2(screen.Height / ReferenceResolution.Y);
-            return MathF.Pow(2f, widthScale + (heightScale - widthScale) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+            return 1f;
         }
+        float widthScale = MathF.Log2(screen.Width / reference.X);
+        float heightScale = MathF.Log2(screen.Height / reference.Y);
+        return MathF.Pow(2f, widthScale + (heightScale - widthScale) * Math.Clamp(match, 0f, 1f));
     }
 
     /// <summary>The size of the screen in canvas units.</summary>

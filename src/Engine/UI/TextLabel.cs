@@ -2,8 +2,8 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// A rich-text label in the UI, drawn inside its object's <see cref="RectTransform"/>. The text may hold
-/// sprite, colour, size, bold and line-break tags (see <see cref="RichText"/>). <see cref="Version"/> moves
-/// whenever the text changes, so whoever lays the text out does it again only then.
+/// sprite, colour, size, bold and line-break tags (see <see cref="RichText"/>). Setting an equal text keeps
+/// the text as it was, so whoever lays the text out can tell a change from the same text set again.
 /// </summary>
 public sealed class TextLabel : Component
 {
@@ -18,13 +18,9 @@ public sealed class TextLabel : Component
             if (!string.Equals(text, value, StringComparison.Ordinal))
             {
                 text = value;
-                Version++;
             }
         }
     }
-
-    /// <summary>Counts the changes of <see cref="Text"/>.</summary>
-    public int Version { get; private set; }
 
     /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 48f;

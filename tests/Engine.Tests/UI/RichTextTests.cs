@@ -65,19 +65,4 @@ public class RichTextTests
         Assert.Equal(80f, sprite.Size);
         Assert.Equal(new Color(0f, 1f, 0f), sprite.Color);
     }
-
-    [Fact]
-    public void A_label_counts_only_real_changes_of_its_text()
-    {
-        var host = new HeadlessHost(_ => { });
-        TextLabel label = host.Scene.CreateObject("Label").AddComponent<TextLabel>();
-
-        label.Text = "100";
-        label.Text = new string("100".AsSpan());
-        int afterFirst = label.Version;
-        label.Text = "101";
-
-        Assert.Equal(1, afterFirst);
-        Assert.Equal(2, label.Version);
-    }
 }

@@ -1,0 +1,21 @@
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>The few graphics-library calls that need pointers, kept in one place.</summary>
+internal static unsafe class Native
+{
+    /// <summary>Points one of the shader's well-known slots at a location of its own.</summary>
+    public static void SetLocation(Shader shader, ShaderLocationIndex slot, int location) => shader.Locs[(int)slot] = location;
+
+    /// <summary>An image holding a copy of straight RGBA bytes, row by row from the top; unload it when done.</summary>
+    public static Image ImageFromPixels(byte[] rgba, int width, int height)
+    {
+        Image image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
+        fixed (byte* source = rgba)
+        {
+            Buffer.MemoryCopy(source, image.Data, (long)width * height * 4, rgba.Length);
+        }
+        return image;
+    }
+}

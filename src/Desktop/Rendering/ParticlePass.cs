@@ -1,0 +1,48 @@
+using CargoLoop.Engine;
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// Draws the live particles of every particle system as soft dots that always face the camera. They blend
+/// over the world and are hidden by what stands in front of them, but never hide each other.
+/// </summary>
+internal sealed class ParticlePass
+{
+    private readonly List<ParticleSystem> systems = new();
+    private readonly SpriteLibrary sprites;
+
+    public ParticlePass(SpriteLibrary sprites)
+    {
+        this.sprites = sprites;
+    }
+
+    /// <summary>Draws the particles; call between BeginMode3D and EndMode3D, after the solid world.</summary>
+    public void Draw(Scene scene, Camera3D camera)
+    {
+        systems.Clear();
+        scene.FindObjectsOfType(systems);
+        if (systems.Count == 0 || !sprites.TryGet(SpritePainter.Particle, out Texture2D dot))
+        {
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        foreach (ParticleSystem system in systems)
+        {
+            if (!system.Enabled)
+            {
+                continue;
+            }
+            for (int i = 0; i < system.ParticleCount; i++)
+            {
+                ParticleBillboard p = system.GetBillboard(i);
+                if (p.Color.A > 0f && p.Size > 0f)
+                {
+                    Raylib.DrawBillboard(camera, dot, DrawSpace.Point(p.Position), p.Size, DrawSpace.Color(p.Color));
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+}

@@ -1,0 +1,115 @@
+using CargoLoop.Engine;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// One text laid out in pixels: its rich-text runs parsed when the text changes, and its glyphs and inline
+/// sprites placed when the text or its size on the screen changes. In between, drawing reuses it as it is.
+/// </summary>
+internal sealed class TextLayout
+{
+    /// <summary>Where the baseline lies below the top of a line, as a share of the font size.</summary>
+    private const float Ascent = 0.8f;
+    private const float LineSpacing = 1.15f;
+
+    /// <summary>Where the middle of a digit lies above the baseline, as a share of the font size.</summary>
+    private const float DigitMiddle = 0.32f;
+
+    private readonly List<RichTextRun> runs = new();
+    private readonly List<float> lineWidths = new();
+    private string? parsedText;
+    private float parsedSize;
+    private bool parsedBold;
+    private float laidOutScale = float.NaN;
+
+    public List<PlacedGlyph> Glyphs { get; } = new();
+
+    public float Width { get; private set; }
+
+    public float Height { get; private set; }
+
+    /// <summary>The frame in which the layout was last drawn; layouts left unused are dropped.</summary>
+    public int LastUsed { get; set; }
+
+    public float LineWidth(int line) => lineWidths[line];
+
+    /// <summary>Brings the layout up to date with the text, its size in canvas units and the pixels per unit.</summary>
+    public void Update(string text, float fontSize, bool bold, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    {
+        if (!ReferenceEquals(text, parsedText) || fontSize != parsedSize || bold != parsedBold)
+        {
+            runs.Clear();
+            RichText.Parse(text, fontSize, bold, runs);
+            parsedText = text;
+            parsedSize = fontSize;
+            parsedBold = bold;
+            laidOutScale = float.NaN;
+        }
+        if (pixelsPerUnit != laidOutScale)
+        {
+            Place(text, pixelsPerUnit, fonts, sprites);
+            laidOutScale = pixelsPerUnit;
+        }
+    }
+
+    private void Place(string text, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    {
+        Glyphs.Clear();
+        lineWidths.Clear();
+        float x = 0f;
+        float top = 0f;
+        float lineSize = 0f;
+        int lineStart = 0;
+        Width = 0f;
+        foreach (RichTextRun run in runs)
+        {
+            int pixelSize = Math.Max(1, (int)MathF.Round(run.Size * pixelsPerUnit));
+            switch (run.Kind)
+            {
+                case RichTextRunKind.LineBreak:
+                    lineSize = MathF.Max(lineSize, pixelSize);
+                    top = EndLine(lineStart, x, top, lineSize) + lineSize * (LineSpacing - 1f);
+                    x = 0f;
+                    lineSize = 0f;
+                    lineStart = Glyphs.Count;
+                    break;
+                case RichTextRunKind.Sprite:
+                    // An icon a little over one line high, as wide as its picture, with some air on both sides.
+                    float height = pixelSize * 1.1f;
+                    float width = height * sprites.Aspect(run.SpriteName!);
+                    float gap = pixelSize * 0.08f;
+                    Glyphs.Add(new PlacedGlyph(' ', x + gap, pixelSize, height, null, run.SpriteName, run.Color, lineWidths.Count) { Width = width });
+                    x += width + 2f * gap;
+                    lineSize = MathF.Max(lineSize, pixelSize);
+                    break;
+                default:
+                    LoadedFont font = fonts.Get(run.Bold ? FontStyle.Bold : FontStyle.Regular, pixelSize);
+                    for (int i = run.Start; i < run.Start + run.Length; i++)
+                    {
+                        char c = text[i];
+                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count));
+                        x += font.Advance(c);
+                    }
+                    lineSize = MathF.Max(lineSize, pixelSize);
+                    break;
+            }
+        }
+        Height = EndLine(lineStart, x, top, lineSize);
+    }
+
+    /// <summary>Sets the glyphs of the finished line on one baseline and returns the bottom of the line.</summary>
+    private float EndLine(int lineStart, float width, float top, float lineSize)
+    {
+        float baseline = top + lineSize * Ascent;
+        for (int i = lineStart; i < Glyphs.Count; i++)
+        {
+            PlacedGlyph g = Glyphs[i];
+            // Text stands on the baseline; an icon is centred on the height of the digits beside it.
+            float y = g.Sprite is null ? baseline - g.Size * Ascent : baseline - g.Size * DigitMiddle - g.Height * 0.5f;
+            Glyphs[i] = g with { Y = MathF.Round(y) };
+        }
+        lineWidths.Add(width);
+        Width = MathF.Max(Width, width);
+        return top + lineSize;
+    }
+}

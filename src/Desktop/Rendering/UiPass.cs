@@ -1,0 +1,115 @@
+using System.Numerics;
+using CargoLoop.Engine;
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// Draws every canvas over the world, lowest sorting order first: each element's image, then its text,
+/// parents before children and siblings in order, faded by the canvas groups above them.
+/// </summary>
+internal sealed class UiPass
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly Comparison<Canvas> byOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
+    private readonly ImageQuad[] quads = new ImageQuad[9];
+    private readonly SpriteLibrary sprites;
+    private readonly TextPainter text;
+
+    public UiPass(SpriteLibrary sprites, TextPainter text)
+    {
+        this.sprites = sprites;
+        this.text = text;
+    }
+
+    public void Draw(Scene scene)
+    {
+        canvases.Clear();
+        scene.FindObjectsOfType(canvases);
+        canvases.Sort(byOrder);
+        foreach (Canvas canvas in canvases)
+        {
+            if (canvas.Enabled)
+            {
+                DrawElement(canvas.GameObject, 1f, isRoot: true);
+            }
+        }
+    }
+
+    private void DrawElement(GameObject element, float parentAlpha, bool isRoot)
+    {
+        // A canvas inside another is drawn on its own, in its own order.
+        if (!isRoot && element.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
+        float alpha = parentAlpha;
+        CanvasGroup? group = element.GetComponent<CanvasGroup>();
+        if (group is not null && group.Enabled)
+        {
+            alpha *= group.Alpha;
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        Engine.Image? image = element.GetComponent<Engine.Image>();
+        if (image is not null && image.Enabled)
+        {
+            DrawImage(image, alpha);
+        }
+        TextLabel? label = element.GetComponent<TextLabel>();
+        if (label is not null && label.Enabled && label.Text.Length > 0)
+        {
+            DrawLabel(label, alpha);
+        }
+        Engine.Transform t = element.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            GameObject child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                DrawElement(child, alpha, isRoot: false);
+            }
+        }
+    }
+
+    private void DrawImage(Engine.Image image, float alpha)
+    {
+        if (image.Color.A * alpha <= 0f)
+        {
+            return;
+        }
+        int count = image.GetQuads(quads);
+        Raylib_cs.Color tint = DrawSpace.Color(image.Color, alpha);
+        Texture2D texture = default;
+        bool painted = image.Sprite is not null && sprites.TryGet(image.Sprite.Name, out texture);
+        for (int i = 0; i < count; i++)
+        {
+            ImageQuad q = quads[i];
+            // Edges on whole pixels keep frames and bars sharp.
+            float left = MathF.Round(q.Screen.X);
+            float top = MathF.Round(q.Screen.Y);
+            var target = new Rectangle(left, top, MathF.Round(q.Screen.Right) - left, MathF.Round(q.Screen.Bottom) - top);
+            if (!painted)
+            {
+                Raylib.DrawRectangleRec(target, tint);
+                continue;
+            }
+            var source = new Rectangle(q.U0 * texture.Width, q.V0 * texture.Height, (q.U1 - q.U0) * texture.Width, (q.V1 - q.V0) * texture.Height);
+            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private void DrawLabel(TextLabel label, float alpha)
+    {
+        RectTransform? rectTransform = label.GetComponent<RectTransform>();
+        if (rectTransform is null)
+        {
+            return;
+        }
+        float pixelsPerUnit = rectTransform.GetScreenScale().Y;
+        TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, pixelsPerUnit);
+        text.Draw(layout, rectTransform.GetScreenRect(), label.Alignment, label.Color, alpha, label.ShadowColor);
+    }
+}

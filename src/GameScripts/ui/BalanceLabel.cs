@@ -1,0 +1,31 @@
+using CargoLoop.Engine;
+using Quillory.Idle;
+
+/// <summary>
+/// A label showing a balance followed directly by its currency icon, refreshed every frame from the economy.
+/// The text is formatted again only when the balance changed, so a steady balance costs nothing.
+/// </summary>
+public abstract class BalanceLabel : Component
+{
+    public TextLabel? Label;
+    private double shownBalance = double.NaN;
+
+    /// <summary>The balance to show.</summary>
+    protected abstract double Balance { get; }
+
+    /// <summary>The sprite tag of the currency's icon.</summary>
+    protected abstract string IconTag { get; }
+
+    protected override void Awake() => Label = GetComponent<TextLabel>();
+
+    protected override void Update()
+    {
+        double balance = Balance;
+        if (balance.Equals(shownBalance))
+        {
+            return;
+        }
+        shownBalance = balance;
+        Label!.Text = NumberFilter.FormatWithoutDigits(balance) + IconTag;
+    }
+}
