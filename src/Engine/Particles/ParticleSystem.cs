@@ -16,6 +16,7 @@ public sealed class ParticleSystem : Component
     private float timeCarry;
     private float distanceCarry;
     private Vector3 lastPosition;
+    private bool measuring;
 
     public EmissionModule Emission { get; } = new();
 
@@ -70,7 +71,6 @@ public sealed class ParticleSystem : Component
     protected internal override void Awake()
     {
         particles = new Particle[MaxParticles];
-        lastPosition = Transform.Position;
         if (PlayOnAwake)
         {
             Play();
@@ -85,7 +85,8 @@ public sealed class ParticleSystem : Component
         cycleTime = 0f;
         timeCarry = 0f;
         distanceCarry = 0f;
-        lastPosition = Transform.Position;
+        // Distance counts from the first simulated frame, so an emitter placed after it was created does not burst.
+        measuring = false;
         Emit(Emission.BurstCount);
     }
 
@@ -110,8 +111,9 @@ public sealed class ParticleSystem : Component
     public void Simulate(float deltaSeconds)
     {
         Vector3 position = Transform.Position;
-        float moved = Vector3.Distance(position, lastPosition);
+        float moved = measuring ? Vector3.Distance(position, lastPosition) : 0f;
         lastPosition = position;
+        measuring = true;
         if (!IsPlaying)
         {
             return;

@@ -6,4 +6,7 @@ public enum MeshShape
     Box,
     Cylinder,
     Sphere,
+
+    /// <summary>A cone standing on its base: axis along local Y, base Size.X by Size.Z across, Size.Y high, centred on its offset like the cylinder.</summary>
+    Cone,
 }

@@ -32,6 +32,8 @@ public class ParticleSystemTests
             p.Emission.RateOverTimeMultiplier = 0f;
             p.Emission.RateOverDistanceMultiplier = 2f;
         });
+        // Placed somewhere else after it was created: that first jump is not travel.
+        byDistance.Transform.Position = new Vector3(-50f, 0f, 0f);
         host.Step(10, 1f / 60f);
         Assert.Equal(0, byDistance.ParticleCount);
         for (int i = 0; i < 10; i++)

@@ -1,0 +1,168 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The country the track runs through: meadows, fields and a pond, hills around the loop, woods of round
+/// trees and pines, and stations beside the track. Laid out from a fixed seed, so it is the same every run.
+/// </summary>
+internal static class Landscape
+{
+    private const int Seed = 20260101;
+    private const float Extent = 230f;
+
+    public static void Build(Scene scene, Spline[] track)
+    {
+        Transform root = scene.CreateObject("Landscape").Transform;
+        var random = new Random(Seed);
+        List<Vector3> rails = TrackLayout.Samples(track, 3f);
+
+        Parts.Box(root, "Ground", Palette.Grass, new Vector3(2f * Extent + 200f, 1f, 2f * Extent + 200f), new Vector3(0f, -0.5f, 0f));
+        AddPatches(root, random, rails);
+        AddHills(root, random, rails);
+        var stations = new List<Vector3>
+        {
+            AddStation(root, track[0], 40f, "Meadow Halt", Palette.Roof),
+            AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC")),
+            AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C")),
+        };
+        AddWoods(root, random, rails, stations);
+    }
+
+    private static float ClearanceFrom(List<Vector3> rails, Vector3 point)
+    {
+        float best = float.MaxValue;
+        foreach (Vector3 r in rails)
+        {
+            float dx = r.X - point.X;
+            float dz = r.Z - point.Z;
+            best = MathF.Min(best, dx * dx + dz * dz);
+        }
+        return MathF.Sqrt(best);
+    }
+
+    private static Vector3 RandomPoint(Random random, float extent) =>
+        new((float)(random.NextDouble() * 2.0 - 1.0) * extent, 0f, (float)(random.NextDouble() * 2.0 - 1.0) * extent);
+
+    private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    /// <summary>Lighter meadows, ripe fields and a pond, flat on the ground.</summary>
+    private static void AddPatches(Transform root, Random random, List<Vector3> rails)
+    {
+        Transform patches = root.GameObject.Scene.CreateObject("Meadows", root).Transform;
+        int placed = 0;
+        for (int attempt = 0; attempt < 200 && placed < 14; attempt++)
+        {
+            Vector3 at = RandomPoint(random, Extent);
+            float size = Between(random, 18f, 40f);
+            if (ClearanceFrom(rails, at) < size * 0.5f + 4f)
+            {
+                continue;
+            }
+            Color color = placed % 3 == 0 ? Palette.Field : placed % 3 == 1 ? Palette.GrassLight : Palette.GrassDark;
+            Parts.Add(patches, "Meadow", MeshShape.Cylinder, color, new Vector3(size, 0.04f, size * Between(random, 0.6f, 1f)), at + new Vector3(0f, 0.02f + placed * 0.002f, 0f), MathUtil.Euler(0f, Between(random, 0f, 180f), 0f));
+            placed++;
+        }
+        Parts.Add(patches, "Pond", MeshShape.Cylinder, Palette.Water, new Vector3(30f, 0.06f, 20f), new Vector3(8f, 0.05f, 8f), MathUtil.Euler(0f, 20f, 0f));
+        Parts.Add(patches, "Pond shore", MeshShape.Cylinder, Color.FromHex("D9CFA0"), new Vector3(33f, 0.05f, 23f), new Vector3(8f, 0.03f, 8f), MathUtil.Euler(0f, 20f, 0f));
+    }
+
+    /// <summary>Rolling hills: wide, low domes sunk into the ground, kept clear of the track.</summary>
+    private static void AddHills(Transform root, Random random, List<Vector3> rails)
+    {
+        Transform hills = root.GameObject.Scene.CreateObject("Hills", root).Transform;
+        Color[] greens = { Palette.GrassDark, Color.FromHex("7FB861"), Color.FromHex("93C26F"), Color.FromHex("689F55") };
+        int placed = 0;
+        for (int attempt = 0; attempt < 400 && placed < 22; attempt++)
+        {
+            Vector3 at = RandomPoint(random, Extent);
+            float width = Between(random, 30f, 70f);
+            if (ClearanceFrom(rails, at) < width * 0.5f + 6f)
+            {
+                continue;
+            }
+            float height = Between(random, 10f, 26f);
+            Parts.Sphere(hills, "Hill", greens[placed % greens.Length], new Vector3(width, height * 2f, width * Between(random, 0.7f, 1f)), at);
+            if (placed % 4 == 0)
+            {
+                Parts.Sphere(hills, "Rock", Palette.Rock, new Vector3(4f, 2.6f, 3.4f), at + new Vector3(width * 0.3f, 0.6f, -width * 0.3f));
+            }
+            placed++;
+        }
+    }
+
+    /// <summary>Round trees and pines in loose groves, none close enough to the rails to touch a passing wagon.</summary>
+    private static void AddWoods(Transform root, Random random, List<Vector3> rails, List<Vector3> stations)
+    {
+        Scene scene = root.GameObject.Scene;
+        Transform woods = scene.CreateObject("Woods", root).Transform;
+        int placed = 0;
+        for (int attempt = 0; attempt < 2000 && placed < 110; attempt++)
+        {
+            Vector3 at = RandomPoint(random, Extent * 0.8f);
+            if (ClearanceFrom(rails, at) < 8f || ClearanceFrom(stations, at) < 20f || new Vector2(at.X - 8f, at.Z - 8f).Length() < 20f)
+            {
+                continue;
+            }
+            float scale = Between(random, 0.8f, 1.4f);
+            GameObject tree = scene.CreateObject("Tree", woods);
+            tree.Transform.LocalPosition = at;
+            tree.Transform.LocalRotation = MathUtil.Euler(0f, Between(random, 0f, 360f), 0f);
+            tree.Transform.LocalScale = new Vector3(scale);
+            if (random.NextDouble() < 0.45)
+            {
+                Parts.Post(tree.Transform, "Trunk", Palette.Trunk, 0.6f, 2f, new Vector3(0f, 1f, 0f));
+                Parts.Cone(tree.Transform, "Needles", Palette.Pine, new Vector3(4.2f, 4.6f, 4.2f), new Vector3(0f, 3.8f, 0f));
+                Parts.Cone(tree.Transform, "Needles", Palette.Pine, new Vector3(3.2f, 3.8f, 3.2f), new Vector3(0f, 5.9f, 0f));
+            }
+            else
+            {
+                Color leaves = random.NextDouble() < 0.12 ? Palette.Blossom : random.NextDouble() < 0.5 ? Palette.Leaves : Palette.LeavesLight;
+                Parts.Post(tree.Transform, "Trunk", Palette.Trunk, 0.7f, 2.6f, new Vector3(0f, 1.3f, 0f));
+                Parts.Sphere(tree.Transform, "Crown", leaves, new Vector3(4.4f, 4f, 4.4f), new Vector3(0f, 4.2f, 0f));
+                Parts.Sphere(tree.Transform, "Crown", leaves, new Vector3(2.8f, 2.6f, 2.8f), new Vector3(1.3f, 5.3f, 0.4f));
+            }
+            placed++;
+        }
+    }
+
+    /// <summary>A platform beside the track at a distance along a piece, with a station house, benches and lamps; returns where it stands.</summary>
+    private static Vector3 AddStation(Transform root, Spline piece, float distance, string name, Color roof)
+    {
+        Scene scene = root.GameObject.Scene;
+        CurveSample sample = piece.GetSampleAtDistance(distance);
+        GameObject station = scene.CreateObject("Station " + name, root);
+        // On the right-hand side of the driving direction, parallel to the track.
+        station.Transform.LocalPosition = sample.Location + MathUtil.Rotate(sample.Rotation, new Vector3(4.6f, 0f, 0f));
+        station.Transform.LocalRotation = sample.Rotation;
+        Transform s = station.Transform;
+
+        Parts.Box(s, "Platform", Palette.Platform, new Vector3(4f, 1f, 26f), new Vector3(0.8f, 0.5f, 0f));
+        Parts.Box(s, "Platform edge", Color.FromHex("F0D36A"), new Vector3(0.3f, 0.04f, 26f), new Vector3(-1.05f, 1.02f, 0f));
+        Parts.Box(s, "House", Palette.Wall, new Vector3(5f, 4f, 9f), new Vector3(5.2f, 2f, 2f));
+        Parts.Box(s, "Roof", roof, new Vector3(3.4f, 0.35f, 10f), new Vector3(4f, 4.6f, 2f), MathUtil.Euler(0f, 0f, 32f));
+        Parts.Box(s, "Roof", roof, new Vector3(3.4f, 0.35f, 10f), new Vector3(6.4f, 4.6f, 2f), MathUtil.Euler(0f, 0f, -32f));
+        Parts.Box(s, "Gable", Palette.Wall, new Vector3(3.6f, 1.6f, 8.9f), new Vector3(5.2f, 4.3f, 2f), MathUtil.Euler(0f, 0f, 45f));
+        Parts.Box(s, "Door", Palette.Door, new Vector3(0.1f, 2.4f, 1.3f), new Vector3(2.68f, 1.2f, 2f));
+        foreach (float z in new[] { -0.8f, 4.8f })
+        {
+            Parts.Box(s, "Window", Palette.Window, new Vector3(0.1f, 1.2f, 1.4f), new Vector3(2.68f, 2.3f, z));
+        }
+        Parts.Box(s, "Canopy", roof, new Vector3(3.2f, 0.2f, 12f), new Vector3(1.2f, 3.7f, -8f));
+        foreach (float z in new[] { -12.5f, -3.5f })
+        {
+            Parts.Post(s, "Canopy post", Palette.Metal, 0.18f, 2.7f, new Vector3(1.2f, 2.35f, z));
+        }
+        foreach (float z in new[] { -10f, -6f })
+        {
+            Parts.Box(s, "Bench", Palette.Door, new Vector3(0.6f, 0.12f, 2f), new Vector3(2.2f, 1.45f, z));
+            Parts.Box(s, "Bench back", Palette.Door, new Vector3(0.1f, 0.5f, 2f), new Vector3(2.5f, 1.75f, z));
+        }
+        foreach (float z in new[] { -12f, 11f })
+        {
+            Parts.Post(s, "Lamp post", Palette.Black, 0.16f, 3.2f, new Vector3(-0.4f, 2.6f, z));
+            Parts.Sphere(s, "Lamp", Palette.Lamp, new Vector3(0.55f), new Vector3(-0.4f, 4.3f, z));
+        }
+        Parts.Box(s, "Name board", Color.White, new Vector3(0.15f, 0.9f, 3.6f), new Vector3(2.6f, 3.1f, -2.6f));
+        return station.Transform.Position;
+    }
+}
