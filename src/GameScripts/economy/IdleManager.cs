@@ -232,7 +232,10 @@ public partial class IdleManager : Component
         {
             double amount = Income * RateModifiers;
             softCurrency.Value += amount;
-            // The train shows the payout as floating text.
+            if (TrainManager.Instance != null)
+            {
+                TrainManager.Instance.SpawnFloatingText(amount);
+            }
             timeSinceLastTick = 0;
         }
         Prune(rateModifiers, ref premiumRateModifier);
@@ -277,6 +280,13 @@ public partial class IdleManager : Component
             AddGenerator(new WagonGenerator(null), true);
             softCurrency.Value += 1000;
         }
+        if (CurrentTutorialNumber > 6)
+        {
+            yield break;
+        }
+        // Until the tutorial is finished, every start of the game begins a new game.
+        yield return WaitForEndOfFrame.Instance;
+        Restart();
     }
 
     private static decimal Product<T>(List<T> modifiers) where T : IModifier

@@ -1,27 +1,47 @@
 using System.Numerics;
 using CargoLoop.Engine;
+using Quillory.Idle;
 
-/// <summary>The game's scene configuration: builds every prepared object of the world and its managers.</summary>
+/// <summary>The game's scene configuration: builds every prepared object of the world and its managers, and sets every tuning value.</summary>
 public static class GameScene
 {
+    /// <summary>Track distance the train covers per second at a rate multiplier of 1.</summary>
+    private const float TrainSpeed = 10f;
+
     /// <summary>Builds the scene; run it inside <see cref="Scene.Build"/> so everything is configured before it wakes.</summary>
     public static void Build(Scene scene)
     {
-        GameObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        cameraObject.Transform.Position = new Vector3(0f, 6f, -12f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
+        // The economy comes first, so that each frame pays out before the train moves.
+        GameObject managers = scene.CreateObject("Managers");
+        managers.AddComponent<IdleManager>();
+        managers.AddComponent<LevelManager>();
+        managers.AddComponent<ResearchManager>();
 
-        GameObject ground = scene.CreateObject("Ground");
-        MeshRenderer groundMesh = ground.AddComponent<MeshRenderer>();
-        groundMesh.Size = new Vector3(40f, 0.2f, 40f);
-        groundMesh.Color = new Color(0.45f, 0.7f, 0.35f);
+        SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
+        lighting.FogColor = Color.FromHex("A8D8F0");
+        lighting.FogStart = 150f;
+        lighting.FogEnd = 420f;
 
-        GameObject box = scene.CreateObject("Crate");
-        box.Transform.Position = new Vector3(0f, 1f, 0f);
-        MeshRenderer boxMesh = box.AddComponent<MeshRenderer>();
-        boxMesh.Color = new Color(0.85f, 0.45f, 0.25f);
+        Spline[] track = TrackLayout.Build(scene);
+        Landscape.Build(scene, track);
+
+        TrainManager train = scene.CreateObject("Train Manager").AddComponent<TrainManager>();
+        train.Tracks = track;
+        train.Speed = TrainSpeed;
+        train.HeightOffset = TrackLayout.RailTop;
+        train.ExperienceDistance = 1f;
+        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed);
+        train.WagonTemplates = WagonModels.Build(TrainSpeed);
+        train.GhostWagon = WagonModels.Ghost();
+        train.hideEffectTemplate = EffectTemplates.HideEffect();
+        train.newLocomotiveUITemplate = EffectTemplates.NewLocomotivePanel();
+        train.floatingTextTemplate = EffectTemplates.FloatingText();
+
+        scene.CreateObject("Input").AddComponent<InputManager>();
+        CameraRig.Build(scene);
+
+        GameObject tutorial = scene.CreateObject("Tutorial");
+        TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
+        tutorialManager.tutorialOverlay = tutorial.AddComponent<TutorialOverlay>();
     }
 }

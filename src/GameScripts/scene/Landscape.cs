@@ -43,6 +43,15 @@ internal static class Landscape
     private static Vector3 RandomPoint(Random random, float extent) =>
         new((float)(random.NextDouble() * 2.0 - 1.0) * extent, 0f, (float)(random.NextDouble() * 2.0 - 1.0) * extent);
 
+    /// <summary>A point beside the track, between <paramref name="near"/> and <paramref name="far"/> units from a random point of it, where the camera looks.</summary>
+    private static Vector3 PointBeside(Random random, List<Vector3> rails, float near, float far)
+    {
+        Vector3 rail = rails[random.Next(rails.Count)];
+        float angle = Between(random, 0f, MathF.PI * 2f);
+        float distance = Between(random, near, far);
+        return rail + new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
+    }
+
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     /// <summary>Lighter meadows, ripe fields and a pond, flat on the ground.</summary>
@@ -50,10 +59,10 @@ internal static class Landscape
     {
         Transform patches = root.GameObject.Scene.CreateObject("Meadows", root).Transform;
         int placed = 0;
-        for (int attempt = 0; attempt < 200 && placed < 14; attempt++)
+        for (int attempt = 0; attempt < 400 && placed < 24; attempt++)
         {
-            Vector3 at = RandomPoint(random, Extent);
-            float size = Between(random, 18f, 40f);
+            Vector3 at = PointBeside(random, rails, 12f, 50f);
+            float size = Between(random, 14f, 34f);
             if (ClearanceFrom(rails, at) < size * 0.5f + 4f)
             {
                 continue;
@@ -72,10 +81,10 @@ internal static class Landscape
         Transform hills = root.GameObject.Scene.CreateObject("Hills", root).Transform;
         Color[] greens = { Palette.GrassDark, Color.FromHex("7FB861"), Color.FromHex("93C26F"), Color.FromHex("689F55") };
         int placed = 0;
-        for (int attempt = 0; attempt < 400 && placed < 22; attempt++)
+        for (int attempt = 0; attempt < 600 && placed < 26; attempt++)
         {
-            Vector3 at = RandomPoint(random, Extent);
-            float width = Between(random, 30f, 70f);
+            Vector3 at = placed % 2 == 0 ? PointBeside(random, rails, 30f, 90f) : RandomPoint(random, Extent);
+            float width = Between(random, 26f, 64f);
             if (ClearanceFrom(rails, at) < width * 0.5f + 6f)
             {
                 continue;
@@ -96,9 +105,9 @@ internal static class Landscape
         Scene scene = root.GameObject.Scene;
         Transform woods = scene.CreateObject("Woods", root).Transform;
         int placed = 0;
-        for (int attempt = 0; attempt < 2000 && placed < 110; attempt++)
+        for (int attempt = 0; attempt < 3000 && placed < 190; attempt++)
         {
-            Vector3 at = RandomPoint(random, Extent * 0.8f);
+            Vector3 at = PointBeside(random, rails, 9f, 45f);
             if (ClearanceFrom(rails, at) < 8f || ClearanceFrom(stations, at) < 20f || new Vector2(at.X - 8f, at.Z - 8f).Length() < 20f)
             {
                 continue;
@@ -123,6 +132,18 @@ internal static class Landscape
             }
             placed++;
         }
+        for (int attempt = 0, bushes = 0; attempt < 800 && bushes < 90; attempt++)
+        {
+            Vector3 at = PointBeside(random, rails, 5f, 30f);
+            if (ClearanceFrom(rails, at) < 4.5f || ClearanceFrom(stations, at) < 16f)
+            {
+                continue;
+            }
+            float size = Between(random, 1.2f, 2.4f);
+            Color color = bushes % 5 == 0 ? Palette.Rock : bushes % 2 == 0 ? Palette.Leaves : Palette.GrassDark;
+            Parts.Sphere(woods, bushes % 5 == 0 ? "Stone" : "Bush", color, new Vector3(size * 1.3f, size, size), at + new Vector3(0f, size * 0.3f, 0f));
+            bushes++;
+        }
     }
 
     /// <summary>A platform beside the track at a distance along a piece, with a station house, benches and lamps; returns where it stands.</summary>
@@ -139,9 +160,11 @@ internal static class Landscape
         Parts.Box(s, "Platform", Palette.Platform, new Vector3(4f, 1f, 26f), new Vector3(0.8f, 0.5f, 0f));
         Parts.Box(s, "Platform edge", Color.FromHex("F0D36A"), new Vector3(0.3f, 0.04f, 26f), new Vector3(-1.05f, 1.02f, 0f));
         Parts.Box(s, "House", Palette.Wall, new Vector3(5f, 4f, 9f), new Vector3(5.2f, 2f, 2f));
-        Parts.Box(s, "Roof", roof, new Vector3(3.4f, 0.35f, 10f), new Vector3(4f, 4.6f, 2f), MathUtil.Euler(0f, 0f, 32f));
-        Parts.Box(s, "Roof", roof, new Vector3(3.4f, 0.35f, 10f), new Vector3(6.4f, 4.6f, 2f), MathUtil.Euler(0f, 0f, -32f));
-        Parts.Box(s, "Gable", Palette.Wall, new Vector3(3.6f, 1.6f, 8.9f), new Vector3(5.2f, 4.3f, 2f), MathUtil.Euler(0f, 0f, 45f));
+        // A roof pitched at 45 degrees over the 5-wide house, with gables filling its ends.
+        Parts.Box(s, "Roof", roof, new Vector3(4.3f, 0.3f, 10f), new Vector3(3.7f, 5.15f, 2f), MathUtil.Euler(0f, 0f, 45f));
+        Parts.Box(s, "Roof", roof, new Vector3(4.3f, 0.3f, 10f), new Vector3(6.7f, 5.15f, 2f), MathUtil.Euler(0f, 0f, -45f));
+        Parts.Box(s, "Gable", Palette.Wall, new Vector3(3.54f, 3.54f, 8.9f), new Vector3(5.2f, 4f, 2f), MathUtil.Euler(0f, 0f, 45f));
+        Parts.Post(s, "Chimney", Palette.Door, 0.7f, 1.6f, new Vector3(6.4f, 6.2f, 4.5f));
         Parts.Box(s, "Door", Palette.Door, new Vector3(0.1f, 2.4f, 1.3f), new Vector3(2.68f, 1.2f, 2f));
         foreach (float z in new[] { -0.8f, 4.8f })
         {

@@ -3,9 +3,9 @@ using CargoLoop.Engine;
 /// <summary>The colours of the world: soft, slightly warm, so that the train stands out from the landscape.</summary>
 internal static class Palette
 {
-    public static readonly Color Grass = Color.FromHex("8FC46A");
-    public static readonly Color GrassLight = Color.FromHex("A9D47E");
-    public static readonly Color GrassDark = Color.FromHex("6FAE5A");
+    public static readonly Color Grass = Color.FromHex("7DB35A");
+    public static readonly Color GrassLight = Color.FromHex("98C96E");
+    public static readonly Color GrassDark = Color.FromHex("5F9A4C");
     public static readonly Color Field = Color.FromHex("E4D38A");
     public static readonly Color Water = Color.FromHex("6BB7E0");
     public static readonly Color Rock = Color.FromHex("A8A49C");

@@ -11,7 +11,7 @@ internal sealed class EconomyWorld
 {
     public const float Frame = 1f / 60f;
 
-    public EconomyWorld(bool startGame = true)
+    public EconomyWorld(bool startGame = true, bool tutorialFinished = true)
     {
         // Research and levels are class-wide: every test starts from a new game.
         ResearchManager.Restart();
@@ -26,6 +26,11 @@ internal sealed class EconomyWorld
         {
             ClockFollowsFrames = false,
         };
+        // A game whose tutorial is unfinished starts over one frame after start-up; these runs play on.
+        if (tutorialFinished)
+        {
+            Idle.CurrentTutorialNumber = 7;
+        }
         if (startGame)
         {
             // The start-up sequence places the free first wagon at the end of the first frame.

@@ -7,7 +7,7 @@ public class IdleManagerTests
     [Fact]
     public void A_new_game_gets_one_free_wagon_and_1000_dollars_at_the_end_of_the_first_frame()
     {
-        var world = new EconomyWorld(startGame: false);
+        var world = new EconomyWorld(startGame: false, tutorialFinished: false);
         var announced = new List<IGenerator>();
         EventManager.WAGON_INIT_HANDLER record = announced.Add;
         EventManager.WAGON_INIT += record;

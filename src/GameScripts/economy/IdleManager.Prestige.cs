@@ -1,0 +1,96 @@
+using CargoLoop.Engine;
+using Quillory;
+
+namespace Quillory.Idle;
+
+/// <summary>
+/// Prestige and restart. Prestige gives up the train, the dollars and the level for a growing permanent
+/// income multiplier, a higher prestige level (two more wagons, a new locomotive) and gold; restart is the
+/// full reset to a new game, research, boosts and gold included, with the tutorial from its first step.
+/// </summary>
+public partial class IdleManager
+{
+    /// <summary>Base cost of the prestige taken at each prestige level; later levels keep the last.</summary>
+    public static readonly double[] prestigeCostValues =
+    {
+        50, 1_000, 100_000, 9_500_000, 550_000_000, 3e10, 4.68e13,
+        2.5e16, 1.65e19, 1.65e22, 1.37e28, 2.27e34, 5.11e40, 1.29e47,
+    };
+
+    /// <summary>The soft currency needed for the next prestige.</summary>
+    public static double PrestigeCost
+    {
+        get
+        {
+            int level = PrestigeLevel;
+            double cost = level < prestigeCostValues.Length ? prestigeCostValues[level] : prestigeCostValues[^1];
+            return cost * DiscountModifiers;
+        }
+    }
+
+    /// <summary>The gold the next prestige grants: the level plus a fifth of it.</summary>
+    public static int PrestigePremiumCurrency => LevelManager.Level + LevelManager.Level / 5;
+
+    /// <summary>Starts the prestige transition of the train world, which calls <see cref="Prestige"/> on its way.</summary>
+    public static void StartPrestige() => TrainManager.StartPrestigeTransition();
+
+    /// <summary>
+    /// Performs the prestige. The multiplier grows as a factorial and leaves the decimal range at the 27th
+    /// prestige; from there it stays at the largest decimal, and the prestige is still done whole.
+    /// </summary>
+    public static void Prestige()
+    {
+        IdleManager manager = Instance;
+        if (manager.prestigeIncomeModifier is null)
+        {
+            manager.prestigeIncomeModifier = new IncomeModifier(decimal.One, 0);
+            manager.incomeModifiers.Add(manager.prestigeIncomeModifier);
+        }
+        manager.prestigeIncomeModifier.Modifier = SaturatingDecimal.Multiply(manager.prestigeIncomeModifier.Modifier, manager.prestigeLevel + 2);
+        manager.premiumCurrency.Value += PrestigePremiumCurrency;
+        LevelManager.Restart();
+        manager.generators.Clear();
+        manager.softCurrency.Value = 0;
+        manager.offlineDuration = 0;
+        manager.offlineIncome = 0;
+        manager.prestigeLevel += 1;
+        TrainManager.Restart();
+        AddGenerator(new WagonGenerator(null), true);
+    }
+
+    /// <summary>Resets to a new game and starts the tutorial from its first step. The save files are written at the next pause or quit.</summary>
+    public void Restart()
+    {
+        ResearchManager.Restart();
+        LevelManager.Restart();
+        rateModifiers.Clear();
+        discountModifiers.Clear();
+        incomeModifiers.Clear();
+        premiumRateModifier = null;
+        premiumDiscountModifier = null;
+        premiumIncomeModifier = null;
+        prestigeIncomeModifier = null;
+        generators.Clear();
+        boostsInventory.Rate = 1;
+        boostsInventory.Discount = 1;
+        boostsInventory.Income = 1;
+        premiumCurrency.Value = 0;
+        softCurrency.Value = 0;
+        softCurrency.Value += 1000;
+        offlineDuration = 0;
+        offlineIncome = 0;
+        prestigeLevel = 0;
+        LastFreeGiftTime = LocalClock.Now.AddHours(-24);
+        CurrentTutorialNumber = 1;
+        if (TrainManager.Instance != null)
+        {
+            TrainManager.Restart();
+        }
+        AddGenerator(new WagonGenerator(null), true);
+        TutorialManager? tutorial = TutorialManager.Instance;
+        if (tutorial != null)
+        {
+            tutorial!.StartTutorialNumber(1);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>The effect templates of the train world: the income text, the prestige's hide effect and the new-locomotive panel.</summary>
+internal static class EffectTemplates
+{
+    public static Template FloatingText() => new("Floating text", scene =>
+    {
+        GameObject root = scene.CreateObject("Floating text");
+        WorldText label = root.AddComponent<WorldText>();
+        label.FontSize = 64f;
+        label.Color = Color.FromHex("FFF6C8");
+        FloatingText floating = root.AddComponent<FloatingText>();
+        floating.raiseSpeed = 4f;
+        floating.duration = 3f;
+        return root;
+    });
+
+    /// <summary>A puff of white cloud with golden sparks that hides a car for a moment, then removes itself.</summary>
+    public static Template HideEffect() => new("Hide effect", scene =>
+    {
+        GameObject root = scene.CreateObject("Hide effect");
+        ParticleSystem cloud = root.AddComponent<ParticleSystem>();
+        Burst(cloud, 36, 1.4f, 5f, new Color(1f, 1f, 1f, 0.95f), 2.2f, 4.5f);
+        cloud.ShapeRadius = 2.2f;
+
+        GameObject sparks = scene.CreateObject("Sparks", root.Transform);
+        ParticleSystem spark = sparks.AddComponent<ParticleSystem>();
+        Burst(spark, 24, 1.1f, 9f, Palette.Gold, 0.5f, 0.1f);
+        spark.Gravity = new Vector3(0f, -9f, 0f);
+        return root;
+    });
+
+    private static void Burst(ParticleSystem system, int count, float lifetime, float speed, Color color, float startSize, float endSize)
+    {
+        system.Emission.RateOverTimeMultiplier = 0f;
+        system.Emission.BurstCount = count;
+        system.Looping = false;
+        system.Duration = 0.1f;
+        system.StartLifetime = lifetime;
+        system.StartSpeed = speed;
+        system.Direction = Vector3.UnitY;
+        system.Spread = 2.5f;
+        system.StartSize = startSize;
+        system.EndSize = endSize;
+        system.StartColor = color;
+        system.EndColor = color.WithAlpha(0f);
+        system.MaxParticles = count;
+        system.StopAction = ParticleStopAction.Destroy;
+    }
+
+    /// <summary>The panel that presents a new locomotive; its content comes with the pop-up panels.</summary>
+    public static Template NewLocomotivePanel() => new("New locomotive panel", scene => scene.CreateObject("New locomotive panel"));
+}

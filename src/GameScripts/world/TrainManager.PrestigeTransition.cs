@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Numerics;
+using CargoLoop.Engine;
+using Quillory.Idle;
+
+/// <summary>
+/// The prestige as the player sees it: input blocked, the train shakes harder and harder for three seconds
+/// while the camera zooms in, hide effects burst over the cars, the economy performs the prestige (which
+/// rebuilds the train), the new locomotive is presented, the camera zooms back and input returns, about nine
+/// seconds after the start.
+/// </summary>
+public sealed partial class TrainManager
+{
+    private const float ShakeSeconds = 3f;
+    private const float ZoomIn = 15f;
+    private const float PrestigeDelay = 0.25f;
+    private const float NewLocomotiveDelay = 2.5f;
+    private const float HoldSeconds = 4.5f;
+    private const float ZoomBackSeconds = 1.5f;
+
+    /// <summary>Starts the prestige transition; nothing stops one that is already running.</summary>
+    public static void StartPrestigeTransition() => Instance.StartCoroutine(Instance.PrestigeTransition());
+
+    private IEnumerator PrestigeTransition()
+    {
+        InitalizeTransition();
+        float time = 0f;
+        float cameraZoomStart = CameraManager.GetZoom();
+        float cameraZoomTarget = cameraZoomStart - ZoomIn;
+        Vector3 locomotiveStartPosition = Locomotive!.LocalPosition;
+        List<Transform> wagonTransforms = GetWagonTransforms();
+
+        while (time < ShakeSeconds)
+        {
+            time += Time.DeltaTime;
+            float s = time / ShakeSeconds;
+            Vector3 rumblePosition = Scene.Random.InsideUnitSphere() * s;
+            Locomotive!.LocalPosition = locomotiveStartPosition + rumblePosition;
+            RumbleWagons(ghostWagonView!, wagonTransforms, rumblePosition);
+            CameraManager.SetZoom(MathUtil.Lerp(cameraZoomStart, cameraZoomTarget, s));
+            yield return null;
+        }
+
+        SpawnSpokeEffects(Locomotive!, ghostWagonView!, wagonTransforms);
+        Invoke(nameof(DelayedPrestige), PrestigeDelay);
+        time = 0f;
+        Invoke(nameof(SpawnNewLocomotiveUI), NewLocomotiveDelay);
+        yield return new WaitForSeconds(HoldSeconds);
+
+        while (true)
+        {
+            if (time >= ZoomBackSeconds)
+            {
+                CameraManager.SetZoom(cameraZoomStart);
+                FinishTransition();
+                yield break;
+            }
+            time += Time.DeltaTime;
+            CameraManager.SetZoom(MathUtil.Lerp(cameraZoomTarget, cameraZoomStart, time / ZoomBackSeconds));
+            yield return null;
+        }
+    }
+
+    private void InitalizeTransition()
+    {
+        EventManager.ON_PRESTIGE_STARTED();
+        InputManager.BlockInput(true);
+        CameraManager.SetScrollOffset(0f);
+    }
+
+    private List<Transform> GetWagonTransforms()
+    {
+        var transforms = new List<Transform>(wagonList.Count);
+        foreach (KeyValuePair<IGenerator, WagonView> entry in wagonList)
+        {
+            transforms.Add(entry.Value.Transform);
+        }
+        return transforms;
+    }
+
+    /// <summary>Shakes the cars that the placement put on the track this frame; the next placement puts them back.</summary>
+    private static void RumbleWagons(WagonView ghostwagon, List<Transform> wagons, Vector3 rumblePosition)
+    {
+        ghostwagon.Transform.LocalPosition += rumblePosition;
+        foreach (Transform wagon in wagons)
+        {
+            wagon.LocalPosition += rumblePosition;
+        }
+    }
+
+    /// <summary>Hide effects over the locomotive, the ghost wagon when it is shown and the first three wagons.</summary>
+    private void SpawnSpokeEffects(Transform locomotive, WagonView ghostWagon, List<Transform> wagons)
+    {
+        Instantiate(hideEffectTemplate!, locomotive.Position, locomotive.Rotation);
+        if (ghostWagon.GameObject.ActiveInHierarchy)
+        {
+            Instantiate(hideEffectTemplate!, ghostWagon.Transform.Position, ghostWagon.Transform.Rotation);
+        }
+        int count = Math.Min(3, wagons.Count);
+        for (int i = 0; i < count; i++)
+        {
+            Instantiate(hideEffectTemplate!, wagons[i].Position, wagons[i].Rotation);
+        }
+    }
+
+    private void DelayedPrestige() => IdleManager.Prestige();
+
+    /// <summary>Presents the new locomotive: the panel is a child of the locomotive model that the prestige has just built.</summary>
+    private void SpawnNewLocomotiveUI() => Instantiate(newLocomotiveUITemplate!, Locomotive!);
+
+    private void FinishTransition() => InputManager.BlockInput(false);
+}
