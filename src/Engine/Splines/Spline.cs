@@ -55,11 +55,12 @@ public sealed class Spline : Component
         {
             throw new InvalidOperationException($"The spline on {GameObject.Name} needs at least two nodes.");
         }
-        float parameter = ParameterAt(Math.Clamp(distance, 0f, length));
-        int curve = Math.Min((int)parameter, nodes.Count - 2);
-        float t = parameter - curve;
+        distance = Math.Clamp(distance, 0f, length);
+        int entry = EntryAt(distance);
+        int curve = Math.Min(entry / StepsPerCurve, nodes.Count - 2);
         SplineNode from = nodes[curve];
         SplineNode to = nodes[curve + 1];
+        float t = ParameterAt(entry, curve, distance, from, to);
         Vector3 localPosition = Bezier(from, to, t);
         Vector3 localTangent = BezierDerivative(from, to, t);
         if (localTangent.LengthSquared() < 1e-12f)
@@ -75,8 +76,8 @@ public sealed class Spline : Component
         return new CurveSample(transform.TransformPoint(localPosition), tangent, MathUtil.Rotate(rotation, Vector3.UnitY), rotation);
     }
 
-    /// <summary>The curve parameter (curve index plus its 0..1 parameter) at a distance, read from the length table.</summary>
-    private float ParameterAt(float distance)
+    /// <summary>The index of the table entry at or before a distance.</summary>
+    private int EntryAt(float distance)
     {
         int low = 0;
         int high = distances.Length - 1;
@@ -92,9 +93,32 @@ public sealed class Spline : Component
                 high = mid;
             }
         }
-        float span = distances[high] - distances[low];
-        float within = span > 0f ? (distance - distances[low]) / span : 0f;
-        return (low + within) / StepsPerCurve;
+        return Math.Min(low, distances.Length - 2);
+    }
+
+    /// <summary>
+    /// The curve's parameter at a distance: interpolated within the table entry, then refined by Newton steps
+    /// on the length from the entry's start, so that curves whose speed varies along them are sampled evenly too.
+    /// </summary>
+    private float ParameterAt(int entry, int curve, float distance, SplineNode from, SplineNode to)
+    {
+        float t0 = (float)(entry - curve * StepsPerCurve) / StepsPerCurve;
+        float t1 = t0 + 1f / StepsPerCurve;
+        float start = distances[entry];
+        float span = distances[entry + 1] - start;
+        float t = span > 0f ? t0 + (distance - start) / span * (t1 - t0) : t0;
+        Vector3 origin = Bezier(from, to, t0);
+        for (int i = 0; i < 2; i++)
+        {
+            float speed = BezierDerivative(from, to, t).Length();
+            if (speed < 1e-6f)
+            {
+                break;
+            }
+            float covered = start + Vector3.Distance(origin, Bezier(from, to, t));
+            t = Math.Clamp(t + (distance - covered) / speed, t0, t1);
+        }
+        return t;
     }
 
     private void Measure()

@@ -21,8 +21,8 @@ public sealed class TutorialOverlay : Component
     public TutorialStage? CurrentStage => Playing is null || StageIndex >= Playing.Stages.Count ? null : Playing.Stages[StageIndex];
 
     /// <summary>
-    /// Starts tutorial <paramref name="id"/> at its first stage, stopping any other first. An id that no
-    /// tutorial has is logged as a warning and nothing plays.
+    /// Starts tutorial <paramref name="id"/> at its first stage, stopping any other first. For an id that no
+    /// tutorial has, nothing plays: the game then runs as it does once its tutorials are done.
     /// </summary>
     public void StartTutorial(int id)
     {
@@ -30,7 +30,6 @@ public sealed class TutorialOverlay : Component
         StopTutorial();
         if (tutorial is null)
         {
-            Log.Warning($"There is no tutorial with the id {id}.");
             return;
         }
         Playing = tutorial;

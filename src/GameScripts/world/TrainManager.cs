@@ -45,8 +45,8 @@ public sealed partial class TrainManager : Component
     public Transform? Train;
     public Transform? Locomotive;
     public Transform? Tender;
-    private int trackID;
-    private float position;
+    internal int trackID;
+    internal float position;
     private float expDistance;
     private float tenderDistance;
     private float trainLength;

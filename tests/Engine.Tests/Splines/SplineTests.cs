@@ -44,13 +44,22 @@ public class SplineTests
         for (float d = 0f; d <= 10f; d += 2.5f)
         {
             CurveSample sample = s.GetSampleAtDistance(d);
-            Assert.Equal(d, sample.Location.X, 2);
+            Assert.Equal(d, sample.Location.X, 3);
             Vector3 forward = MathUtil.Rotate(sample.Rotation, Vector3.UnitZ);
             Assert.True(Vector3.Distance(Vector3.UnitX, forward) < 1e-4f);
             Assert.True(Vector3.Distance(Vector3.UnitY, sample.Up) < 1e-4f);
         }
         Assert.Equal(10f, s.GetSampleAtDistance(25f).Location.X, 3);
         Assert.Equal(0f, s.GetSampleAtDistance(-3f).Location.X, 3);
+
+        // Short handles on a long piece make the curve race through its middle; distances still hold.
+        Spline stretched = Make(host.Scene,
+            new SplineNode(Vector3.Zero, new Vector3(1f, 0f, 0f)),
+            new SplineNode(new Vector3(1000f, 0f, 0f), new Vector3(1001f, 0f, 0f)));
+        foreach (float d in new[] { 0.5f, 3f, 100f, 437.25f, 999f })
+        {
+            Assert.Equal(d, stretched.GetSampleAtDistance(d).Location.X, 2);
+        }
     }
 
     [Fact]
@@ -116,7 +125,7 @@ public class SplineTests
         Assert.Equal(8, sower!.CopyCount);
         var meshes = new List<MeshRenderer>();
         sower.GameObject.GetComponentsInChildren(meshes);
-        Assert.Equal(new[] { 1f, 3f, 5f, 7f, 9f }, meshes.Take(5).Select(m => MathF.Round(m.Transform.Position.X, 2)));
+        Assert.Equal(new[] { 1f, 3f, 5f, 7f, 9f }, meshes.Take(5).Select(m => MathF.Round(m.Transform.Position.X, 3)));
         MeshRenderer rail = meshes[5];
         Assert.Equal(10f / 3f, rail.Size.Z, 3);
         // The track runs along +X, so its right-hand side is -Z.

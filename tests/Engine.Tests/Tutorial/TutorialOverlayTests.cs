@@ -47,8 +47,6 @@ public class TutorialOverlayTests
     public void Stopping_skips_the_end_events_and_an_unknown_id_plays_nothing()
     {
         var calls = new List<string>();
-        var log = new LogRecorder();
-        Log.Sink = log;
         TutorialOverlay overlay = Overlay();
         overlay.Tutorials.Add(Tutorial(0, calls, 2));
 
@@ -60,8 +58,7 @@ public class TutorialOverlayTests
         overlay.StartTutorial(0);
         overlay.StartTutorial(5);
         Assert.False(overlay.IsPlaying);
-        Assert.Contains((LogLevel.Warning, "There is no tutorial with the id 5."), log.Entries);
-        Log.Sink = new ConsoleLogSink();
+        Assert.Null(overlay.Playing);
     }
 
     [Fact]
