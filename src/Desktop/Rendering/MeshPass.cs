@@ -35,6 +35,7 @@ internal sealed class MeshPass : IDisposable
             // Few facets: the style is low-poly, and vertices cost a software renderer dearly.
             Raylib.GenMeshCylinder(0.5f, 1f, 14),
             Raylib.GenMeshSphere(0.5f, 8, 12),
+            Raylib.GenMeshCone(0.5f, 1f, 14),
         ];
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
@@ -140,7 +141,7 @@ internal sealed class MeshPass : IDisposable
     private static Matrix4x4 ShapeMatrix(MeshRenderer r)
     {
         Matrix4x4 m = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset);
-        return r.Shape == MeshShape.Cylinder ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * m : m;
+        return r.Shape is MeshShape.Cylinder or MeshShape.Cone ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * m : m;
     }
 
     /// <summary>A mirrored object (negative scale) turns its faces inside out; its other side is culled instead.</summary>
