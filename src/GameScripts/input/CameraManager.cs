@@ -58,7 +58,10 @@ public sealed class CameraManager : Component
         Rotate();
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>One follow step of the frame: glide towards the target and turn towards the track's direction.</summary>
+    internal void Follow()
     {
         if (TrainManager.Instance == null)
         {

@@ -144,7 +144,7 @@ public sealed partial class TrainManager : Component
     /// Places every car from scratch with the front at <paramref name="p"/> on the current piece: the
     /// locomotive, the tender, each wagon in train order and the ghost wagon, each behind the one in front.
     /// </summary>
-    private void SetPositionOnTrack(float p)
+    internal void SetPositionOnTrack(float p)
     {
         int k = trackID;
         float d = p;
