@@ -39,8 +39,11 @@ public sealed class ParticleSystem : Component
     /// <summary>How far directions scatter around <see cref="Direction"/>: 0 none, 1 up to 45 degrees, more for a burst all round.</summary>
     public float Spread { get; set; } = 0.3f;
 
-    /// <summary>Radius of the sphere around the emitter in which particles are born.</summary>
+    /// <summary>Radius of the sphere in which particles are born.</summary>
     public float ShapeRadius { get; set; }
+
+    /// <summary>Centre of that sphere in the emitter's local axes, so that an effect placed at a car's feet can burst around its body.</summary>
+    public Vector3 ShapeCenter { get; set; }
 
     public float StartSize { get; set; } = 0.5f;
 
@@ -191,7 +194,7 @@ public sealed class ParticleSystem : Component
                 direction = Direction;
             }
             direction = Vector3.Normalize(direction) * StartSpeed;
-            Vector3 offset = random.InsideUnitSphere() * ShapeRadius;
+            Vector3 offset = ShapeCenter + random.InsideUnitSphere() * ShapeRadius;
             particles[ParticleCount++] = new Particle
             {
                 Position = local ? offset : Transform.Position + MathUtil.Rotate(rotation, offset),

@@ -21,13 +21,16 @@ internal static class EffectTemplates
     {
         GameObject root = scene.CreateObject("Hide effect");
         ParticleSystem cloud = root.AddComponent<ParticleSystem>();
-        Burst(cloud, 36, 1.4f, 5f, new Color(1f, 1f, 1f, 0.95f), 2.2f, 4.5f);
-        cloud.ShapeRadius = 2.2f;
+        Burst(cloud, 48, 1.6f, 3.5f, new Color(1f, 1f, 1f, 1f), 4f, 6.5f);
+        cloud.ShapeRadius = 2.6f;
+        cloud.ShapeCenter = new Vector3(0f, 2f, 0f);
+        cloud.Gravity = new Vector3(0f, 1.5f, 0f);
 
         GameObject sparks = scene.CreateObject("Sparks", root.Transform);
         ParticleSystem spark = sparks.AddComponent<ParticleSystem>();
         Burst(spark, 24, 1.1f, 9f, Palette.Gold, 0.5f, 0.1f);
         spark.Gravity = new Vector3(0f, -9f, 0f);
+        spark.ShapeCenter = new Vector3(0f, 2.5f, 0f);
         return root;
     });
 

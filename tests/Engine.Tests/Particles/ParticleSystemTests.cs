@@ -88,10 +88,12 @@ public class ParticleSystemTests
                 p.Emission.BurstCount = 1;
                 p.StartSpeed = 0f;
                 p.SimulationSpace = space;
+                p.ShapeCenter = new Vector3(0f, 2f, 0f);
             });
             p.Transform.Position = new Vector3(10f, 0f, 0f);
             host.Step(1f / 60f);
             Assert.Equal(space == ParticleSpace.Local ? 10f : 0f, p.GetBillboard(0).Position.X, 3);
+            Assert.Equal(2f, p.GetBillboard(0).Position.Y, 3);
         }
     }
 }
