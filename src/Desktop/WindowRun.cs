@@ -14,7 +14,7 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
-        string? problem = X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY"));
+        string? problem = X11Display.Probe(Environment.GetEnvironmentVariable("DISPLAY"), out bool graphicsCard);
         if (problem is not null)
         {
             Console.Error.WriteLine("cargo-loop: " + problem);
@@ -22,7 +22,9 @@ internal static class WindowRun
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
+        ConfigFlags antialiasing = graphicsCard ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Cargo Loop");
         if (!Raylib.IsWindowReady())
         {

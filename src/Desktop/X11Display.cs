@@ -3,14 +3,22 @@ using System.Runtime.InteropServices;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// Checks that the X display can be opened before the window is made: the graphics library crashes the
-/// process when it cannot reach a display, so the game must find out first.
+/// Looks at the X display before the window is made: the graphics library crashes the process when it
+/// cannot reach a display, so the game must find out first; and whether the display renders on a graphics
+/// card decides if the window can afford multisampling.
 /// </summary>
 internal static class X11Display
 {
     /// <summary>Null when the display in $DISPLAY opens, else why not, in words for the player.</summary>
-    public static string? Problem(string? display)
+    public static string? Problem(string? display) => Probe(display, out _);
+
+    /// <summary>
+    /// Opens the display to see whether it works (null) or why not, and whether it offers direct rendering
+    /// (DRI2 or DRI3). Without it, OpenGL falls back to drawing in software on the processor.
+    /// </summary>
+    public static string? Probe(string? display, out bool directRendering)
     {
+        directRendering = false;
         if (string.IsNullOrEmpty(display))
         {
             return "no display: DISPLAY is not set. Start it from a desktop session, or use --headless.";
@@ -22,6 +30,7 @@ internal static class X11Display
             {
                 return $"cannot open the display \"{display}\". Check that the X server runs and allows this user, or use --headless.";
             }
+            directRendering = HasExtension(handle, "DRI3") || HasExtension(handle, "DRI2");
             _ = XCloseDisplay(handle);
             return null;
         }
@@ -31,9 +40,14 @@ internal static class X11Display
         }
     }
 
+    private static bool HasExtension(IntPtr display, string name) => XQueryExtension(display, name, out _, out _, out _) != 0;
+
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string displayName);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
