@@ -59,6 +59,24 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>How many pixels inside the rectangle are nearly white.</summary>
+    public int CountBright(int left, int top, int width, int height, int threshold = 225)
+    {
+        int count = 0;
+        for (int y = top; y < top + height; y++)
+        {
+            for (int x = left; x < left + width; x++)
+            {
+                int c = Rgb(x, y);
+                if ((c >> 16) >= threshold && (c >> 8 & 255) >= threshold && (c & 255) >= threshold)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);

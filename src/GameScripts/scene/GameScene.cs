@@ -39,6 +39,7 @@ public static class GameScene
 
         scene.CreateObject("Input").AddComponent<InputManager>();
         CameraRig.Build(scene);
+        HudCanvas.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
