@@ -66,6 +66,17 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_an_error()
+    {
+        string picture = Path.Combine(folder, "no such folder", "out.png");
+
+        (int exitCode, GameProcess game) = GameProcess.Run(display.Display, "--frames", "3", "--screenshot", picture, "--data-dir", Data("unwritable"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("could not write the screenshot", game.Error);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_says_so_and_exits_1()
     {
         (int exitCode, GameProcess game) = GameProcess.Run(null, "--frames", "5", "--data-dir", Data("nodisplay"));

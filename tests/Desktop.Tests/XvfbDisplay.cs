@@ -18,9 +18,9 @@ public sealed class XvfbDisplay : IDisposable
             Display = existing;
             return;
         }
-        int number = FreeDisplayNumber();
+        // Xvfb picks a free display number itself and writes it to its standard output.
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -32,21 +32,15 @@ public sealed class XvfbDisplay : IDisposable
         {
             throw new InvalidOperationException("The window tests need an X display: set DISPLAY or install Xvfb (apt-get install xvfb).", e);
         }
-        server.OutputDataReceived += (_, _) => { };
         server.ErrorDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        Display = ":" + number;
-        string socket = $"/tmp/.X11-unix/X{number}";
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists(socket))
+        Task<string?> number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
         {
-            if (server.HasExited || watch.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                throw new InvalidOperationException($"Xvfb did not start on display {Display}.");
-            }
-            Thread.Sleep(20);
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not start.");
         }
+        Display = ":" + number.Result.Trim();
     }
 
     /// <summary>The value of DISPLAY for the game.</summary>
@@ -60,17 +54,5 @@ public sealed class XvfbDisplay : IDisposable
             server.WaitForExit();
         }
         server?.Dispose();
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (int n = 90; n < 200; n++)
-        {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                return n;
-            }
-        }
-        throw new InvalidOperationException("No free X display number between :90 and :199.");
     }
 }
