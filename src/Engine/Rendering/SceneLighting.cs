@@ -12,11 +12,13 @@ public sealed class SceneLighting : Component
     /// <summary>The direction the light shines in, in world space (towards the ground).</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
 
-    public Color LightColor { get; set; } = new(1f, 0.96f, 0.88f);
+    // Together they light a surface facing up at about its own colour, sunlit sides a little darker and
+    // the sides in shade at under half, which gives the low-poly shapes their depth.
+    public Color LightColor { get; set; } = new(0.8f, 0.77f, 0.7f);
 
-    public Color SkyAmbient { get; set; } = new(0.52f, 0.58f, 0.68f);
+    public Color SkyAmbient { get; set; } = new(0.44f, 0.48f, 0.56f);
 
-    public Color GroundAmbient { get; set; } = new(0.34f, 0.3f, 0.26f);
+    public Color GroundAmbient { get; set; } = new(0.36f, 0.33f, 0.3f);
 
     /// <summary>The colour far objects fade into; usually the camera's background.</summary>
     public Color FogColor { get; set; } = new(0.62f, 0.8f, 0.95f);
