@@ -12,7 +12,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
-    private readonly List<EngineObject> destroyQueue = new();
+    private readonly DestroyQueue destroyQueue;
     private int buildDepth;
     private bool quitting;
 
@@ -24,6 +24,7 @@ public sealed class Scene
         Random = new RandomSource(randomSeed);
         Coroutines = new CoroutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
+        destroyQueue = new DestroyQueue(this);
     }
 
     public Time Time { get; } = new();
@@ -134,17 +135,6 @@ public sealed class Scene
         {
             return;
         }
-        switch (target)
-        {
-            case GameObject gameObject:
-                MarkDestroyed(gameObject);
-                break;
-            case Component component:
-                component.IsDestroyed = true;
-                Coroutines.StopAll(component);
-                DelayedCalls.CancelAll(component);
-                break;
-        }
         destroyQueue.Add(target!);
     }
 
@@ -244,7 +234,7 @@ public sealed class Scene
     public void RunEndOfFrame()
     {
         Coroutines.RunEndOfFramePhase();
-        FlushDestroyed();
+        destroyQueue.Flush();
     }
 
     /// <summary>Tells every awake component on an active object that the application was paused or resumed.</summary>
@@ -284,7 +274,14 @@ public sealed class Scene
                 Destroy(objects[i]);
             }
         }
-        FlushDestroyed();
+        destroyQueue.Flush();
+    }
+
+    /// <summary>Drops removed objects and components from the scene's lists; called after a flush of the destroy queue.</summary>
+    internal void ForgetRemoved()
+    {
+        components.RemoveAll(static c => c.Removed);
+        objects.RemoveAll(static o => o.Removed);
     }
 
     internal void Register(Component component)
@@ -371,85 +368,8 @@ public sealed class Scene
         }
     }
 
-    private void MarkDestroyed(GameObject gameObject)
-    {
-        gameObject.IsDestroyed = true;
-        foreach (Component c in gameObject.Components)
-        {
-            c.IsDestroyed = true;
-            DelayedCalls.CancelAll(c);
-        }
-        Coroutines.StopAllOn(gameObject);
-        for (int i = 0; i < gameObject.Transform.ChildCount; i++)
-        {
-            MarkDestroyed(gameObject.Transform.GetChild(i).GameObject);
-        }
-    }
-
-    private void FlushDestroyed()
-    {
-        if (destroyQueue.Count == 0)
-        {
-            return;
-        }
-        // Destroy steps may destroy more; they are handled in the same pass.
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            switch (destroyQueue[i])
-            {
-                case GameObject gameObject:
-                    RemoveObject(gameObject);
-                    break;
-                case Component component:
-                    RemoveComponent(component);
-                    component.GameObject.Components.Remove(component);
-                    break;
-            }
-        }
-        destroyQueue.Clear();
-        components.RemoveAll(static c => c.Removed);
-        objects.RemoveAll(static o => o.Removed);
-    }
-
-    private void RemoveObject(GameObject gameObject)
-    {
-        if (gameObject.Removed)
-        {
-            return;
-        }
-        gameObject.Removed = true;
-        foreach (Component c in gameObject.Components)
-        {
-            RemoveComponent(c);
-        }
-        while (gameObject.Transform.ChildCount > 0)
-        {
-            GameObject child = gameObject.Transform.GetChild(gameObject.Transform.ChildCount - 1).GameObject;
-            RemoveObject(child);
-        }
-        gameObject.Transform.DetachFromParent();
-    }
-
-    private void RemoveComponent(Component c)
-    {
-        if (c.Removed)
-        {
-            return;
-        }
-        c.Removed = true;
-        if (c.EnableNotified)
-        {
-            c.EnableNotified = false;
-            Call(c, LifecycleStep.OnDisable);
-        }
-        if (c.Awoken)
-        {
-            Call(c, LifecycleStep.OnDestroy);
-        }
-    }
-
     /// <summary>Runs one lifecycle step of a component under the scene's error policy.</summary>
-    private void Call(Component c, LifecycleStep step)
+    internal void Call(Component c, LifecycleStep step)
     {
         try
         {
