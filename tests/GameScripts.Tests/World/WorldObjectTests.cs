@@ -80,4 +80,28 @@ public class WorldObjectTests
         Vector3 forward = wheel!.Transform.Forward;
         Assert.True(Vector3.Distance(new Vector3(0f, sign, 0f), forward) < 1e-3f);
     }
+
+    [Theory]
+    [InlineData(true, true, "full")]
+    [InlineData(false, true, "half")]
+    [InlineData(false, false, "")]
+    public void A_wagon_shows_its_full_cargo_or_else_its_half_cargo(bool withFull, bool withHalf, string shown)
+    {
+        GameObject? full = null;
+        GameObject? half = null;
+        _ = new HeadlessHost(scene =>
+        {
+            GameObject wagon = scene.CreateObject("wagon");
+            wagon.AddComponent<BoxCollider>();
+            full = scene.CreateObject("full", wagon.Transform);
+            half = scene.CreateObject("half", wagon.Transform);
+            full.SetActive(false);
+            half.SetActive(false);
+            WagonView view = wagon.AddComponent<WagonView>();
+            view.full = withFull ? full : null;
+            view.halfFull = withHalf ? half : null;
+        });
+        Assert.Equal(shown == "full", full!.ActiveSelf);
+        Assert.Equal(shown == "half", half!.ActiveSelf);
+    }
 }
