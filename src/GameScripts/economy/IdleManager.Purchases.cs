@@ -40,18 +40,22 @@ public partial class IdleManager
     }
 
     /// <summary>The price of one tier for <paramref name="g"/>.</summary>
-    public static double UpgradeGeneratorCost(IGenerator g) =>
-        DiscountModifiers * g.UpgradeBaseCost * Math.Pow(g.UpgradeRateGrowth, g.Tier);
+    public static double UpgradeGeneratorCost(IGenerator g) => TierPrice(g, g.Tier, DiscountModifiers);
 
     /// <summary>The price of ten tiers for <paramref name="g"/>: the ten single-tier prices in a row.</summary>
     public static double UpgradeGenerator10Cost(IGenerator g)
     {
+        double discount = DiscountModifiers;
+        if (discount == 0)
+        {
+            return 0;
+        }
         double sum = 0;
         for (int i = 0; i < 10; i++)
         {
             sum += g.UpgradeBaseCost * Math.Pow(g.UpgradeRateGrowth, g.Tier + i);
         }
-        return sum * DiscountModifiers;
+        return sum * discount;
     }
 
     /// <summary>The most tiers the soft currency pays for, and their price; a tier costing exactly the rest is bought.</summary>
@@ -67,7 +71,7 @@ public partial class IdleManager
         double discount = DiscountModifiers;
         while (true)
         {
-            double next = cost + discount * g.UpgradeBaseCost * Math.Pow(g.UpgradeRateGrowth, g.Tier + tiers);
+            double next = cost + TierPrice(g, g.Tier + tiers, discount);
             if (next > s)
             {
                 break;
@@ -81,6 +85,10 @@ public partial class IdleManager
         }
         return new MaxGeneratorUpgrade(cost, tiers);
     }
+
+    // When every tier is free, a tier so high that its undiscounted price overflows still costs 0, not 0 × ∞.
+    private static double TierPrice(IGenerator g, int tier, double discount) =>
+        discount == 0 ? 0 : discount * g.UpgradeBaseCost * Math.Pow(g.UpgradeRateGrowth, tier);
 
     /// <summary>Makes and adds a generator of that kind; none for a kind the train cannot carry.</summary>
     public static IGenerator? AddGenerator(GeneratorType type, IGenerator? parent, bool free)

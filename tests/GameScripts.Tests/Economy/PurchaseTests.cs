@@ -216,6 +216,23 @@ public class PurchaseTests
     }
 
     [Fact]
+    public void Free_tiers_cost_nothing_even_where_their_full_price_overflows()
+    {
+        var world = new EconomyWorld();
+        IGenerator g = IdleManager.GeneratorsList[0];
+        g.UpgradeMax(9300);
+        Assert.Equal(double.PositiveInfinity, IdleManager.UpgradeGeneratorCost(g));
+        Assert.Equal((0.0, 0), Max(g));
+
+        ResearchManager.Discount_Tier = 5;
+        Assert.Equal(0, IdleManager.UpgradeGeneratorCost(g));
+        Assert.Equal(0, IdleManager.UpgradeGenerator10Cost(g));
+        Assert.Equal((0.0, 1000), Max(g));
+        IdleManager.UpgradeGeneratorMax(g);
+        Assert.Equal((10301, 1000.0), (g.Tier, IdleManager.SoftCurrency));
+    }
+
+    [Fact]
     public void A_huge_balance_buys_a_bounded_number_of_tiers()
     {
         var world = new EconomyWorld();
