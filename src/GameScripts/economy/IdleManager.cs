@@ -63,7 +63,7 @@ public partial class IdleManager : Component
     /// <summary>Soft currency earned away and not paid yet.</summary>
     public static double OfflineIncome => Instance.offlineIncome;
 
-    /// <summary>The summed per-second rate of every wagon, before modifiers.</summary>
+    /// <summary>The summed per-second rate of every wagon, before modifiers; never above the largest double.</summary>
     public static double Generators
     {
         get
@@ -74,7 +74,9 @@ public partial class IdleManager : Component
             {
                 sum += list[i].Rate;
             }
-            return sum;
+            // A wagon tiered past the range of doubles earns an infinite rate; kept finite, an absence of
+            // 0 s still earns 0 instead of 0 × ∞, which would leave the offline income NaN for good.
+            return Math.Min(sum, double.MaxValue);
         }
     }
 

@@ -327,6 +327,24 @@ public class IdleManagerTests
     }
 
     [Fact]
+    public void A_wagon_tiered_past_the_range_of_doubles_leaves_the_offline_income_a_number()
+    {
+        var world = new EconomyWorld();
+        IdleManager.GeneratorsList[0].UpgradeMax(21000);
+        Assert.Equal(double.MaxValue, IdleManager.Generators);
+        Assert.Equal(0, world.Idle.CalculateIncome(world.Now));
+
+        world.Host.Pause();
+        world.Host.Resume();
+        world.Host.Pause();
+        world.Wait(400);
+        world.Host.Resume();
+        Assert.Equal(double.PositiveInfinity, IdleManager.OfflineIncome);
+        IdleManager.PayOfflineIncome(1);
+        Assert.Equal(double.MaxValue, IdleManager.SoftCurrency);
+    }
+
+    [Fact]
     public void Running_boosts_count_in_the_income_of_an_absence()
     {
         var world = new EconomyWorld();
