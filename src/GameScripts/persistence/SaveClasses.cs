@@ -116,7 +116,7 @@ public static class SaveClasses
             w.WriteInt32(record.CurrentTutorialNumber);
             w.WriteDateTime(record.LastFreeGiftTime);
         },
-        r => new IdleSaveFile
+        r => Consistent(new IdleSaveFile
         {
             QuitTime = r.ReadDateTime(),
             PrestigeLevel = r.ReadInt32(),
@@ -135,7 +135,7 @@ public static class SaveClasses
             OfflineIncome = r.ReadDouble(),
             CurrentTutorialNumber = r.ReadInt32(),
             LastFreeGiftTime = r.ReadDateTime(),
-        });
+        }));
 
     private static readonly SaveClass LevelSaveFileClass = SaveClass.GameClass<LevelSaveFile>(
         "LevelSaveFile",
@@ -234,6 +234,12 @@ public static class SaveClasses
                 w.WriteDateTime(modifier.StartTime);
             },
             r => make(r.ReadDecimal(), r.ReadDouble(), r.ReadDateTime()));
+
+    private static IdleSaveFile Consistent(IdleSaveFile record)
+    {
+        record.CheckConsistency();
+        return record;
+    }
 
     // The economy cannot run without its currencies, inventory and lists; only the slots may be empty.
     private static T Required<T>(T? value)

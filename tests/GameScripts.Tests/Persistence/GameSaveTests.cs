@@ -1,4 +1,5 @@
 using System.Globalization;
+using CargoLoop.Engine;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Persistence;
@@ -177,6 +178,70 @@ public sealed class GameSaveTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
         Assert.True(SaveFileStore.TryLoad(aside, out LevelSaveFile? kept));
         Assert.Equal(12, kept.Level);
+    }
+
+    public static TheoryData<string> InconsistentEconomies =>
+        ["a wagon listed twice", "a wagon below tier 1", "one object for both currencies", "a premium boost missing from its list",
+         "the premium income boost as the prestige modifier", "a modifier listed twice"];
+
+    [Theory]
+    [MemberData(nameof(InconsistentEconomies))]
+    public void An_economy_file_the_game_never_writes_starts_a_new_game_and_is_kept_aside(string fault)
+    {
+        var wagon = new WagonGenerator(null);
+        var boost = new IncomeModifier(2m, 300);
+        var record = new IdleSaveFile
+        {
+            SoftCurrency = new Currency { Value = 5 },
+            PremiumCurrency = new Currency(),
+            BoostsInventory = new BoostsInventory(),
+            Generators = [wagon, new WagonGenerator(null)],
+            RateModifiers = [],
+            DiscountModifiers = [],
+            IncomeModifiers = [boost],
+            PrestigeIncomeModifier = boost,
+            CurrentTutorialNumber = 7,
+        };
+        switch (fault)
+        {
+            case "a wagon listed twice":
+                record.Generators[1] = wagon;
+                break;
+            case "a wagon below tier 1":
+                wagon.Tier = -25;
+                break;
+            case "one object for both currencies":
+                record.PremiumCurrency = record.SoftCurrency;
+                break;
+            case "a premium boost missing from its list":
+                record.PremiumRateModifier = new RateModifier(2m, 300);
+                break;
+            case "the premium income boost as the prestige modifier":
+                record.PremiumIncomeModifier = boost;
+                break;
+            default:
+                record.IncomeModifiers.Add(boost);
+                break;
+        }
+        SaveFileStore.Save(game.PathOf("idle.save"), record);
+        ResearchManager.Restart();
+        LevelManager.Restart();
+        InputManager.BlockInput(false);
+
+        // The whole game, so that a wagon the train cannot build would fail the start-up here.
+        var host = new HeadlessHost(GameScene.Build, new HostOptions { PersistentDataPath = game.DataPath });
+        try
+        {
+            host.Step(3, 0.1f);
+
+            Assert.False(IdleManager.Instance.loadedSaveFile);
+            Assert.Single(IdleManager.Instance.generators);
+            Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
+        }
+        finally
+        {
+            host.Quit();
+        }
     }
 
     [Fact]
