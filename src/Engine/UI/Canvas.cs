@@ -5,7 +5,8 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The root of a screen overlay of UI elements. Its layout is made for <see cref="ReferenceResolution"/>
 /// and scaled to the screen: the scale blends, in log space, between fitting the width (match 0) and
-/// fitting the height (match 1), so the layout keeps its proportions on any window. The canvas's own
+/// fitting the height (match 1), so the layout keeps its proportions on any window; on a screen narrower
+/// than the reference's shape it fits the width, so the layout is never cut at the sides. The canvas's own
 /// <see cref="RectTransform"/> always covers the whole screen.
 /// </summary>
 public sealed class Canvas : Component
@@ -33,7 +34,9 @@ public sealed class Canvas : Component
         }
         float widthScale = MathF.Log2(screen.Width / reference.X);
         float heightScale = MathF.Log2(screen.Height / reference.Y);
-        return MathF.Pow(2f, widthScale + (heightScale - widthScale) * Math.Clamp(match, 0f, 1f));
+        float blended = widthScale + (heightScale - widthScale) * Math.Clamp(match, 0f, 1f);
+        // A layout made across the width of a portrait screen must keep its width on a taller, narrower window.
+        return MathF.Pow(2f, MathF.Min(blended, widthScale));
     }
 
     /// <summary>The size of the screen in canvas units.</summary>

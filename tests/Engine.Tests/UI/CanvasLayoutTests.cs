@@ -46,6 +46,8 @@ public class CanvasLayoutTests
     [InlineData(540, 960, 0.5f)]
     [InlineData(2160, 3840, 2f)]
     [InlineData(1080, 960, 0.70710677f)]
+    [InlineData(540, 1900, 0.5f)]
+    [InlineData(270, 480, 0.25f)]
     public void The_canvas_scales_from_the_reference_resolution(int width, int height, float expected)
     {
         var ui = new Ui(width, height);

@@ -57,6 +57,7 @@ public class CurrencyLabelTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1600, 900)]
+    [InlineData(540, 1900)]
     public void The_balances_sit_in_the_top_corners_at_any_window_size(int width, int height)
     {
         HeadlessHost host = Game();
