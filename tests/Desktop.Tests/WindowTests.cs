@@ -66,6 +66,23 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_minimized_window_pauses_the_game_and_its_frames_until_restored()
+    {
+        string saves = Path.Combine(Data("minimized"), "Saves");
+        // Two seconds of frames at 60 a second, if nothing stops them.
+        using GameProcess game = GameProcess.Start(display.Display, "--frames", "120", "--data-dir", Data("minimized"));
+        using X11Window window = X11Window.WaitFor(display.Display, "Cargo Loop", TimeSpan.FromSeconds(30));
+
+        window.Minimize();
+
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(5)), "the frames ran on in a minimized window: " + game.Error);
+        // Going to the background saves, as on a phone.
+        Assert.True(File.Exists(Path.Combine(saves, "idle.save")), "pausing did not reach the game");
+        window.Restore();
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_an_error()
     {
         string picture = Path.Combine(folder, "no such folder", "out.png");

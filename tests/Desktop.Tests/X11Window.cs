@@ -1,0 +1,118 @@
+using System.Runtime.InteropServices;
+
+namespace CargoLoop.Desktop.Tests;
+
+/// <summary>
+/// The game's window on an X display, seen from outside. Xvfb has no window manager, so the test plays
+/// its part: minimizing and restoring is the window's WM_STATE property, which a window manager sets.
+/// </summary>
+public sealed class X11Window : IDisposable
+{
+    private const int NormalState = 1;
+    private const int IconicState = 3;
+    private const int PropModeReplace = 0;
+
+    private readonly IntPtr display;
+    private readonly IntPtr window;
+
+    private X11Window(IntPtr display, IntPtr window)
+    {
+        this.display = display;
+        this.window = window;
+    }
+
+    /// <summary>Waits for a top-level window titled <paramref name="title"/> on <paramref name="displayName"/>.</summary>
+    public static X11Window WaitFor(string displayName, string title, TimeSpan limit)
+    {
+        IntPtr display = XOpenDisplay(displayName);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException($"Cannot open the display {displayName}.");
+        }
+        DateTime end = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < end)
+        {
+            IntPtr found = Find(display, title);
+            if (found != IntPtr.Zero)
+            {
+                return new X11Window(display, found);
+            }
+            Thread.Sleep(50);
+        }
+        XCloseDisplay(display);
+        throw new TimeoutException($"No window titled \"{title}\" appeared within {limit}.");
+    }
+
+    public void Minimize() => SetState(IconicState);
+
+    public void Restore() => SetState(NormalState);
+
+    public void Dispose() => XCloseDisplay(display);
+
+    private void SetState(int state)
+    {
+        IntPtr atom = XInternAtom(display, "WM_STATE", false);
+        nint[] data = [state, 0];
+        XChangeProperty(display, window, atom, atom, 32, PropModeReplace, data, data.Length);
+        XFlush(display);
+    }
+
+    private static IntPtr Find(IntPtr display, string title)
+    {
+        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out IntPtr children, out uint count) == 0)
+        {
+            return IntPtr.Zero;
+        }
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                IntPtr child = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(display, child, out IntPtr name) != 0 && name != IntPtr.Zero)
+                {
+                    string? text = Marshal.PtrToStringUTF8(name);
+                    XFree(name);
+                    if (text == title)
+                    {
+                        return child;
+                    }
+                }
+            }
+            return IntPtr.Zero;
+        }
+        finally
+        {
+            if (children != IntPtr.Zero)
+            {
+                XFree(children);
+            }
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, bool onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XChangeProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr type, int format, int mode, nint[] data, int elements);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(IntPtr display);
+}
