@@ -83,6 +83,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_window_saves_and_ends_the_game()
+    {
+        string saves = Path.Combine(Data("closed"), "Saves");
+        using GameProcess game = GameProcess.Start(display.Display, "--data-dir", Data("closed"));
+        using X11Window window = X11Window.WaitFor(display.Display, "Cargo Loop", TimeSpan.FromSeconds(30));
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+
+        window.Close();
+
+        Assert.False(game.StillRunningAfter(TimeSpan.FromSeconds(10)), "the game ran on after its window was closed");
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(Path.Combine(saves, "idle.save")), "closing did not save");
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_an_error()
     {
         string picture = Path.Combine(folder, "no such folder", "out.png");

@@ -4,13 +4,15 @@ namespace CargoLoop.Desktop.Tests;
 
 /// <summary>
 /// The game's window on an X display, seen from outside. Xvfb has no window manager, so the test plays
-/// its part: minimizing and restoring is the window's WM_STATE property, which a window manager sets.
+/// its part: minimizing and restoring is the window's WM_STATE property, which a window manager sets, and
+/// closing is the close request a window manager sends.
 /// </summary>
 public sealed class X11Window : IDisposable
 {
     private const int NormalState = 1;
     private const int IconicState = 3;
     private const int PropModeReplace = 0;
+    private const int ClientMessage = 33;
 
     private readonly IntPtr display;
     private readonly IntPtr window;
@@ -46,6 +48,25 @@ public sealed class X11Window : IDisposable
     public void Minimize() => SetState(IconicState);
 
     public void Restore() => SetState(NormalState);
+
+    /// <summary>Asks the window to close, as a window manager does when the player clicks its close button.</summary>
+    public void Close()
+    {
+        IntPtr protocols = XInternAtom(display, "WM_PROTOCOLS", false);
+        IntPtr delete = XInternAtom(display, "WM_DELETE_WINDOW", false);
+        // An XClientMessageEvent laid out in the 24 longs of an XEvent: type, serial, send_event, display,
+        // window, message_type, format, then its data.
+        nint[] message = new nint[24];
+        message[0] = ClientMessage;
+        message[2] = 1;
+        message[3] = display;
+        message[4] = window;
+        message[5] = protocols;
+        message[6] = 32;
+        message[7] = delete;
+        XSendEvent(display, window, false, 0, message);
+        XFlush(display);
+    }
 
     public void Dispose() => XCloseDisplay(display);
 
@@ -112,6 +133,9 @@ public sealed class X11Window : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XChangeProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr type, int format, int mode, nint[] data, int elements);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long eventMask, nint[] xEvent);
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
