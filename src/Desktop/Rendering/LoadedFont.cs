@@ -6,7 +6,6 @@ namespace CargoLoop.Desktop;
 internal sealed class LoadedFont
 {
     private readonly float[] advances;
-    private readonly float fallbackAdvance;
 
     public LoadedFont(Font font, int pixelSize, bool builtIn)
     {
@@ -20,7 +19,6 @@ internal sealed class LoadedFont
         {
             advances[cp] = MeasureGlyph(cp);
         }
-        fallbackAdvance = MeasureGlyph('?');
     }
 
     public Font Font { get; }
@@ -35,10 +33,12 @@ internal sealed class LoadedFont
     private float Scale { get; }
 
     /// <summary>How far the pen moves after the glyph of <paramref name="codepoint"/>, in pixels.</summary>
-    public float Advance(int codepoint) => codepoint >= 0 && codepoint < advances.Length ? advances[codepoint] : fallbackAdvance;
+    /// <remarks>Latin-1 comes from the table; the few signs above it (dashes, arrows, the euro) are asked of the font.</remarks>
+    public float Advance(int codepoint) => codepoint >= 0 && codepoint < advances.Length ? advances[codepoint] : MeasureGlyph(codepoint);
 
     private float MeasureGlyph(int codepoint)
     {
+        // A codepoint the font lacks gets the glyph of '?', as it is drawn.
         GlyphInfo glyph = Raylib.GetGlyphInfo(Font, codepoint);
         float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(Font, codepoint).Width;
         // The built-in font's glyphs touch; the library adds one pixel between them at its base size.
