@@ -30,6 +30,8 @@ public class EconomyBenchmark
             // The wall clock stands still so that no modifier runs out while measuring.
             ClockFollowsFrames = false,
         };
+        // A game whose tutorial is unfinished starts over one frame after start-up, which would empty the train.
+        IdleManager.Instance.CurrentTutorialNumber = 7;
         host.Step(1f / 60f);
         for (int i = 1; i < 27; i++)
         {
@@ -53,6 +55,10 @@ public class EconomyBenchmark
         }
         host.Step(100, 1f / 60f);
         absenceEnd = absenceStart.AddSeconds(7200);
+        if (IdleManager.GeneratorsList.Count != 27 || IdleManager.Instance.rateModifiers.Count != 20)
+        {
+            throw new InvalidOperationException("The benchmark's train lost its wagons or boosts before measuring.");
+        }
     }
 
     [Benchmark]
