@@ -56,6 +56,21 @@ internal static class WagonModels
     }
 
     /// <summary>A cargo group, hidden until the wagon's view shows it.</summary>
+    /// <summary>A floor with low walls on all four sides: the open body of a hopper or a bullion car.</summary>
+    private static void OpenBody(Transform w, Color body, float wallHeight)
+    {
+        float wallY = 1.5f + wallHeight * 0.5f;
+        Parts.Box(w, "Floor", body, new Vector3(2.6f, 0.3f, BodyLength), new Vector3(0f, 1.4f, 0f));
+        foreach (float x in new[] { -1.22f, 1.22f })
+        {
+            Parts.Box(w, "Side", body, new Vector3(0.16f, wallHeight, BodyLength), new Vector3(x, wallY, 0f));
+        }
+        foreach (float z in new[] { -2.82f, 2.82f })
+        {
+            Parts.Box(w, "End", body, new Vector3(2.6f, wallHeight, 0.16f), new Vector3(0f, wallY, z));
+        }
+    }
+
     private static Transform Cargo(Transform w, string name)
     {
         GameObject cargo = w.GameObject.Scene.CreateObject(name, w);
@@ -88,15 +103,7 @@ internal static class WagonModels
         Transform w = root.Transform;
         Color body = Color.FromHex("5B6770");
         Chassis(w, speed, Palette.Chassis);
-        Parts.Box(w, "Floor", body, new Vector3(2.6f, 0.3f, BodyLength), new Vector3(0f, 1.4f, 0f));
-        foreach (float x in new[] { -1.22f, 1.22f })
-        {
-            Parts.Box(w, "Side", body, new Vector3(0.16f, 1.7f, BodyLength), new Vector3(x, 2.35f, 0f));
-        }
-        foreach (float z in new[] { -2.82f, 2.82f })
-        {
-            Parts.Box(w, "End", body, new Vector3(2.6f, 1.7f, 0.16f), new Vector3(0f, 2.35f, z));
-        }
+        OpenBody(w, body, 1.7f);
         for (int i = -1; i <= 1; i++)
         {
             Parts.Box(w, "Rib", Color.FromHex("47525A"), new Vector3(2.7f, 1.7f, 0.18f), new Vector3(0f, 2.35f, i * 1.5f));
@@ -203,15 +210,10 @@ internal static class WagonModels
         Transform w = root.Transform;
         Color purple = Color.FromHex("6B3FA0");
         Chassis(w, speed, Palette.Chassis);
-        Parts.Box(w, "Floor", purple, new Vector3(2.6f, 0.3f, BodyLength), new Vector3(0f, 1.4f, 0f));
+        OpenBody(w, purple, 1.3f);
         foreach (float x in new[] { -1.22f, 1.22f })
         {
-            Parts.Box(w, "Side", purple, new Vector3(0.16f, 1.3f, BodyLength), new Vector3(x, 2.15f, 0f));
             Parts.Box(w, "Trim", Palette.Gold, new Vector3(0.2f, 0.16f, BodyLength + 0.02f), new Vector3(x, 2.8f, 0f));
-        }
-        foreach (float z in new[] { -2.82f, 2.82f })
-        {
-            Parts.Box(w, "End", purple, new Vector3(2.6f, 1.3f, 0.16f), new Vector3(0f, 2.15f, z));
         }
         Transform cargo = Cargo(w, "Gold bars");
         for (int row = 0; row < 2; row++)
