@@ -5,6 +5,8 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// Keeps one loaded font per face and pixel size, so text is always drawn at the size its glyphs were made
 /// for and stays crisp. Faces come from fontconfig; without one the library's built-in font stands in.
+/// Resizing the window asks for new sizes at nearly every step, so the sizes no text holds any more are
+/// unloaded once the window has settled (<see cref="UnloadUnmarked"/>).
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -14,6 +16,7 @@ internal sealed class FontCache : IDisposable
 
     private readonly string?[] files = new string?[2];
     private readonly Dictionary<int, LoadedFont> loaded = new();
+    private readonly List<int> unused = new();
 
     public FontCache()
     {
@@ -38,16 +41,43 @@ internal sealed class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Unloads every font not marked <see cref="LoadedFont.InUse"/> since the last call, and clears the marks.
+    /// The caller marks the fonts of every text it still draws, so nothing is left holding an unloaded font.
+    /// </summary>
+    public void UnloadUnmarked()
+    {
+        foreach ((int key, LoadedFont font) in loaded)
+        {
+            if (!font.InUse)
+            {
+                unused.Add(key);
+            }
+            font.InUse = false;
+        }
+        foreach (int key in unused)
+        {
+            Unload(loaded[key]);
+            loaded.Remove(key);
+        }
+        unused.Clear();
+    }
+
     public void Dispose()
     {
         foreach (LoadedFont font in loaded.Values)
         {
-            if (!font.BuiltIn)
-            {
-                Raylib.UnloadFont(font.Font);
-            }
+            Unload(font);
         }
         loaded.Clear();
+    }
+
+    private static void Unload(LoadedFont font)
+    {
+        if (!font.BuiltIn)
+        {
+            Raylib.UnloadFont(font.Font);
+        }
     }
 
     private static LoadedFont Load(string? file, int pixelSize)

@@ -30,6 +30,9 @@ internal sealed class LoadedFont
     /// <summary>The size the glyphs are drawn at: the pixel size, crisp for a TrueType font.</summary>
     public float DrawSize => PixelSize;
 
+    /// <summary>Marked while a kept text is laid out in this font, so the cache keeps it loaded.</summary>
+    public bool InUse { get; set; }
+
     private float Scale { get; }
 
     /// <summary>How far the pen moves after the glyph of <paramref name="codepoint"/>, in pixels.</summary>

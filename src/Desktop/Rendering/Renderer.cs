@@ -40,7 +40,7 @@ internal sealed class Renderer : IDisposable
             DrawWorld(scene, camera);
         }
         ui.Draw(scene);
-        text.EndFrame();
+        text.EndFrame(scene.Screen);
     }
 
     private void DrawWorld(Scene scene, Engine.Camera camera)

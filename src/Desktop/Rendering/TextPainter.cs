@@ -10,11 +10,18 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal sealed class TextPainter
 {
+    /// <summary>How long the window keeps one size before the fonts of the sizes it passed through go.</summary>
+    private const int SettleFrames = 30;
+
     private readonly Dictionary<object, TextLayout> layouts = new();
     private readonly List<object> stale = new();
     private readonly FontCache fonts;
     private readonly SpriteLibrary sprites;
     private int frame;
+    private int screenWidth;
+    private int screenHeight;
+    private bool resized;
+    private int settledFrames;
 
     public TextPainter(FontCache fonts, SpriteLibrary sprites)
     {
@@ -54,8 +61,11 @@ internal sealed class TextPainter
         DrawGlyphs(layout, rect, column, top, color, alpha, shadowOnly: false);
     }
 
-    /// <summary>Forgets the layouts of texts that were not drawn in the last frame. Call once per frame.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Forgets the layouts of texts that were not drawn in the last frame, and the fonts no kept layout uses
+    /// once the window has settled after a resize. Call once per frame, after drawing.
+    /// </summary>
+    public void EndFrame(Screen screen)
     {
         foreach ((object owner, TextLayout layout) in layouts)
         {
@@ -69,7 +79,40 @@ internal sealed class TextPainter
             layouts.Remove(owner);
         }
         stale.Clear();
+        UnloadFontsOnceSettled(screen);
         frame++;
+    }
+
+    /// <summary>
+    /// Dragging the window's edge changes the text's pixel sizes at nearly every step, and each new size is a
+    /// font of its own. Once the size has held for a moment, only the fonts the kept layouts use stay loaded.
+    /// </summary>
+    private void UnloadFontsOnceSettled(Screen screen)
+    {
+        if (screen.Width != screenWidth || screen.Height != screenHeight)
+        {
+            screenWidth = screen.Width;
+            screenHeight = screen.Height;
+            resized = true;
+            settledFrames = 0;
+            return;
+        }
+        if (!resized || ++settledFrames < SettleFrames)
+        {
+            return;
+        }
+        resized = false;
+        foreach (TextLayout layout in layouts.Values)
+        {
+            foreach (PlacedGlyph g in layout.Glyphs)
+            {
+                if (g.Font is not null)
+                {
+                    g.Font.InUse = true;
+                }
+            }
+        }
+        fonts.UnloadUnmarked();
     }
 
     private void DrawGlyphs(TextLayout layout, ScreenRect rect, int column, float top, Engine.Color color, float alpha, bool shadowOnly)
