@@ -77,6 +77,27 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>The area of the smallest box around the nearly white pixels inside the rectangle.</summary>
+    public int BrightBoxArea(int left, int top, int width, int height, int threshold = 225)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (int y = top; y < top + height; y++)
+        {
+            for (int x = left; x < left + width; x++)
+            {
+                int c = Rgb(x, y);
+                if ((c >> 16) >= threshold && (c >> 8 & 255) >= threshold && (c & 255) >= threshold)
+                {
+                    minX = Math.Min(minX, x);
+                    minY = Math.Min(minY, y);
+                    maxX = Math.Max(maxX, x);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+        return maxX < 0 ? 0 : (maxX - minX + 1) * (maxY - minY + 1);
+    }
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);

@@ -98,6 +98,39 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void After_dragging_the_window_through_many_sizes_the_text_still_draws()
+    {
+        string picture = Path.Combine(folder, "resized.png");
+        using GameProcess game = GameProcess.Start(display.Display, "--screenshot", picture, "--data-dir", Data("resized"));
+        using X11Window window = X11Window.WaitFor(display.Display, "Cargo Loop", TimeSpan.FromSeconds(30));
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+
+        // Each drag passes through sizes whose fonts are dropped while the window rests at its end.
+        foreach (int start in new[] { 300, 700, 420 })
+        {
+            for (int width = start; width < start + 120; width += 8)
+            {
+                window.Resize(width, width * 16 / 9);
+                Thread.Sleep(30);
+            }
+            Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(1.5)), game.Error);
+        }
+        window.Resize(540, 960);
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(1.5)), game.Error);
+        game.Terminate();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.DoesNotContain("Exception", game.Error);
+        PngImage image = PngImage.Load(picture);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // The dollar balance is white text in the top left corner: letters, not nothing and not solid boxes,
+        // which is how glyphs come out of a font that was unloaded under them.
+        int white = image.CountBright(0, 0, 270, 100);
+        int box = image.BrightBoxArea(0, 0, 270, 100);
+        Assert.True(white > 0 && white < box * 2 / 3, $"the balance is not drawn as letters: {white} white pixels in a box of {box}");
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_an_error()
     {
         string picture = Path.Combine(folder, "no such folder", "out.png");

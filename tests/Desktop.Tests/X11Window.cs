@@ -49,6 +49,13 @@ public sealed class X11Window : IDisposable
 
     public void Restore() => SetState(NormalState);
 
+    /// <summary>Gives the window a new size, as dragging its edge does.</summary>
+    public void Resize(int width, int height)
+    {
+        XResizeWindow(display, window, (uint)width, (uint)height);
+        XFlush(display);
+    }
+
     /// <summary>Asks the window to close, as a window manager does when the player clicks its close button.</summary>
     public void Close()
     {
@@ -136,6 +143,9 @@ public sealed class X11Window : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long eventMask, nint[] xEvent);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
