@@ -71,9 +71,7 @@ public partial class IdleManager
         premiumIncomeModifier = null;
         prestigeIncomeModifier = null;
         generators.Clear();
-        boostsInventory.Rate = 1;
-        boostsInventory.Discount = 1;
-        boostsInventory.Income = 1;
+        boostsInventory.Reset();
         premiumCurrency.Value = 0;
         softCurrency.Value = 0;
         softCurrency.Value += 1000;
