@@ -76,12 +76,12 @@ internal sealed class UiPass
 
     private void DrawImage(Engine.Image image, float alpha)
     {
-        if (image.Color.A * alpha <= 0f)
+        if (image.DrawColor.A * alpha <= 0f)
         {
             return;
         }
         int count = image.GetQuads(quads);
-        Raylib_cs.Color tint = DrawSpace.Color(image.Color, alpha);
+        Raylib_cs.Color tint = DrawSpace.Color(image.DrawColor, alpha);
         Texture2D texture = default;
         bool painted = image.Sprite is not null && sprites.TryGet(image.Sprite.Name, out texture);
         for (int i = 0; i < count; i++)
@@ -110,6 +110,6 @@ internal sealed class UiPass
         }
         float pixelsPerUnit = rectTransform.GetScreenScale().Y;
         TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, pixelsPerUnit);
-        text.Draw(layout, rectTransform.GetScreenRect(), label.Alignment, label.Color, alpha, label.ShadowColor);
+        text.Draw(layout, rectTransform.GetScreenRect(), label.Alignment, label.DrawColor, alpha, label.ShadowColor);
     }
 }

@@ -25,6 +25,7 @@ public sealed class Scene
         Coroutines = new CoroutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
         destroyQueue = new DestroyQueue(this);
+        EventSystem = new EventSystem(this);
     }
 
     public Time Time { get; } = new();
@@ -42,6 +43,9 @@ public sealed class Scene
     public CoroutineScheduler Coroutines { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
+    public EventSystem EventSystem { get; }
 
     /// <summary>
     /// When false (the game's own runs) a component step that throws is logged and the frame goes on, so one
@@ -205,6 +209,8 @@ public sealed class Scene
                 Call(c, LifecycleStep.Start);
             }
         }
+
+        EventSystem.Process();
 
         int count = components.Count;
         for (int i = 0; i < count; i++)

@@ -7,13 +7,11 @@ namespace CargoLoop.Engine;
 /// sprite), drawn simple, sliced or filled over its object's <see cref="RectTransform"/>.
 /// <see cref="GetQuads"/> works out the pieces to draw, so layout and fills are the engine's, not the renderer's.
 /// </summary>
-public sealed class Image : Component
+public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
-
-    public Color Color { get; set; } = Color.White;
 
     public ImageType Type { get; set; } = ImageType.Simple;
 

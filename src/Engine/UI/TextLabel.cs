@@ -5,9 +5,15 @@ namespace CargoLoop.Engine;
 /// sprite, colour, size, bold and line-break tags (see <see cref="RichText"/>). Setting an equal text keeps
 /// the text as it was, so whoever lays the text out can tell a change from the same text set again.
 /// </summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Graphic
 {
     private string text = "";
+
+    /// <summary>Labels let the pointer through unless a control needs them to catch it.</summary>
+    public TextLabel()
+    {
+        RaycastTarget = false;
+    }
 
     public string Text
     {
@@ -24,8 +30,6 @@ public sealed class TextLabel : Component
 
     /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
-
-    public Color Color { get; set; } = Color.White;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
