@@ -82,6 +82,9 @@ public static class MathUtil
         a == b ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);
 
     /// <summary>Rotates a direction by a rotation.</summary>
+    /// <summary>Whether two points are closer than 1e-5: the approximate equality of vectors.</summary>
+    public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
     private static float Wrap360(float degrees)

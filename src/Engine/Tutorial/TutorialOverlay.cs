@@ -85,6 +85,9 @@ public sealed class TutorialOverlay : Component
         tutorial.OnTutorialEnd.Invoke();
     }
 
+    /// <summary>Whether a tutorial with id <paramref name="id"/> is authored.</summary>
+    public bool Holds(int id) => Find(id) is not null;
+
     private TutorialDefinition? Find(int id)
     {
         foreach (TutorialDefinition t in Tutorials)

@@ -51,6 +51,9 @@ public partial class IdleManager : Component
     /// <summary>The one economy manager, set when it is created.</summary>
     public static IdleManager Instance { get; private set; } = null!;
 
+    /// <summary>Forgets the manager of an earlier scene.</summary>
+    internal static void ResetClassState() => Instance = null!;
+
     public static double SoftCurrency => Instance.softCurrency.Value;
 
     public static double PremiumCurrency => Instance.premiumCurrency.Value;

@@ -118,4 +118,26 @@ public static class EventManager
     public static void ON_POP_UP_CLOSE() => POP_UP_CLOSE?.Invoke();
 
     public static void ON_LEVEL_UP() => LEVEL_UP?.Invoke();
+
+    /// <summary>Drops every subscription, so a new scene starts with none left over from an earlier one.</summary>
+    internal static void Reset()
+    {
+        LOCOMOTIVE_START = null;
+        WAGON_INIT = null;
+        WAGON_START = null;
+        WAGON_UPGRADE = null;
+        WAGON_END = null;
+        WAGON_SELECTED = null;
+        GOLDPOT_PICKED_UP = null;
+        BUNDLE_PURCHASED = null;
+        GENERATOR_PURCHASED = null;
+        UPGRADE_PURCHASED = null;
+        RESEARCH_PURCHASED = null;
+        BOOST_START = null;
+        GUI_OPENED = null;
+        PRESTIGE_STARTED = null;
+        POP_UP_OPEN = null;
+        POP_UP_CLOSE = null;
+        LEVEL_UP = null;
+    }
 }

@@ -21,6 +21,9 @@ public sealed class CameraManager : Component
     /// <summary>The one camera manager, set when it is created.</summary>
     public static CameraManager Instance { get; private set; } = null!;
 
+    /// <summary>Forgets the manager of an earlier scene.</summary>
+    internal static void ResetClassState() => Instance = null!;
+
     /// <summary>Sets the scroll offset as given; the drag input keeps it within 0..1 itself.</summary>
     public static void SetScrollOffset(float offset) => Instance.ScrollOffset = offset;
 

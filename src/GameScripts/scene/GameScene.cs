@@ -11,6 +11,8 @@ public static class GameScene
     /// <summary>Builds the scene; run it inside <see cref="Scene.Build"/> so everything is configured before it wakes.</summary>
     public static void Build(Scene scene)
     {
+        ClassWideState.Reset();
+
         // The economy comes first, so that each frame pays out before the train moves.
         GameObject managers = scene.CreateObject("Managers");
         managers.AddComponent<IdleManager>();
@@ -37,9 +39,12 @@ public static class GameScene
         train.newLocomotiveUITemplate = EffectTemplates.NewLocomotivePanel();
         train.floatingTextTemplate = EffectTemplates.FloatingText();
 
-        scene.CreateObject("Input").AddComponent<InputManager>();
+        GameObject input = scene.CreateObject("Input");
+        input.AddComponent<InputManager>();
+        input.AddComponent<SelectionManager>();
+        GoldPots.Build(scene, track);
         CameraRig.Build(scene);
-        HudCanvas.Build(scene);
+        HudCanvas.Build(scene).AddComponent<TrainView>();
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CargoLoop.Engine;
+using Quillory.Selection;
 
 /// <summary>
 /// One wagon template per stage of 20 tiers, each with its own cargo, colour and shape, and the ghost wagon
@@ -13,6 +14,8 @@ internal static class WagonModels
 
     private const float BodyLength = 5.8f;
     private const float Coupling = 0.6f;
+
+    private static readonly Color SelectionOutline = Color.FromHex("FFD84A");
 
     public static Template[] Build(float trainSpeed) => new[]
     {
@@ -35,6 +38,17 @@ internal static class WagonModels
         box.Size = new Vector3(2.8f, 3.4f, BodyLength + Coupling);
         box.Center = new Vector3(0f, 1.7f, 0f);
         return (root, root.AddComponent<WagonView>());
+    }
+
+    /// <summary>A wagon of the train: tapped, it is selected and outlined.</summary>
+    private static (GameObject Root, WagonView View) BeginWagon(Scene scene, string name)
+    {
+        (GameObject root, WagonView view) = Begin(scene, name);
+        root.AddComponent<SelectWagon>();
+        Outline outline = root.AddComponent<Outline>();
+        outline.Color = SelectionOutline;
+        outline.Enabled = false;
+        return (root, view);
     }
 
     /// <summary>Underframe, two bogies of two axles and the couplers every wagon shares.</summary>
@@ -80,7 +94,7 @@ internal static class WagonModels
 
     private static GameObject CrateFlatcar(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Crate flatcar");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Crate flatcar");
         Transform w = root.Transform;
         Chassis(w, speed, Palette.Chassis);
         Parts.Box(w, "Deck", Color.FromHex("B07A4F"), new Vector3(2.6f, 0.3f, BodyLength), new Vector3(0f, 1.4f, 0f));
@@ -99,7 +113,7 @@ internal static class WagonModels
 
     private static GameObject CoalHopper(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Coal hopper");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Coal hopper");
         Transform w = root.Transform;
         Color body = Color.FromHex("5B6770");
         Chassis(w, speed, Palette.Chassis);
@@ -120,7 +134,7 @@ internal static class WagonModels
 
     private static GameObject MilkTanker(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Milk tanker");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Milk tanker");
         Transform w = root.Transform;
         Color white = Color.FromHex("F2F2EE");
         Color blue = Color.FromHex("4A90C8");
@@ -142,7 +156,7 @@ internal static class WagonModels
 
     private static GameObject Boxcar(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Red boxcar");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Red boxcar");
         Transform w = root.Transform;
         Color red = Color.FromHex("B8432F");
         Chassis(w, speed, Palette.Chassis);
@@ -159,7 +173,7 @@ internal static class WagonModels
 
     private static GameObject TimberCar(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Timber car");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Timber car");
         Transform w = root.Transform;
         Color green = Color.FromHex("4E7D3A");
         Chassis(w, speed, green);
@@ -186,7 +200,7 @@ internal static class WagonModels
 
     private static GameObject ContainerCar(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Container car");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Container car");
         Transform w = root.Transform;
         Chassis(w, speed, Color.FromHex("2F3E56"));
         Parts.Box(w, "Deck", Color.FromHex("2F3E56"), new Vector3(2.5f, 0.25f, BodyLength), new Vector3(0f, 1.37f, 0f));
@@ -206,7 +220,7 @@ internal static class WagonModels
 
     private static GameObject GoldCar(Scene scene, float speed)
     {
-        (GameObject root, WagonView view) = Begin(scene, "Gold car");
+        (GameObject root, WagonView view) = BeginWagon(scene, "Gold car");
         Transform w = root.Transform;
         Color purple = Color.FromHex("6B3FA0");
         Chassis(w, speed, Palette.Chassis);
@@ -235,6 +249,7 @@ internal static class WagonModels
     private static GameObject GhostWagon(Scene scene)
     {
         (GameObject root, _) = Begin(scene, "Ghost wagon");
+        root.AddComponent<SelectGhostWagon>();
         Transform w = root.Transform;
         Color glass = new(0.85f, 0.93f, 1f, 0.35f);
         Parts.Box(w, "Outline", glass, new Vector3(2.6f, 2.7f, BodyLength), new Vector3(0f, 2.2f, 0f));

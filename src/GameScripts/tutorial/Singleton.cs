@@ -33,6 +33,13 @@ public abstract class Singleton<T> : Component where T : Component
         }
     }
 
+    /// <summary>Forgets the instance of an earlier scene.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        scene = null;
+    }
+
     protected override void Awake()
     {
         // One per scene: an instance left in another scene (a finished run) does not count.

@@ -10,6 +10,9 @@ using Quillory.Idle;
 /// </summary>
 public sealed class TutorialManager : Singleton<TutorialManager>
 {
+    private const int LAST_TUTORIAL = 6;
+    private const int ALL_TUTORIALS_DONE = 7;
+
     public TutorialOverlay? tutorialOverlay;
     private GameObject? currentObjectToInteractWith;
     private TutorialOverlay? currentTutorialOverlay;
@@ -18,9 +21,22 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     protected override void OnDestroy() => EventManager.WAGON_UPGRADE -= OnUpgrade;
 
-    /// <summary>Starts tutorial <paramref name="tutorialNumber"/> (the overlay counts from 0) and records it as reached.</summary>
+    /// <summary>
+    /// Starts tutorial <paramref name="tutorialNumber"/> (the overlay counts from 0) and records it as reached.
+    /// A tutorial the overlay does not hold counts as done at once: the next one that exists starts instead,
+    /// or, with none left, every tutorial is done, so a game is never restarted for a tutorial it cannot play.
+    /// </summary>
     public void StartTutorialNumber(int tutorialNumber)
     {
+        while (tutorialNumber <= LAST_TUTORIAL && !tutorialOverlay!.Holds(tutorialNumber - 1))
+        {
+            tutorialNumber++;
+        }
+        if (tutorialNumber > LAST_TUTORIAL)
+        {
+            IdleManager.Instance.CurrentTutorialNumber = ALL_TUTORIALS_DONE;
+            return;
+        }
         tutorialOverlay!.StartTutorial(tutorialNumber - 1);
         IdleManager.Instance.CurrentTutorialNumber = tutorialNumber;
     }
@@ -37,7 +53,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     /// <summary>Ends the tutorials for good, whether or not one still plays.</summary>
     public void EndFinalTutorial()
     {
-        IdleManager.Instance.CurrentTutorialNumber = 7;
+        IdleManager.Instance.CurrentTutorialNumber = ALL_TUTORIALS_DONE;
         if (currentTutorialOverlay != null && currentTutorialOverlay!.IsPlaying)
         {
             currentTutorialOverlay.StopTutorial();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CargoLoop.Engine;
 using Quillory.Idle;
+using Quillory.Selection;
 
 /// <summary>
 /// Owns the train the player sees: the locomotive (with or without a tender), one wagon per generator and
@@ -57,6 +58,9 @@ public sealed partial class TrainManager : Component
 
     /// <summary>The one train manager, set when it is created.</summary>
     public static TrainManager Instance { get; private set; } = null!;
+
+    /// <summary>Forgets the manager of an earlier scene.</summary>
+    internal static void ResetClassState() => Instance = null!;
 
     public Template? FloatingTextTemplate => floatingTextTemplate;
 
@@ -254,6 +258,7 @@ public sealed partial class TrainManager : Component
         wagonList[generator] = view;
         view.Transform.Position = worldPosition;
         view.Transform.Rotation = worldRotation;
+        SelectionManager.Instance.Select(view.GetComponent<SelectWagon>()!);
     }
 
     /// <summary>The template index of a generator's stage; tiers beyond the last template's stage keep the last.</summary>
@@ -283,6 +288,7 @@ public sealed partial class TrainManager : Component
         manager.orderedGenerators.Clear();
         manager.Destroy(manager.Train!.GameObject);
         manager.InitLocomotive();
+        TrainView.Restart();
     }
 
     /// <summary>The track point <paramref name="offset"/> train lengths behind the front, without the height offset.</summary>

@@ -14,8 +14,7 @@ internal sealed class EconomyWorld
     public EconomyWorld(bool startGame = true, bool tutorialFinished = true)
     {
         // Research and levels are class-wide: every test starts from a new game.
-        ResearchManager.Restart();
-        LevelManager.Restart();
+        ClassWideState.Reset();
         Host = new HeadlessHost(scene =>
         {
             GameObject managers = scene.CreateObject("Managers");

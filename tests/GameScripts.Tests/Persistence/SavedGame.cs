@@ -24,8 +24,7 @@ internal sealed class SavedGame : IDisposable
     /// <summary>Starts the game as a fresh process would (class-wide state back to a new game) and runs its first frame.</summary>
     public SavedGame Start(DateTime? clock = null)
     {
-        ResearchManager.Restart();
-        LevelManager.Restart();
+        ClassWideState.Reset();
         Host = new HeadlessHost(
             scene =>
             {

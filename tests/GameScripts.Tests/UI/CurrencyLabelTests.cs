@@ -8,8 +8,7 @@ public class CurrencyLabelTests
     /// <summary>The economy's managers and the HUD, with a new game started.</summary>
     private static HeadlessHost Game()
     {
-        ResearchManager.Restart();
-        LevelManager.Restart();
+        ClassWideState.Reset();
         var host = new HeadlessHost(scene =>
         {
             GameObject managers = scene.CreateObject("Managers");

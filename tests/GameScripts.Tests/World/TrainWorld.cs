@@ -1,6 +1,7 @@
 using System.Numerics;
 using CargoLoop.Engine;
 using Quillory.Idle;
+using Quillory.Selection;
 
 namespace GameScripts.Tests.World;
 
@@ -32,9 +33,7 @@ internal sealed class TrainWorld : IDisposable
     public TrainWorld(float[]? pieces = null, bool tender = true, int tutorialNumber = 7, float speed = 0f, int prestigeLevel = 0, bool startGame = true)
     {
         this.pieces = pieces ?? new[] { 1000f };
-        ResearchManager.Restart();
-        LevelManager.Restart();
-        InputManager.BlockInput(false);
+        ClassWideState.Reset();
         Host = new HeadlessHost(scene =>
         {
             GameObject managers = scene.CreateObject("Managers");
@@ -71,7 +70,9 @@ internal sealed class TrainWorld : IDisposable
             train.hideEffectTemplate = new Template("Hide effect", s => s.CreateObject("Hide effect"));
             train.newLocomotiveUITemplate = new Template("New locomotive panel", s => s.CreateObject("New locomotive panel"));
 
-            scene.CreateObject("Input").AddComponent<InputManager>();
+            GameObject input = scene.CreateObject("Input");
+            input.AddComponent<InputManager>();
+            input.AddComponent<SelectionManager>();
             GameObject rig = scene.CreateObject("Camera Rig");
             Camera = rig.AddComponent<CameraManager>();
             GameObject cam = scene.CreateObject("Main Camera", rig.Transform);
@@ -214,6 +215,16 @@ internal sealed class TrainWorld : IDisposable
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 2f, length);
         WagonView view = root.AddComponent<WagonView>();
+        root.Layer = 8;
+        if (name == "Ghost")
+        {
+            root.AddComponent<SelectGhostWagon>();
+        }
+        else
+        {
+            root.AddComponent<SelectWagon>();
+            root.AddComponent<Outline>().Enabled = false;
+        }
         GameObject cargo = scene.CreateObject("Cargo", root.Transform);
         cargo.SetActive(false);
         view.full = cargo;

@@ -1,0 +1,95 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The gold pots: spawn points beside the track all round the loop, where the camera passes with the train,
+/// each with a pot of coins on the selection layer and a burst of gold for its pick-up.
+/// </summary>
+internal static class GoldPots
+{
+    private const int SpawnPoints = 10;
+
+    /// <summary>How far beside the track a pot stands, alternating sides.</summary>
+    private const float Beside = 6f;
+
+    private const float ExplosionSeconds = 1f;
+
+    public static GoldPotManager Build(Scene scene, Spline[] track)
+    {
+        GameObject root = scene.CreateObject("Gold pots");
+        GoldPotManager manager = root.AddComponent<GoldPotManager>();
+        float total = 0f;
+        foreach (Spline piece in track)
+        {
+            total += piece.Length;
+        }
+        manager.goldpotSpawns = new GameObject[SpawnPoints];
+        for (int i = 0; i < SpawnPoints; i++)
+        {
+            CurveSample sample = SampleAt(track, total * (i + 0.5f) / SpawnPoints);
+            Vector3 side = MathUtil.Rotate(sample.Rotation, Vector3.UnitX) * (i % 2 == 0 ? Beside : -Beside);
+            manager.goldpotSpawns[i] = SpawnPoint(scene, root.Transform, "Gold pot " + (i + 1), sample.Location with { Y = 0f } + side);
+        }
+        return manager;
+    }
+
+    private static CurveSample SampleAt(Spline[] track, float distance)
+    {
+        foreach (Spline piece in track)
+        {
+            if (distance < piece.Length)
+            {
+                return piece.GetSampleAtDistance(distance);
+            }
+            distance -= piece.Length;
+        }
+        return track[^1].GetSampleAtDistance(track[^1].Length);
+    }
+
+    /// <summary>An inactive spawn point with its pot (a black cauldron heaped with coins) and its hidden explosion.</summary>
+    private static GameObject SpawnPoint(Scene scene, Transform parent, string name, Vector3 position)
+    {
+        GameObject spawn = scene.CreateObject(name, parent);
+        spawn.Transform.LocalPosition = position;
+        spawn.Layer = WagonModels.SelectableLayer;
+        BoxCollider box = spawn.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2.6f, 2.6f, 2.6f);
+        box.Center = new Vector3(0f, 1.2f, 0f);
+
+        GameObject pot = scene.CreateObject("Pot", spawn.Transform);
+        Transform p = pot.Transform;
+        Parts.Sphere(p, "Cauldron", Palette.Black, new Vector3(2f, 1.6f, 2f), new Vector3(0f, 0.8f, 0f));
+        Parts.Post(p, "Rim", Palette.Chassis, 1.8f, 0.2f, new Vector3(0f, 1.45f, 0f));
+        Parts.Sphere(p, "Coins", Palette.Gold, new Vector3(1.6f, 0.8f, 1.6f), new Vector3(0f, 1.55f, 0f));
+        foreach (Vector3 coin in new[] { new Vector3(0.35f, 1.95f, 0.1f), new Vector3(-0.3f, 1.9f, -0.25f), new Vector3(0f, 2.05f, 0.3f) })
+        {
+            Parts.Add(p, "Coin", MeshShape.Cylinder, Palette.Gold, new Vector3(0.55f, 0.1f, 0.55f), coin, MathUtil.Euler(25f, 0f, 15f));
+        }
+
+        GameObject burst = scene.CreateObject("Gold explosion", spawn.Transform);
+        burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        ParticleSystem particles = burst.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Emission.RateOverTimeMultiplier = 0f;
+        particles.Emission.BurstCount = 60;
+        particles.Looping = false;
+        particles.Duration = ExplosionSeconds;
+        particles.StartLifetime = 0.9f;
+        particles.StartSpeed = 9f;
+        particles.Direction = Vector3.UnitY;
+        particles.Spread = 2.5f;
+        particles.Gravity = new Vector3(0f, -14f, 0f);
+        particles.StartSize = 0.7f;
+        particles.EndSize = 0.15f;
+        particles.StartColor = Palette.Gold;
+        particles.EndColor = Palette.Lamp.WithAlpha(0f);
+        particles.MaxParticles = 60;
+        burst.SetActive(false);
+
+        SelectGoldPot select = spawn.AddComponent<SelectGoldPot>();
+        select.particles = particles;
+        select.goldpot = pot;
+        spawn.SetActive(false);
+        return spawn;
+    }
+}
