@@ -15,6 +15,9 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class Overlay
 {
+    /// <summary>The text colour of a label drawn without one of its own.</summary>
+    public static readonly Color DefaultTextColor = Color.White;
+
     private readonly InputState input;
     private List<OverlayCommand> recording = new();
     private List<OverlayCommand> finished = new();
@@ -26,9 +29,6 @@ public sealed class Overlay
     {
         this.input = input;
     }
-
-    /// <summary>The text colour of a label drawn without one of its own.</summary>
-    public static readonly Color DefaultTextColor = Color.White;
 
     /// <summary>
     /// While false, the buttons drawn are dimmed and report no click; labels are not affected. It holds until
