@@ -5,7 +5,7 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Turns the scene into pixels after the frame's updates: the sky, the world through the main camera,
-/// its particles, the text that floats over it, then the UI canvases. It only reads the scene.
+/// its particles, the text that floats over it, the UI canvases, then the developer overlay. It only reads the scene.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class Renderer : IDisposable
     private readonly ParticlePass particles;
     private readonly WorldTextPass worldTexts;
     private readonly UiPass ui;
+    private readonly OverlayPass overlay;
 
     public Renderer()
     {
@@ -26,6 +27,7 @@ internal sealed class Renderer : IDisposable
         particles = new ParticlePass(sprites);
         worldTexts = new WorldTextPass(text);
         ui = new UiPass(sprites, text);
+        overlay = new OverlayPass(fonts);
     }
 
     public void Draw(Scene scene)
@@ -40,6 +42,7 @@ internal sealed class Renderer : IDisposable
             DrawWorld(scene, camera);
         }
         ui.Draw(scene);
+        overlay.Draw(scene.Overlay);
         text.EndFrame(scene.Screen);
     }
 

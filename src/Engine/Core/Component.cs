@@ -15,6 +15,7 @@ namespace CargoLoop.Engine;
 /// <item><see cref="Update"/>: every frame, in the order the components were created.</item>
 /// <item>Timed sequences waiting for a frame or for seconds resume, then delayed calls that are due run.</item>
 /// <item><see cref="LateUpdate"/>: every frame after all Update steps and sequences.</item>
+/// <item><see cref="OnOverlay"/>: every frame after all LateUpdate steps; the only place to draw on <see cref="Scene.Overlay"/>.</item>
 /// <item>Sequences waiting for the end of the frame resume.</item>
 /// <item><see cref="OnDisable"/>: when the component is disabled, its object deactivated, or it is destroyed.</item>
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which destruction was requested (only if Awake ran).</item>
@@ -49,7 +50,7 @@ public abstract class Component : EngineObject
         set => GameObject.Tag = value;
     }
 
-    /// <summary>A disabled component gets no Update or LateUpdate; its sequences keep running.</summary>
+    /// <summary>A disabled component gets no Update, LateUpdate or OnOverlay; its sequences keep running.</summary>
     public bool Enabled
     {
         get => enabled;
@@ -75,6 +76,9 @@ public abstract class Component : EngineObject
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
+
+    /// <summary>Draws this frame's labels and buttons on the scene's overlay and acts on its clicks.</summary>
+    protected internal virtual void OnOverlay() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }

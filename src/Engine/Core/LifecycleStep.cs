@@ -8,6 +8,7 @@ internal enum LifecycleStep
     Start,
     Update,
     LateUpdate,
+    OnOverlay,
     OnDisable,
     OnDestroy,
     Pause,

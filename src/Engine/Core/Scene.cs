@@ -5,7 +5,7 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
 /// input, the wall clock and the platform. A host drives it one frame at a time:
-/// <see cref="RunUpdate"/> (input, start, update, sequences and delayed calls, late update), then drawing,
+/// <see cref="RunUpdate"/> (input, start, update, sequences and delayed calls, late update, overlay), then drawing,
 /// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
 /// </summary>
 public sealed class Scene
@@ -26,6 +26,7 @@ public sealed class Scene
         DelayedCalls = new DelayedCalls(Time);
         destroyQueue = new DestroyQueue(this);
         EventSystem = new EventSystem(this);
+        Overlay = new Overlay(Input);
     }
 
     public Time Time { get; } = new();
@@ -46,6 +47,9 @@ public sealed class Scene
 
     /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The developer tools' labels and buttons, recorded in the overlay step at the end of <see cref="RunUpdate"/>.</summary>
+    public Overlay Overlay { get; }
 
     /// <summary>
     /// When false (the game's own runs) a component step that throws is logged and the frame goes on, so one
@@ -194,7 +198,7 @@ public sealed class Scene
 
     /// <summary>
     /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, timed sequences and
-    /// delayed calls, after-frame steps. The host has written <see cref="Input"/> before.
+    /// delayed calls, after-frame steps, then the overlay steps. The host has written <see cref="Input"/> before.
     /// </summary>
     public void RunUpdate(float deltaSeconds)
     {
@@ -234,6 +238,18 @@ public sealed class Scene
                 Call(c, LifecycleStep.LateUpdate);
             }
         }
+
+        Overlay.BeginFrame();
+        count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = components[i];
+            if (c.Started && c.EnableNotified && !c.IsDestroyed)
+            {
+                Call(c, LifecycleStep.OnOverlay);
+            }
+        }
+        Overlay.EndFrame();
     }
 
     /// <summary>Steps 7 and 8 of a frame, after drawing: end-of-frame sequences, then removal of destroyed objects.</summary>
@@ -386,6 +402,7 @@ public sealed class Scene
                 case LifecycleStep.Start: c.Start(); break;
                 case LifecycleStep.Update: c.Update(); break;
                 case LifecycleStep.LateUpdate: c.LateUpdate(); break;
+                case LifecycleStep.OnOverlay: c.OnOverlay(); break;
                 case LifecycleStep.OnDisable: c.OnDisable(); break;
                 case LifecycleStep.OnDestroy: c.OnDestroy(); break;
                 case LifecycleStep.Pause: c.OnApplicationPause(true); break;
