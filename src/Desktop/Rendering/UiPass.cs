@@ -6,13 +6,15 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Draws every canvas over the world, lowest sorting order first: each element's image, then its text,
-/// parents before children and siblings in order, faded by the canvas groups above them.
+/// parents before children and siblings in order, faded by the canvas groups above them and clipped by
+/// the masks around them.
 /// </summary>
 internal sealed class UiPass
 {
     private readonly List<Canvas> canvases = new();
     private readonly Comparison<Canvas> byOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly ImageQuad[] quads = new ImageQuad[9];
+    private readonly UiClip clip = new();
     private readonly SpriteLibrary sprites;
     private readonly TextPainter text;
 
@@ -27,6 +29,7 @@ internal sealed class UiPass
         canvases.Clear();
         scene.FindObjectsOfType(canvases);
         canvases.Sort(byOrder);
+        clip.Begin(scene.Screen);
         foreach (Canvas canvas in canvases)
         {
             if (canvas.Enabled)
@@ -54,7 +57,11 @@ internal sealed class UiPass
             return;
         }
         Engine.Image? image = element.GetComponent<Engine.Image>();
-        if (image is not null && image.Enabled)
+        if (image is not null && image.Enabled && image.OutsideMask)
+        {
+            DrawOutsideMask(image, alpha);
+        }
+        else if (image is not null && image.Enabled)
         {
             DrawImage(image, alpha);
         }
@@ -62,6 +69,11 @@ internal sealed class UiPass
         if (label is not null && label.Enabled && label.Text.Length > 0)
         {
             DrawLabel(label, alpha);
+        }
+        bool masked = RectMask2D.TryGetMaskRect(element, out ScreenRect maskRect);
+        if (masked)
+        {
+            clip.Enter(maskRect);
         }
         Engine.Transform t = element.Transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -72,6 +84,21 @@ internal sealed class UiPass
                 DrawElement(child, alpha, isRoot: false);
             }
         }
+        if (masked)
+        {
+            clip.Leave();
+        }
+    }
+
+    private void DrawOutsideMask(Engine.Image image, float alpha)
+    {
+        int bands = clip.PrepareOutsideMask(image.GameObject);
+        for (int i = 0; i < bands; i++)
+        {
+            clip.UseBand(i);
+            DrawImage(image, alpha);
+        }
+        clip.Restore();
     }
 
     private void DrawImage(Engine.Image image, float alpha)

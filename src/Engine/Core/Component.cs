@@ -12,6 +12,8 @@ namespace CargoLoop.Engine;
 /// <item><see cref="OnEnable"/>: each time the component becomes enabled on an active object; right after Awake the first time.</item>
 /// <item><see cref="Start"/>: once, at the beginning of the first frame in which the component is enabled and
 /// active, before its first <see cref="Update"/>. A component created during a frame starts in the next frame.</item>
+/// <item>Pointer events: the event system takes the frame's pointer, settles whether it is over the UI for the
+/// whole frame, and calls the UI handlers (enter, exit, down, up, click, drag) of the elements it concerns.</item>
 /// <item><see cref="Update"/>: every frame, in the order the components were created.</item>
 /// <item>Timed sequences waiting for a frame or for seconds resume, then delayed calls that are due run.</item>
 /// <item><see cref="LateUpdate"/>: every frame after all Update steps and sequences.</item>

@@ -5,7 +5,8 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
 /// input, the wall clock and the platform. A host drives it one frame at a time:
-/// <see cref="RunUpdate"/> (input, start, update, sequences and delayed calls, late update, overlay), then drawing,
+/// <see cref="RunUpdate"/> (input, start, pointer events of the UI, update, sequences and delayed calls, late update,
+/// overlay), then drawing,
 /// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
 /// </summary>
 public sealed class Scene
@@ -197,8 +198,9 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, timed sequences and
-    /// delayed calls, after-frame steps, then the overlay steps. The host has written <see cref="Input"/> before.
+    /// Steps 1 to 5 of a frame: take the frame time, start components, deliver the UI's pointer events,
+    /// per-frame steps, timed sequences and delayed calls, after-frame steps, then the overlay steps. The host
+    /// has written <see cref="Input"/> before.
     /// </summary>
     public void RunUpdate(float deltaSeconds)
     {

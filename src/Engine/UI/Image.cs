@@ -31,6 +31,12 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
 
     /// <summary>
+    /// Shows the image, and lets it catch the pointer, only outside the rectangle of the nearest mask that
+    /// encloses it: the reverse of masking. Masks further out still clip it; with no mask it shows everywhere.
+    /// </summary>
+    public bool OutsideMask { get; set; }
+
+    /// <summary>
     /// The pieces of this image on the screen: one for simple and filled, up to nine for sliced. Returns how
     /// many of <paramref name="quads"/> (at least nine long) were written; none when nothing is visible.
     /// </summary>

@@ -22,8 +22,11 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
-    /// <summary>The size added to the span between the anchors; with both anchors together, the size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    /// <summary>
+    /// The size added to the span between the anchors; with both anchors together, the size. A new element
+    /// has none, so it never covers the screen, or catches the pointer, before it is given a size.
+    /// </summary>
+    public Vector2 SizeDelta { get; set; }
 
     /// <summary>The element's size in canvas units, before any scale.</summary>
     public Vector2 Size

@@ -12,4 +12,14 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
+
+    /// <summary>The part of the screen both rectangles cover; zero wide or high where they do not meet.</summary>
+    public ScreenRect Intersect(ScreenRect other)
+    {
+        float left = MathF.Max(X, other.X);
+        float top = MathF.Max(Y, other.Y);
+        float right = MathF.Min(Right, other.Right);
+        float bottom = MathF.Min(Bottom, other.Bottom);
+        return new ScreenRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
 }
