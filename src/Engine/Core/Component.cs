@@ -13,14 +13,15 @@ namespace CargoLoop.Engine;
 /// <item><see cref="Start"/>: once, at the beginning of the first frame in which the component is enabled and
 /// active, before its first <see cref="Update"/>. A component created during a frame starts in the next frame.</item>
 /// <item><see cref="Update"/>: every frame, in the order the components were created.</item>
-/// <item>Timed sequences waiting for a frame or for seconds resume, then delayed calls that are due run.</item>
+/// <item>Tweens advance to this frame's game time, then timed sequences waiting for a frame or for seconds
+/// resume, then delayed calls that are due run.</item>
 /// <item><see cref="LateUpdate"/>: every frame after all Update steps and sequences.</item>
 /// <item>Sequences waiting for the end of the frame resume.</item>
 /// <item><see cref="OnDisable"/>: when the component is disabled, its object deactivated, or it is destroyed.</item>
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which destruction was requested (only if Awake ran).</item>
 /// </list>
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every awake component on an active object.
-/// Deactivating the object stops its timed sequences; disabling only the component does not.
+/// Deactivating the object stops its timed sequences and tweens; disabling only the component does not.
 /// </summary>
 public abstract class Component : EngineObject
 {

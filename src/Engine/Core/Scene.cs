@@ -5,7 +5,7 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
 /// input, the wall clock and the platform. A host drives it one frame at a time:
-/// <see cref="RunUpdate"/> (input, start, update, sequences and delayed calls, late update), then drawing,
+/// <see cref="RunUpdate"/> (input, start, update, tweens, sequences and delayed calls, late update), then drawing,
 /// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
 /// </summary>
 public sealed class Scene
@@ -24,6 +24,7 @@ public sealed class Scene
         Random = new RandomSource(randomSeed);
         Coroutines = new CoroutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
+        Tweens = new TweenScheduler(this);
         destroyQueue = new DestroyQueue(this);
         EventSystem = new EventSystem(this);
     }
@@ -43,6 +44,9 @@ public sealed class Scene
     public CoroutineScheduler Coroutines { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>The scene's tweens of scale and of values, advanced from the game time just before the timed sequences.</summary>
+    public TweenScheduler Tweens { get; }
 
     /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
     public EventSystem EventSystem { get; }
@@ -193,8 +197,8 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, timed sequences and
-    /// delayed calls, after-frame steps. The host has written <see cref="Input"/> before.
+    /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, tweens, timed
+    /// sequences and delayed calls, after-frame steps. The host has written <see cref="Input"/> before.
     /// </summary>
     public void RunUpdate(float deltaSeconds)
     {
@@ -222,6 +226,7 @@ public sealed class Scene
             }
         }
 
+        Tweens.Advance();
         Coroutines.RunFramePhase();
         DelayedCalls.RunDue();
 
@@ -318,6 +323,7 @@ public sealed class Scene
             if (!o.ActiveInHierarchy)
             {
                 Coroutines.StopAllOn(o);
+                Tweens.StopAllOn(o);
             }
             List<Component> list = o.Components;
             for (int i = 0; i < list.Count; i++)
