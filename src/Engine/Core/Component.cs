@@ -87,7 +87,7 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
+    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait. On an inactive or destroyed component it logs a warning and returns a finished handle.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
 
     /// <summary>Stops a sequence of this component; a finished or foreign handle is ignored.</summary>
