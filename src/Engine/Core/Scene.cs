@@ -197,6 +197,17 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// One whole frame, the same for the window, the headless run, the tests and the benchmarks: the host has
+    /// written <see cref="Input"/>; then <see cref="RunUpdate"/>, the drawing (if any) and <see cref="RunEndOfFrame"/>.
+    /// </summary>
+    public void RunFrame(float deltaSeconds, Action? draw = null)
+    {
+        RunUpdate(deltaSeconds);
+        draw?.Invoke();
+        RunEndOfFrame();
+    }
+
+    /// <summary>
     /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, tweens, timed
     /// sequences and delayed calls, after-frame steps. The host has written <see cref="Input"/> before.
     /// </summary>
