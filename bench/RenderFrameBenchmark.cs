@@ -80,8 +80,7 @@ public class RenderFrameBenchmark
         for (int i = 0; i < frames; i++)
         {
             scene.Input.BeginFrame(Vector2.Zero, false, 0f);
-            scene.RunUpdate(Frame);
-            scene.RunEndOfFrame();
+            scene.RunFrame(Frame);
         }
     }
 

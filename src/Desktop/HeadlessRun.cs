@@ -24,8 +24,7 @@ internal static class HeadlessRun
             float dt = clock.Next(frame == 0 ? (float)frameTime.TotalSeconds : (float)(now - previous).TotalSeconds);
             previous = now;
             scene.Input.BeginFrame(Vector2.Zero, false, 0f);
-            scene.RunUpdate(dt);
-            scene.RunEndOfFrame();
+            scene.RunFrame(dt);
             frame++;
             if (!clock.RunsFlatOut)
             {

@@ -43,6 +43,17 @@ internal static class WindowRun
             bool paused = false;
             bool pictureTaken = false;
             int frames = 0;
+            // Made once for the whole run, so the frame loop allocates nothing.
+            Action drawFrame = () =>
+            {
+                renderer.Draw(scene);
+                frames++;
+                if (options.Screenshot is not null && frames == options.Frames)
+                {
+                    exitCode = TakePicture(options.Screenshot);
+                    pictureTaken = true;
+                }
+            };
             while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -63,15 +74,7 @@ internal static class WindowRun
                     scene.Screen.Width = Raylib.GetScreenWidth();
                     scene.Screen.Height = Raylib.GetScreenHeight();
                     InputSampler.Sample(scene.Input);
-                    scene.RunUpdate(dt);
-                    renderer.Draw(scene);
-                    frames++;
-                    if (options.Screenshot is not null && frames == options.Frames)
-                    {
-                        exitCode = TakePicture(options.Screenshot);
-                        pictureTaken = true;
-                    }
-                    scene.RunEndOfFrame();
+                    scene.RunFrame(dt, drawFrame);
                 }
                 Raylib.EndDrawing();
             }

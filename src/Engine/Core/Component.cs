@@ -15,7 +15,8 @@ namespace CargoLoop.Engine;
 /// <item>Pointer events: the event system takes the frame's pointer, settles whether it is over the UI for the
 /// whole frame, and calls the UI handlers (enter, exit, down, up, click, drag) of the elements it concerns.</item>
 /// <item><see cref="Update"/>: every frame, in the order the components were created.</item>
-/// <item>Timed sequences waiting for a frame or for seconds resume, then delayed calls that are due run.</item>
+/// <item>Tweens advance to this frame's game time, then timed sequences waiting for a frame or for seconds
+/// resume, then delayed calls that are due run.</item>
 /// <item><see cref="LateUpdate"/>: every frame after all Update steps and sequences.</item>
 /// <item><see cref="OnOverlay"/>: every frame after all LateUpdate steps; the only place to draw on <see cref="Scene.Overlay"/>.</item>
 /// <item>Sequences waiting for the end of the frame resume.</item>
@@ -23,7 +24,7 @@ namespace CargoLoop.Engine;
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which destruction was requested (only if Awake ran).</item>
 /// </list>
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every awake component on an active object.
-/// Deactivating the object stops its timed sequences; disabling only the component does not.
+/// Deactivating the object stops its timed sequences and tweens; disabling only the component does not.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -92,7 +93,7 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
+    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait. On an inactive or destroyed component it logs a warning and returns a finished handle.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
 
     /// <summary>Stops a sequence of this component; a finished or foreign handle is ignored.</summary>

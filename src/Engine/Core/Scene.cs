@@ -5,8 +5,8 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
 /// input, the wall clock and the platform. A host drives it one frame at a time:
-/// <see cref="RunUpdate"/> (input, start, pointer events of the UI, update, sequences and delayed calls, late update,
-/// overlay), then drawing,
+/// <see cref="RunUpdate"/> (input, start, pointer events of the UI, update, tweens, sequences and delayed calls,
+/// late update, overlay), then drawing,
 /// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
 /// </summary>
 public sealed class Scene
@@ -25,6 +25,7 @@ public sealed class Scene
         Random = new RandomSource(randomSeed);
         Coroutines = new CoroutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
+        Tweens = new TweenScheduler(this);
         destroyQueue = new DestroyQueue(this);
         EventSystem = new EventSystem(this);
         Overlay = new Overlay(Input);
@@ -45,6 +46,9 @@ public sealed class Scene
     public CoroutineScheduler Coroutines { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>The scene's tweens of scale and of values, advanced from the game time just before the timed sequences.</summary>
+    public TweenScheduler Tweens { get; }
 
     /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
     public EventSystem EventSystem { get; }
@@ -198,9 +202,20 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// One whole frame, the same for the window, the headless run, the tests and the benchmarks: the host has
+    /// written <see cref="Input"/>; then <see cref="RunUpdate"/>, the drawing (if any) and <see cref="RunEndOfFrame"/>.
+    /// </summary>
+    public void RunFrame(float deltaSeconds, Action? draw = null)
+    {
+        RunUpdate(deltaSeconds);
+        draw?.Invoke();
+        RunEndOfFrame();
+    }
+
+    /// <summary>
     /// Steps 1 to 5 of a frame: take the frame time, start components, deliver the UI's pointer events,
-    /// per-frame steps, timed sequences and delayed calls, after-frame steps, then the overlay steps. The host
-    /// has written <see cref="Input"/> before.
+    /// per-frame steps, tweens, timed sequences and delayed calls, after-frame steps, then the overlay steps.
+    /// The host has written <see cref="Input"/> before.
     /// </summary>
     public void RunUpdate(float deltaSeconds)
     {
@@ -228,6 +243,7 @@ public sealed class Scene
             }
         }
 
+        Tweens.Advance();
         Coroutines.RunFramePhase();
         DelayedCalls.RunDue();
 
@@ -336,6 +352,7 @@ public sealed class Scene
             if (!o.ActiveInHierarchy)
             {
                 Coroutines.StopAllOn(o);
+                Tweens.StopAllOn(o);
             }
             List<Component> list = o.Components;
             for (int i = 0; i < list.Count; i++)

@@ -55,8 +55,7 @@ public sealed class HeadlessHost
         }
         keysToRelease.Clear();
         scroll = 0f;
-        Scene.RunUpdate(deltaSeconds);
-        Scene.RunEndOfFrame();
+        Scene.RunFrame(deltaSeconds);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
