@@ -17,6 +17,7 @@ public static class ClassWideState
         SelectionManager.ResetClassState();
         GoldPotManager.ResetClassState();
         TrainView.ResetClassState();
+        GUIController.ResetClassState();
         Singleton<TutorialManager>.ResetClassState();
         InputManager.ResetClassState();
         ResearchManager.Restart();
