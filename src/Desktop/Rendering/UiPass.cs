@@ -7,7 +7,8 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// Draws every canvas over the world, lowest sorting order first: each element's image, then its text,
 /// parents before children and siblings in order, faded by the canvas groups above them and clipped by
-/// the masks around them.
+/// the masks around them. An image's gradient and shine, and the particles of a system on the element, are
+/// drawn with it.
 /// </summary>
 internal sealed class UiPass
 {
@@ -17,11 +18,15 @@ internal sealed class UiPass
     private readonly UiClip clip = new();
     private readonly SpriteLibrary sprites;
     private readonly TextPainter text;
+    private readonly UiEffectsPainter effects;
+    private readonly UiParticlePainter particles;
 
     public UiPass(SpriteLibrary sprites, TextPainter text)
     {
         this.sprites = sprites;
         this.text = text;
+        effects = new UiEffectsPainter(sprites);
+        particles = new UiParticlePainter(sprites);
     }
 
     public void Draw(Scene scene)
@@ -63,13 +68,18 @@ internal sealed class UiPass
         }
         else if (image is not null && image.Enabled)
         {
-            DrawImage(image, alpha);
+            if (!effects.DrawGradientImage(image, alpha))
+            {
+                DrawImage(image, alpha);
+            }
+            effects.DrawShine(image, alpha);
         }
         TextLabel? label = element.GetComponent<TextLabel>();
         if (label is not null && label.Enabled && label.Text.Length > 0)
         {
             DrawLabel(label, alpha);
         }
+        particles.Draw(element, alpha);
         bool masked = RectMask2D.TryGetMaskRect(element, out ScreenRect maskRect);
         if (masked)
         {

@@ -52,6 +52,14 @@ public sealed class RectTransform : Component
         return layout.Scale;
     }
 
+    /// <summary>The screen pixel (from the top left) of a point <paramref name="offset"/> canvas units from this element's pivot, y up, scaled as its content.</summary>
+    public Vector2 PivotToScreenPoint(Vector2 offset)
+    {
+        Resolve(out Layout layout);
+        Vector2 pixel = layout.Offset + layout.Scale * (layout.Position + layout.Size * Pivot + offset);
+        return new Vector2(pixel.X, Scene.Screen.Height - pixel.Y);
+    }
+
     public bool ContainsScreenPoint(Vector2 screenPoint) => GetScreenRect().Contains(screenPoint);
 
     /// <summary>Places the element to fill its parent, inset by <paramref name="inset"/> on every side.</summary>
