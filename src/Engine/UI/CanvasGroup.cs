@@ -12,6 +12,12 @@ public sealed class CanvasGroup : Component
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>False makes every control under the group non-interactable.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>False lets the pointer pass through the group's graphics to whatever lies beneath.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
     /// <summary>The product of the alphas of every enabled group on <paramref name="gameObject"/> and its parents.</summary>
     public static float EffectiveAlpha(GameObject gameObject)
     {
