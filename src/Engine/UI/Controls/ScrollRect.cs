@@ -104,6 +104,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         dragging = true;
         lastPointer = eventData.Position;
+        lastContentMin = ContentMin();
         velocity = Vector2.Zero;
         OnBeginDragEvent.Invoke();
     }
@@ -131,7 +132,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     protected internal override void OnEnable()
     {
         reportedPosition = NormalizedPosition;
-        lastContentMin = ContentMin();
     }
 
     protected internal override void OnDisable()
