@@ -217,6 +217,49 @@ public class ScrollRectTests
         Assert.Equal(1f, view.Scroll.HorizontalNormalizedPosition);
     }
 
+    [Fact]
+    public void A_right_to_left_list_that_fits_its_items_keeps_its_head_in_view_as_it_grows()
+    {
+        // The train list: the locomotive first, on the right, the wagons to its left, the view scrolling sideways.
+        var ui = new UiFixture();
+        RectTransform view = ui.Add("Train List", new Vector2(400f, 200f));
+        ScrollRect scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        RectTransform content = ui.Add("Items", Vector2.Zero, parent: view.GameObject, pivot: new Vector2(1f, 0.5f));
+        content.AnchorMin = new Vector2(1f, 0f);
+        content.AnchorMax = Vector2.One;
+        HorizontalLayoutGroup row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.FitToChildren = true;
+        row.ReverseArrangement = true;
+        row.ChildControlHeight = true;
+        scroll.Content = content;
+        var changes = new List<Vector2>();
+        scroll.OnValueChanged.AddListener(changes.Add);
+        RectTransform locomotive = ui.Add("Locomotive", new Vector2(150f, 150f), parent: content.GameObject);
+        ui.Add("Wagon 1", new Vector2(150f, 150f), parent: content.GameObject);
+        ui.Step();
+
+        Assert.Equal(new ScreenRect(590f, 860f, 150f, 200f), locomotive.GetScreenRect());
+        Assert.Equal(Vector2.Zero, scroll.NormalizedPosition);
+
+        ui.Add("Wagon 2", new Vector2(150f, 150f), parent: content.GameObject);
+        RectTransform last = ui.Add("Wagon 3", new Vector2(150f, 150f), parent: content.GameObject);
+        ui.Step();
+
+        Assert.Equal(new ScreenRect(590f, 860f, 150f, 200f), locomotive.GetScreenRect());
+        Assert.Equal([new Vector2(1f, 0f)], changes);
+
+        var start = new Vector2(540f, 960f);
+        scroll.OnBeginDrag(new PointerEventData { Position = start, PressPosition = start });
+        scroll.OnDrag(new PointerEventData { Position = start + new Vector2(250f, 0f), PressPosition = start });
+        scroll.OnEndDrag(new PointerEventData { Position = start + new Vector2(250f, 0f), PressPosition = start });
+        ui.Step();
+
+        Assert.Equal(new Vector2(0f, 0f), scroll.NormalizedPosition);
+        Assert.Equal(340f, last.GetScreenRect().X);
+        Assert.Equal([new Vector2(1f, 0f), Vector2.Zero], changes);
+    }
+
     private static void AssertVector(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
