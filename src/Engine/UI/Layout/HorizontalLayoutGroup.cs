@@ -1,0 +1,7 @@
+namespace CargoLoop.Engine;
+
+/// <summary>Lines its active children up from left to right (right to left with <see cref="LayoutGroup.ReverseArrangement"/>).</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override bool IsVertical => false;
+}

@@ -1,0 +1,7 @@
+namespace CargoLoop.Engine;
+
+/// <summary>Stacks its active children from top to bottom (bottom to top with <see cref="LayoutGroup.ReverseArrangement"/>).</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    protected override bool IsVertical => true;
+}
