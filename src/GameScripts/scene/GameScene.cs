@@ -44,7 +44,7 @@ public static class GameScene
         input.AddComponent<SelectionManager>();
         GoldPots.Build(scene, track);
         CameraRig.Build(scene);
-        HudCanvas.Build(scene).AddComponent<TrainView>();
+        TrainPanel.Build(scene, HudCanvas.Build(scene), train);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();

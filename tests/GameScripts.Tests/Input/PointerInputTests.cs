@@ -6,8 +6,8 @@ namespace GameScripts.Tests.Input;
 
 public class PointerInputTests
 {
-    /// <summary>A point of the sky, far above the track, where no world object stands.</summary>
-    private static readonly Vector2 EmptyWorld = new(270f, 600f);
+    /// <summary>A point of the world far above the track, where no world object stands and no panel lies over it.</summary>
+    private static readonly Vector2 EmptyWorld = new(270f, 150f);
 
     [Fact]
     public void A_tap_on_a_wagon_selects_and_outlines_it_and_frames_it_and_a_tap_on_empty_world_clears_it()

@@ -1,0 +1,175 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The train list at the bottom of the screen: a sideways scroll strip whose items line up right to left
+/// like the train on screen (the locomotive on the right, the buy item last, on the left), the button that
+/// shows and hides it, and the upgrade and buy-wagon panels above it.
+/// </summary>
+internal static class TrainPanel
+{
+    private const float Margin = 20f;
+    private const float Bottom = 24f;
+    private const float StripHeight = 250f;
+    private const float ToggleWidth = 170f;
+    private const float ItemHeight = 210f;
+
+    /// <summary>Where the panels above the strip begin, from the bottom of the canvas.</summary>
+    public const float PanelsBottom = Bottom + StripHeight + 16f;
+
+    private static readonly Vector2 LocomotiveItemSize = new(300f, ItemHeight);
+    private static readonly Vector2 WagonItemSize = new(260f, ItemHeight);
+    private static readonly Vector2 BuyItemSize = new(230f, ItemHeight);
+
+    /// <summary>Builds the list, its toggle and the panels under the HUD, with the train panel configured on them.</summary>
+    public static TrainView Build(Scene scene, GameObject hud, TrainManager train)
+    {
+        GameObject root = scene.CreateObject("Train Panel", hud.Transform);
+        root.AddComponent<RectTransform>().Stretch();
+        TrainView view = root.AddComponent<TrainView>();
+        view.LocomotiveSprites = Placeholders("locomotive", train.LocomotiveTemplates.Length);
+        view.WagonSprites = Placeholders("wagon", train.WagonTemplates.Length);
+        view.LocomotiveTemplate = new Template("Locomotive item", LocomotiveItem);
+        view.WagonTemplate = new Template("Wagon item", WagonItem);
+
+        ScrollRect scroll = Strip(scene, root, view);
+        view.TrainScrollRect = scroll;
+        view.BuyWagonButton = BuyItem(scene, scroll.Content!);
+        Toggle(scene, root, view);
+        view.UpgradeView = UpgradePanel.Build(scene, root.Transform);
+        view.BuyWagonView = BuyWagonPanel.Build(scene, root.Transform, view.WagonSprites[0]);
+        view.BuyWagonButton.buyWagonView = view.BuyWagonView.GameObject;
+        return view;
+    }
+
+    /// <summary>Pictures known by name, one per locomotive or wagon stage, for the renderer to paint.</summary>
+    private static Sprite[] Placeholders(string kind, int count)
+    {
+        var sprites = new Sprite[count];
+        for (int i = 0; i < count; i++)
+        {
+            sprites[i] = new Sprite(kind + "_" + i, 240f, 120f);
+        }
+        return sprites;
+    }
+
+    /// <summary>The strip: a rounded dark plate that clips its content, scrolling sideways only.</summary>
+    private static ScrollRect Strip(Scene scene, GameObject root, TrainView view)
+    {
+        GameObject strip = scene.CreateObject("Train List", root.Transform);
+        RectTransform rect = strip.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2((ToggleWidth + Margin) * 0.5f, Bottom);
+        rect.SizeDelta = new Vector2(-(ToggleWidth + 3f * Margin), StripHeight);
+        PanelParts.Plate(strip, PanelParts.StripColor);
+        strip.AddComponent<RectMask2D>();
+
+        GameObject items = scene.CreateObject("Items", strip.Transform);
+        RectTransform content = items.AddComponent<RectTransform>();
+        content.AnchorMin = new Vector2(1f, 0f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(1f, 0.5f);
+        HorizontalLayoutGroup row = items.AddComponent<HorizontalLayoutGroup>();
+        row.FitToChildren = true;
+        row.ReverseArrangement = true;
+        row.Spacing = 16f;
+        row.Padding = new Padding(20f, 20f, 0f, 0f);
+        row.ChildAlignment = TextAnchor.MiddleRight;
+
+        ScrollRect scroll = strip.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.Inertia = true;
+        scroll.OnValueChanged.AddListener(view.OnValueChanged);
+        strip.AddComponent<TrainViewScrollRect>();
+        return scroll;
+    }
+
+    private static void Toggle(Scene scene, GameObject root, TrainView view)
+    {
+        GameObject toggle = scene.CreateObject("Train List Toggle", root.Transform);
+        RectTransform rect = toggle.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(Margin, Bottom);
+        rect.SizeDelta = new Vector2(ToggleWidth, StripHeight);
+        PanelParts.Plate(toggle, PanelParts.Blue);
+        toggle.AddComponent<Button>().OnClick.AddListener(view.Toggle);
+        GameObject caption = scene.CreateObject("Caption", toggle.Transform);
+        caption.AddComponent<RectTransform>().Stretch(8f);
+        PanelParts.Label(caption, 40f, Color.White, bold: true).Text = "TRAIN";
+    }
+
+    private static GameObject LocomotiveItem(Scene scene)
+    {
+        GameObject item = scene.CreateObject("Locomotive");
+        item.AddComponent<RectTransform>().SizeDelta = LocomotiveItemSize;
+        PanelParts.Picture(item);
+        return item;
+    }
+
+    /// <summary>A wagon's item: its picture, pressed to open its upgrade panel, with a badge in the corner while a tier is affordable.</summary>
+    private static GameObject WagonItem(Scene scene)
+    {
+        GameObject item = scene.CreateObject("Wagon");
+        item.AddComponent<RectTransform>().SizeDelta = WagonItemSize;
+        PanelParts.Picture(item);
+        item.AddComponent<CanvasGroup>();
+        Button button = item.AddComponent<Button>();
+        WagonButton wagon = item.AddComponent<WagonButton>();
+        wagon.Badge = Badge(scene, item);
+        button.OnClick.AddListener(wagon.PressedButton);
+        button.OnClick.AddListener(wagon.PlayButtonSFX);
+        return item;
+    }
+
+    /// <summary>The buy item: a green plate with the next wagon's price, or "Maxed" once the train is full.</summary>
+    private static BuyWagonButton BuyItem(Scene scene, RectTransform content)
+    {
+        GameObject item = scene.CreateObject("Buy Wagon", content.Transform);
+        item.AddComponent<RectTransform>().SizeDelta = BuyItemSize;
+        PanelParts.Plate(item, PanelParts.Green);
+        item.AddComponent<CanvasGroup>();
+        Button button = item.AddComponent<Button>();
+        BuyWagonButton buy = item.AddComponent<BuyWagonButton>();
+        button.OnClick.AddListener(buy.PressedButton);
+
+        GameObject cost = scene.CreateObject("Cost", item.Transform);
+        cost.AddComponent<RectTransform>().Stretch(10f);
+        buy.CostLabel = PanelParts.Label(cost, 50f, Color.White, bold: true);
+
+        GameObject maxed = scene.CreateObject("Maxed", item.Transform);
+        maxed.AddComponent<RectTransform>().Stretch();
+        TextLabel maxedLabel = PanelParts.Label(maxed, 46f, Color.White, bold: true);
+        maxedLabel.Text = "Maxed";
+        // The plate hides on a full train; the label then takes the presses.
+        maxedLabel.RaycastTarget = true;
+        maxed.SetActive(false);
+        buy.Maxed = maxed;
+
+        buy.Badge = Badge(scene, item);
+        return buy;
+    }
+
+    /// <summary>A round orange mark with an arrow up in the top right corner of an item; hidden until its item shows it.</summary>
+    private static GameObject Badge(Scene scene, GameObject item)
+    {
+        GameObject badge = scene.CreateObject("Badge", item.Transform);
+        RectTransform rect = badge.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.One;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-6f, -6f);
+        rect.SizeDelta = new Vector2(64f, 64f);
+        Image plate = PanelParts.Plate(badge, PanelParts.Orange);
+        plate.RaycastTarget = false;
+        GameObject arrow = scene.CreateObject("Arrow", badge.Transform);
+        arrow.AddComponent<RectTransform>().Stretch();
+        PanelParts.Label(arrow, 46f, Color.White, bold: true).Text = "\u2191";
+        badge.SetActive(false);
+        return badge;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The upgrade panel: a card above the train list, over the lower half of the screen (the camera's extra
+/// offset lifts the train into the upper half while it is open). Top to bottom: the wagon's number with
+/// the close cross, its tier, its look now and at its next stage between the cycling arrows, the earnings
+/// under each, the stage's progress with "x2", and the three buy buttons.
+/// </summary>
+internal static class UpgradePanel
+{
+    private static readonly Vector2 CardSize = new(1020f, 740f);
+    private static readonly Vector2 PictureSize = new(340f, 200f);
+    private static readonly Vector2 BuyButtonSize = new(316f, 150f);
+    private const float BuyCaptionSize = 36f;
+    private const float PictureX = 230f;
+    private const float PicturesTop = 285f;
+
+    public static UpgradeView Build(Scene scene, Transform parent)
+    {
+        GameObject card = scene.CreateObject("Upgrade Panel", parent);
+        RectTransform rect = card.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, TrainPanel.PanelsBottom + CardSize.Y * 0.5f);
+        rect.SizeDelta = CardSize;
+        PanelParts.Plate(card, PanelParts.CardColor);
+        UpgradeView view = card.AddComponent<UpgradeView>();
+        Transform t = card.Transform;
+
+        view.Title = PanelParts.Label(PanelParts.Box(scene, t, "Title", 0f, 70f, new Vector2(700f, 90f)).GameObject, 68f, PanelParts.TitleColor, bold: true);
+        view.Tier = PanelParts.Label(PanelParts.Box(scene, t, "Tier", 0f, 135f, new Vector2(600f, 50f)).GameObject, 44f, PanelParts.BodyColor);
+        PanelParts.Button(scene, t, "Close", CardSize.X * 0.5f - 65f, 65f, new Vector2(100f, 100f), PanelParts.Red, 70f, "\u00d7", out Button close);
+        close.OnClick.AddListener(view.Close);
+
+        view.CurrentWagonImage = PanelParts.Picture(PanelParts.Box(scene, t, "Current Wagon", -PictureX, PicturesTop, PictureSize).GameObject);
+        view.NextWagonImage = PanelParts.Picture(PanelParts.Box(scene, t, "Next Wagon", PictureX, PicturesTop, PictureSize).GameObject);
+        PanelParts.Label(PanelParts.Box(scene, t, "Arrow", 0f, PicturesTop, new Vector2(100f, 100f)).GameObject, 80f, PanelParts.BodyColor, bold: true).Text = "\u2192";
+        // Left is towards the end of the train, as the list and the train on screen run.
+        Cycle(scene, t, "Next Wagon Arrow", -455f, "\u2190", CycleWagonsButton.CycleDirection.Infront);
+        Cycle(scene, t, "Previous Wagon Arrow", 455f, "\u2192", CycleWagonsButton.CycleDirection.Behind);
+
+        view.Earning = PanelParts.Label(PanelParts.Box(scene, t, "Earning", -PictureX, 415f, new Vector2(420f, 56f)).GameObject, 38f, PanelParts.TitleColor, bold: true);
+        view.UpgradeEarning = PanelParts.Label(PanelParts.Box(scene, t, "Upgrade Earning", PictureX, 415f, new Vector2(420f, 56f)).GameObject, 38f, PanelParts.Green, bold: true);
+
+        RectTransform bar = PanelParts.Box(scene, t, "Stage Progress", -50f, 490f, new Vector2(780f, 44f));
+        PanelParts.Plate(bar.GameObject, PanelParts.Track);
+        GameObject fill = scene.CreateObject("Fill", bar.Transform);
+        fill.AddComponent<RectTransform>().Stretch(6f);
+        Image fillImage = fill.AddComponent<Image>();
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.Color = PanelParts.Green;
+        view.ProgressBarImage = fillImage;
+        view.Multiplier = PanelParts.Label(PanelParts.Box(scene, t, "Multiplier", 410f, 490f, new Vector2(110f, 60f)).GameObject, 52f, PanelParts.Orange, bold: true);
+
+        view.UpgradeButton = UpgradeButton(scene, t, "Upgrade", -332f, PanelParts.Green, global::UpgradeButton.UpgradeType.One);
+        view.Upgrade10Button = UpgradeButton(scene, t, "Upgrade x10", 0f, PanelParts.Blue, global::UpgradeButton.UpgradeType.Ten);
+        view.UpgradeMaxButton = PanelParts.Button(scene, t, "Upgrade Max", 332f, 625f, BuyButtonSize, PanelParts.Orange, BuyCaptionSize, "", out Button max);
+        UpgradeMaxButton maxButton = max.GameObject.AddComponent<UpgradeMaxButton>();
+        max.OnClick.AddListener(maxButton.PressedButton);
+
+        view.UpgradeParticles = StageUpParticles(scene, t);
+        card.SetActive(false);
+        return view;
+    }
+
+    /// <summary>A buy button that buys on release of a tap and repeats while held; its presses come through an event trigger.</summary>
+    private static TextLabel UpgradeButton(Scene scene, Transform card, string name, float x, Color color, UpgradeButton.UpgradeType type)
+    {
+        TextLabel caption = PanelParts.Button(scene, card, name, x, 625f, BuyButtonSize, color, BuyCaptionSize, "", out Button button);
+        UpgradeButton upgrade = button.GameObject.AddComponent<UpgradeButton>();
+        upgrade.Type = type;
+        EventTrigger trigger = button.GameObject.AddComponent<EventTrigger>();
+        trigger.PointerDown += upgrade.PointerDown;
+        trigger.PointerUp += upgrade.PointerUp;
+        return caption;
+    }
+
+    private static void Cycle(Scene scene, Transform card, string name, float x, string arrow, CycleWagonsButton.CycleDirection direction)
+    {
+        PanelParts.Button(scene, card, name, x, PicturesTop, new Vector2(90f, 150f), PanelParts.Blue, 64f, arrow, out Button button);
+        CycleWagonsButton cycle = button.GameObject.AddComponent<CycleWagonsButton>();
+        cycle.Cycle = direction;
+        button.OnClick.AddListener(cycle.Pressed);
+    }
+
+    /// <summary>A burst of golden sparks from the wagon's current picture, hidden again once the sparks have fallen.</summary>
+    private static GameObject StageUpParticles(Scene scene, Transform card)
+    {
+        RectTransform rect = PanelParts.Box(scene, card, "Stage Up Particles", -PictureX, PicturesTop, Vector2.Zero);
+        ParticleSystem sparks = rect.GameObject.AddComponent<ParticleSystem>();
+        sparks.Emission.RateOverTimeMultiplier = 0f;
+        sparks.Emission.BurstCount = 48;
+        sparks.Looping = false;
+        sparks.Duration = 0.1f;
+        sparks.StartLifetime = 0.9f;
+        sparks.StartSpeed = 700f;
+        sparks.Direction = Vector3.UnitY;
+        sparks.Spread = 3f;
+        sparks.ShapeRadius = 60f;
+        sparks.StartSize = 34f;
+        sparks.EndSize = 8f;
+        sparks.StartColor = Palette.Gold;
+        sparks.EndColor = Palette.Gold.WithAlpha(0f);
+        sparks.Gravity = new Vector3(0f, -1200f, 0f);
+        sparks.MaxParticles = 48;
+        sparks.StopAction = ParticleStopAction.Deactivate;
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+}

@@ -1,0 +1,56 @@
+using CargoLoop.Engine;
+using Quillory.Idle;
+
+/// <summary>
+/// The last item of the train list: the price of the next wagon, or "Maxed" once the train is full. It
+/// always opens the buy-wagon panel; its badge shows while a purchase is possible.
+/// </summary>
+public sealed class BuyWagonButton : Component
+{
+    private const string COST_FORMAT = "<sprite name=\"icon_dollars\">\n{0}";
+
+    public GameObject? Badge;
+
+    /// <summary>Shown once the train has as many wagons as it may have.</summary>
+    public GameObject? Maxed;
+
+    public TextLabel? CostLabel;
+
+    /// <summary>The panel the item opens.</summary>
+    public GameObject? buyWagonView;
+
+    private Image? image;
+    private Button? button;
+
+    /// <summary>A wagon that is never added, only asked for the price of the next one.</summary>
+    private IGenerator? generator;
+
+    private double shownCost = double.NaN;
+
+    protected override void Awake()
+    {
+        image = GetComponent<Image>();
+        button = GetComponent<Button>();
+        generator = new WagonGenerator(null);
+    }
+
+    protected override void Update()
+    {
+        int n = IdleManager.GeneratorsList.Count;
+        int max = IdleManager.MaxGenerators;
+        double cost = IdleManager.AddGeneratorCost(generator!);
+        // A full train's item still opens the panel; the badge tells whether a purchase would go through.
+        button!.Interactable = true;
+        Badge!.SetActive(n < max && cost < IdleManager.SoftCurrency);
+        Maxed!.SetActive(n >= max);
+        image!.Enabled = n < max;
+        CostLabel!.GameObject.SetActive(n < max);
+        if (!cost.Equals(shownCost))
+        {
+            shownCost = cost;
+            CostLabel.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
+        }
+    }
+
+    public void PressedButton() => GUIController.Show(buyWagonView!);
+}

@@ -1,0 +1,84 @@
+using CargoLoop.Engine;
+using Quillory.Idle;
+using Quillory.Selection;
+
+/// <summary>
+/// The buy-wagon pop-up: the price of the next wagon and the button that buys it. Shown, it takes the camera
+/// to the end of the train, where the ghost wagon stands, and lets a drag of the world move the selection
+/// from wagon to wagon.
+/// </summary>
+public sealed class BuyWagonView : Component, IPopup
+{
+    private const string COST_FORMAT = "{0} <sprite name=\"icon_dollars\">";
+
+    public TextLabel? wagonCost;
+    public Button? buyWagonButton;
+
+    /// <summary>A wagon that is never added, only asked for the price of the next one.</summary>
+    private IGenerator? generator;
+
+    private EventManager.GUI_OPENED_HANDLER? onUiOpened;
+    private double shownCost = double.NaN;
+
+    protected override void Awake()
+    {
+        Scene.Tweens.Prepare(GameObject);
+        generator = new WagonGenerator(null);
+        onUiOpened = OnUiOpened;
+    }
+
+    protected override void Update()
+    {
+        double cost = IdleManager.AddGeneratorCost(generator!);
+        if (!cost.Equals(shownCost))
+        {
+            shownCost = cost;
+            wagonCost!.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
+        }
+        // The limit as well as the price: no purchase may take the train past its wagon limit.
+        buyWagonButton!.Interactable = IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators && cost < IdleManager.SoftCurrency;
+    }
+
+    protected override void OnEnable()
+    {
+        GUIController.PopupAppear(GameObject, this, GUIController.defaultTime, GUIController.defaultScaleStart);
+        EventManager.ON_GUI_OPENED(GameObject);
+        EventManager.GUI_OPENED += onUiOpened;
+        CameraManager.SetScrollOffset(1f);
+        CameraManager.ApplyExtraOffset();
+        SelectionManager.Instance.IsSelectingWagons = true;
+    }
+
+    /// <summary>
+    /// Hidden: the panel stops listening; a ghost wagon still recorded as the selection is forgotten, so a
+    /// tap on it opens the panel again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        EventManager.GUI_OPENED -= onUiOpened;
+        SelectObject? selected = SelectionManager.Instance.SelectedObject;
+        if (selected is SelectGhostWagon)
+        {
+            SelectionManager.Instance.Release(selected);
+        }
+    }
+
+    public void OnUiOpened(GameObject openedRoot)
+    {
+        if (openedRoot != GameObject)
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Gives the camera and the world's drags back, then fades the panel out (a hidden panel stays as it is).</summary>
+    public void Close()
+    {
+        CameraManager.RemoveExtraOffset();
+        SelectionManager.Instance.IsSelectingWagons = false;
+        GUIController.Close(GameObject, this);
+    }
+
+    /// <summary>Selects the last wagon of the train, which opens its upgrade panel.</summary>
+    public void SelectWagon() => SelectionManager.Instance.Select(TrainManager.GetLastWagon().GetComponent<SelectWagon>()!);
+}

@@ -1,0 +1,34 @@
+using CargoLoop.Engine;
+using Quillory.Idle;
+using Quillory.Selection;
+
+/// <summary>One wagon's item in the train list: pressed, it opens the upgrade panel for the wagon; its badge shows while the next tier is affordable.</summary>
+public sealed class WagonButton : Component
+{
+    /// <summary>Shown while the wagon's next tier costs less than the balance.</summary>
+    public GameObject? Badge;
+
+    /// <summary>The wagon's generator, set when the item is built.</summary>
+    public IGenerator? Parent;
+
+    protected override void Update() => Badge!.SetActive(IdleManager.UpgradeGeneratorCost(Parent!) < IdleManager.SoftCurrency);
+
+    /// <summary>
+    /// Opens the upgrade panel for the wagon. The press takes over from whatever the world had selected: its
+    /// outline goes off and the selection forgets it, so no stale outline stays and a later tap on it in the
+    /// world selects it again; the panel itself stays up and turns to this wagon.
+    /// </summary>
+    public void PressedButton()
+    {
+        SelectionManager selection = SelectionManager.Instance;
+        SelectObject? previous = selection.SelectedObject;
+        selection.SwitchAwayFromPrevious();
+        if (previous != null)
+        {
+            selection.Release(previous!);
+        }
+        TrainView.ShowUpgrade(Parent!);
+    }
+
+    public void PlayButtonSFX() => ButtonSound.Play();
+}
