@@ -13,7 +13,7 @@ public sealed class CameraManager : Component
     public float ScrollSpeed;
     public float ScrollOffset;
     public float Smoothness;
-    private float extraOffset;
+    internal float extraOffset;
     private Vector3 extraHeight;
     public Vector3 extraHeightOffset;
     private Camera? camera;

@@ -12,14 +12,14 @@ internal static class TrainPanel
     private const float Bottom = 24f;
     private const float StripHeight = 250f;
     private const float ToggleWidth = 170f;
-    private const float ItemHeight = 210f;
+    private const float ItemHeight = 190f;
 
     /// <summary>Where the panels above the strip begin, from the bottom of the canvas.</summary>
     public const float PanelsBottom = Bottom + StripHeight + 16f;
 
-    private static readonly Vector2 LocomotiveItemSize = new(300f, ItemHeight);
-    private static readonly Vector2 WagonItemSize = new(260f, ItemHeight);
-    private static readonly Vector2 BuyItemSize = new(230f, ItemHeight);
+    private static readonly Vector2 LocomotiveItemSize = new(280f, ItemHeight);
+    private static readonly Vector2 WagonItemSize = new(240f, ItemHeight);
+    private static readonly Vector2 BuyItemSize = new(200f, ItemHeight);
 
     /// <summary>Builds the list, its toggle and the panels under the HUD, with the train panel configured on them.</summary>
     public static TrainView Build(Scene scene, GameObject hud, TrainManager train)
@@ -74,8 +74,8 @@ internal static class TrainPanel
         HorizontalLayoutGroup row = items.AddComponent<HorizontalLayoutGroup>();
         row.FitToChildren = true;
         row.ReverseArrangement = true;
-        row.Spacing = 16f;
-        row.Padding = new Padding(20f, 20f, 0f, 0f);
+        row.Spacing = 12f;
+        row.Padding = new Padding(16f, 16f, 0f, 0f);
         row.ChildAlignment = TextAnchor.MiddleRight;
 
         ScrollRect scroll = strip.AddComponent<ScrollRect>();

@@ -4,7 +4,7 @@ using Quillory.Idle;
 /// <summary>
 /// The one-tier or ten-tier buy button of the upgrade panel. A tap buys once, on release; a hold buys once
 /// after <see cref="pressInitialTick"/> seconds and then again and again, faster with every purchase, until
-/// the release, the panel hiding or the game pausing ends the hold.
+/// the release, the panel closing or the game pausing ends the hold.
 /// </summary>
 public sealed class UpgradeButton : Component
 {
@@ -52,6 +52,11 @@ public sealed class UpgradeButton : Component
     protected override void Update()
     {
         button!.Interactable = IsInteractable();
+        // A closing panel buys no more, though it stays on screen for its fade-out.
+        if (pressed && GUIController.IsClosing(upgradeView!.GameObject))
+        {
+            EndPress();
+        }
         if (!pressed)
         {
             pressDuration = 0f;
