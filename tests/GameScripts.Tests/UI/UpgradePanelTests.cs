@@ -219,17 +219,19 @@ public class UpgradePanelTests
     }
 
     [Fact]
-    public void Ten_tiers_across_a_stage_play_the_sparks_once()
+    public void Ten_tiers_play_the_sparks_only_when_they_cross_into_a_new_stage()
     {
-        using PanelGame game = Opened(15);
-        ParticleSystem sparks = game.Upgrade.UpgradeParticles!.GetComponent<ParticleSystem>()!;
+        using PanelGame game = Opened(5);
+        GameObject sparks = game.Upgrade.UpgradeParticles!;
+        UpgradeButton ten = game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten);
 
-        game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten));
+        game.Tap(ten);
+        Assert.Equal(15, game.Wagon(1).Tier);
+        Assert.False(sparks.ActiveSelf);
 
+        game.Tap(ten);
         Assert.Equal(25, game.Wagon(1).Tier);
-        Assert.True(sparks.IsPlaying);
-        // One burst: a second start would have added another 48 sparks.
-        Assert.Equal(48, sparks.ParticleCount);
+        Assert.True(sparks.GetComponent<ParticleSystem>()!.IsPlaying);
     }
 
     [Fact]
