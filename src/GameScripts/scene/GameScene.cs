@@ -44,7 +44,8 @@ public static class GameScene
         input.AddComponent<SelectionManager>();
         GoldPots.Build(scene, track);
         CameraRig.Build(scene);
-        TrainPanel.Build(scene, HudCanvas.Build(scene), train);
+        HudCanvas.Build(scene);
+        TrainPanel.Build(scene, train);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();

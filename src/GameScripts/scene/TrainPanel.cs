@@ -4,7 +4,9 @@ using CargoLoop.Engine;
 /// <summary>
 /// The train list at the bottom of the screen: a sideways scroll strip whose items line up right to left
 /// like the train on screen (the locomotive on the right, the buy item last, on the left), the button that
-/// shows and hides it, and the upgrade and buy-wagon panels above it.
+/// shows and hides it, and the upgrade and buy-wagon panels above it. They have a canvas of their own,
+/// over the HUD and under the pop-ups, scaled to the screen's height: on a wide window the panels then keep
+/// to the lower half, and the train, lifted by the camera while a panel is open, stays in view above them.
 /// </summary>
 internal static class TrainPanel
 {
@@ -21,11 +23,17 @@ internal static class TrainPanel
     private static readonly Vector2 WagonItemSize = new(240f, ItemHeight);
     private static readonly Vector2 BuyItemSize = new(200f, ItemHeight);
 
-    /// <summary>Builds the list, its toggle and the panels under the HUD, with the train panel configured on them.</summary>
-    public static TrainView Build(Scene scene, GameObject hud, TrainManager train)
+    /// <summary>Over the HUD (order 0), under the pop-ups.</summary>
+    private const int SortingOrder = 1;
+
+    /// <summary>Builds the list, its toggle and the panels on their canvas, with the train panel configured on them.</summary>
+    public static TrainView Build(Scene scene, TrainManager train)
     {
-        GameObject root = scene.CreateObject("Train Panel", hud.Transform);
-        root.AddComponent<RectTransform>().Stretch();
+        GameObject root = scene.CreateObject("Train Panel");
+        root.AddComponent<RectTransform>();
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.SortingOrder = SortingOrder;
         TrainView view = root.AddComponent<TrainView>();
         view.LocomotiveSprites = Placeholders("locomotive", train.LocomotiveTemplates.Length);
         view.WagonSprites = Placeholders("wagon", train.WagonTemplates.Length);
