@@ -25,7 +25,8 @@ public static class GameScene
         lighting.FogEnd = 420f;
 
         Spline[] track = TrackLayout.Build(scene);
-        Landscape.Build(scene, track);
+        List<Vector3> goldPots = GoldPots.Positions(track);
+        Landscape.Build(scene, track, goldPots);
 
         TrainManager train = scene.CreateObject("Train Manager").AddComponent<TrainManager>();
         train.Tracks = track;
@@ -42,7 +43,7 @@ public static class GameScene
         GameObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<SelectionManager>();
-        GoldPots.Build(scene, track);
+        GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         HudCanvas.Build(scene).AddComponent<TrainView>();
 
