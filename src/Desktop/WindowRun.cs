@@ -37,7 +37,7 @@ internal static class WindowRun
         Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.DebugTools);
         using (var renderer = new Renderer())
         {
             bool paused = false;
