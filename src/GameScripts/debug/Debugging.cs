@@ -15,7 +15,8 @@ public sealed class Debugging : Component
 
     private static readonly Func<double, double, string> MoneyText = static (money, _) => "$" + DebugText.Number(money);
     private static readonly Func<double, double, string> RateText = static (income, rate) => "Rate: $" + DebugText.Number(income) + "/" + DebugText.Number(1 / rate) + "s";
-    private static readonly Func<double, double, string> DiscountText = static (discount, _) => "Discount: " + DebugText.Number((1 - discount) * 100) + "%";
+    // Scaled before it is subtracted: a 10 % discount reads 10, where (1 − 0.9) × 100 would read 9.999999999999998.
+    private static readonly Func<double, double, string> DiscountText = static (discount, _) => "Discount: " + DebugText.Number(100 - discount * 100) + "%";
     private static readonly Func<double, double, string> GeneratorsText = static (count, max) => "Generators: " + DebugText.Number(count) + "/" + DebugText.Number(max);
     private static readonly Func<double, double, string> PrestigeText = static (level, _) => "Prestige: " + DebugText.Number(level);
     private static readonly Func<double, double, string> AddWagonText = static (price, _) => "G++ $" + DebugText.Price(price);
