@@ -39,7 +39,7 @@ internal static class WindowRun
         int exitCode = 0;
         var wallClock = new WallClock();
         var stalls = new StallGuard(wallClock);
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock);
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools);
         using (var renderer = new Renderer())
         {
             bool paused = false;
