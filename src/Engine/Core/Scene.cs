@@ -17,6 +17,7 @@ public sealed class Scene
     private int buildDepth;
     private bool quitting;
 
+    /// <summary>Makes an empty scene on a wall clock and platform; the clock also becomes <see cref="LocalClock.Source"/>, and a seed makes its random numbers repeatable.</summary>
     public Scene(ILocalClock clock, Platform platform, int? randomSeed = null)
     {
         Clock = clock;
@@ -31,20 +32,28 @@ public sealed class Scene
         Overlay = new Overlay(Input);
     }
 
+    /// <summary>The frame clock: game and real frame time, time since start and frame count.</summary>
     public Time Time { get; } = new();
 
+    /// <summary>The local wall clock the game reads for dates, offline time and timed modifiers.</summary>
     public ILocalClock Clock { get; }
 
+    /// <summary>The machine's services: the data folder, the browser and the screen's sleep.</summary>
     public Platform Platform { get; }
 
+    /// <summary>The scene's random numbers, seeded at creation when a seed was given.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>This frame's pointer and key snapshot, set by the host before the frame's steps.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The drawing surface's size in pixels, as the host last set it.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>The timed sequences of every component, resumed in the frame's sequence and end-of-frame phases.</summary>
     public CoroutineScheduler Coroutines { get; }
 
+    /// <summary>Calls of component methods by name after a delay in game time, run after the timed sequences.</summary>
     public DelayedCalls DelayedCalls { get; }
 
     /// <summary>The scene's tweens of scale and of values, advanced from the game time just before the timed sequences.</summary>

@@ -13,6 +13,8 @@ internal static class Landscape
     /// <summary>How far trees and bushes keep from a clearing.</summary>
     private const float ClearingRadius = 5f;
 
+    /// <param name="scene">The scene the landscape is built in.</param>
+    /// <param name="track">The track pieces in driving order; stations stand beside the first, third and fifth, and fields, hills and woods keep clear of the rails.</param>
     /// <param name="clearings">Points that must stay free of trees and bushes (where the gold pots stand).</param>
     public static void Build(Scene scene, Spline[] track, List<Vector3> clearings)
     {
