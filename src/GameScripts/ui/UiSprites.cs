@@ -17,8 +17,8 @@ public static class UiSprites
     /// <summary>A white rounded rectangle to tint, drawn sliced so its corners keep their roundness at any size.</summary>
     public static readonly Sprite Panel = new("panel", 64f, 64f, new Vector4(28f));
 
-    private static readonly Sprite[] Locomotives = TrainPictures("locomotive", LocomotiveCount);
-    private static readonly Sprite[] Wagons = TrainPictures("wagon", WagonStageCount);
+    private static readonly Sprite[] Locomotives = Pictures("locomotive", LocomotiveCount);
+    private static readonly Sprite[] Wagons = Pictures("wagon", WagonStageCount);
 
     /// <summary>The picture of the locomotive of a prestige level ("locomotive_0" for the first).</summary>
     public static Sprite Locomotive(int index) => Locomotives[index];
@@ -26,7 +26,7 @@ public static class UiSprites
     /// <summary>The picture of a wagon's look ("wagon_0" for the first).</summary>
     public static Sprite Wagon(int stage) => Wagons[stage];
 
-    private static Sprite[] TrainPictures(string prefix, int count)
+    private static Sprite[] Pictures(string prefix, int count)
     {
         var sprites = new Sprite[count];
         for (int i = 0; i < count; i++)
