@@ -46,6 +46,7 @@ public static class GameScene
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         HudCanvas.Build(scene).AddComponent<TrainView>();
+        scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
