@@ -38,7 +38,7 @@ public class RewardedVideoServiceTests
     }
 
     [Fact]
-    public void The_service_gets_ready_a_moment_after_the_first_initialisation_and_later_ones_change_nothing()
+    public void The_service_gets_ready_a_moment_after_the_first_initialisation_later_ones_change_nothing_and_a_listener_hears_once()
     {
         VideoListener a = Listener("a");
         Listener("b");
@@ -48,6 +48,7 @@ public class RewardedVideoServiceTests
         Videos.Initialize("cargo-loop", true);
         host.StepSeconds(1.4);
         Videos.Initialize("another", false);
+        Videos.AddListener(a);
         Assert.False(Videos.IsReady(Placement));
         Assert.Empty(journal);
 
@@ -55,7 +56,6 @@ public class RewardedVideoServiceTests
         Assert.True(Videos.IsReady(Placement));
         Assert.False(Videos.IsReady("other"));
         Assert.Equal(("cargo-loop", true), (Videos.GameId, Videos.TestMode));
-        Videos.AddListener(a);
         Videos.Initialize("cargo-loop", true);
         host.StepSeconds(5);
         Assert.Equal(new[] { "a ready rewardedVideo", "b ready rewardedVideo" }, journal);
