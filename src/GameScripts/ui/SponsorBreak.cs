@@ -21,15 +21,13 @@ public sealed class SponsorBreak : Component, IRewardedVideoPresenter
     /// <summary>The bar that fills from the left as the countdown runs; its right anchor is the share of the break gone by.</summary>
     public RectTransform? CountdownFill;
 
+    /// <summary>Ends the break at once, without the reward.</summary>
     public Button? SkipButton;
 
     private readonly string[] countdownTexts = new string[(int)BREAK_SECONDS + 1];
     private Action? pressedSkip;
     private bool running;
     private float remaining;
-
-    /// <summary>Seconds left until the reward is earned, while a break runs.</summary>
-    public float Remaining => remaining;
 
     /// <summary>Whether a break is counting down (the card may still be fading out after one).</summary>
     public bool IsRunning => running;
