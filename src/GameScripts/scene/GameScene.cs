@@ -51,6 +51,7 @@ public static class GameScene
         CameraRig.Build(scene);
         HudCanvas.Build(scene).AddComponent<TrainView>();
         ConfirmationPanel.Build(scene);
+        scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
