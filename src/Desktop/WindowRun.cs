@@ -37,7 +37,9 @@ internal static class WindowRun
         Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var wallClock = new WallClock();
+        var stalls = new StallGuard(wallClock);
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools);
         using (var renderer = new Renderer())
         {
             bool paused = false;
@@ -66,7 +68,9 @@ internal static class WindowRun
                     paused = minimized;
                     scene.NotifyPause(paused);
                 }
-                float dt = clock.Next(Raylib.GetFrameTime());
+                float measured = Raylib.GetFrameTime();
+                stalls.Check(scene, measured);
+                float dt = clock.Next(measured);
 
                 Raylib.BeginDrawing();
                 if (!paused)

@@ -21,11 +21,13 @@ public sealed class ParticleSystem : Component
     private Vector3 lastPosition;
     private bool measuring;
 
+    /// <summary>How many particles are born: per second, per unit the object moves, and in a burst at each cycle's start.</summary>
     public EmissionModule Emission { get; } = new();
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>When true a finished cycle starts over with a new burst; when false emission ends after one cycle.</summary>
     public bool Looping { get; set; } = true;
 
     /// <summary>Play whenever the system becomes enabled on an active object, the first time and every time after.</summary>
@@ -49,22 +51,28 @@ public sealed class ParticleSystem : Component
     /// <summary>Centre of that sphere in the emitter's local axes, so that an effect placed at a car's feet can burst around its body.</summary>
     public Vector3 ShapeCenter { get; set; }
 
+    /// <summary>A particle's size at birth, in world units (canvas units on a UI element); it blends to <see cref="EndSize"/> over its life.</summary>
     public float StartSize { get; set; } = 0.5f;
 
+    /// <summary>A particle's size at the end of its life, in the same units as <see cref="StartSize"/>.</summary>
     public float EndSize { get; set; } = 0.5f;
 
+    /// <summary>A particle's colour at birth; it blends to <see cref="EndColor"/> over its life.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>A particle's colour at the end of its life; transparent white by default, so particles fade out.</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Acceleration in world units per second squared.</summary>
     public Vector3 Gravity { get; set; }
 
+    /// <summary>Whether live particles move with the emitter or stay behind in the world; world by default.</summary>
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
 
     /// <summary>Capacity; emission beyond it is dropped.</summary>
     public int MaxParticles { get; set; } = 256;
 
+    /// <summary>What happens to the object once emission has ended and the last particle has died; nothing by default.</summary>
     public ParticleStopAction StopAction { get; set; }
 
     /// <summary>True from <see cref="Play"/> until the system has stopped and its particles have died.</summary>
@@ -73,13 +81,16 @@ public sealed class ParticleSystem : Component
     /// <summary>True while the system emits.</summary>
     public bool IsEmitting { get; private set; }
 
+    /// <summary>How many particles are alive now; indexes below it are valid for <see cref="GetBillboard"/>.</summary>
     public int ParticleCount { get; private set; }
 
     /// <summary>True when the system is a UI element: it simulates in canvas units and the UI draws it.</summary>
     public bool InCanvas => GetComponent<RectTransform>() is not null;
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> particles; changing the capacity later does not resize it.</summary>
     protected internal override void Awake() => particles = new Particle[MaxParticles];
 
+    /// <summary>Plays from the beginning when <see cref="PlayOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)
@@ -89,6 +100,7 @@ public sealed class ParticleSystem : Component
     }
 
     // A hidden effect keeps nothing: shown again, it starts over instead of finishing an old burst.
+    /// <summary>Stops playing and drops every live particle.</summary>
     protected internal override void OnDisable()
     {
         IsPlaying = false;
@@ -149,6 +161,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Advances the system by this frame's game time, after every Update step.</summary>
     protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="deltaSeconds"/>: ages and moves particles, then emits.</summary>

@@ -11,8 +11,10 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
+    /// <summary>The picture shown, tinted by <see cref="Graphic.Color"/>; none draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whether the sprite is stretched whole, sliced around its border, or filled by <see cref="FillAmount"/>; simple by default.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>How much of a filled image shows, kept within 0..1.</summary>
@@ -22,6 +24,7 @@ public sealed class Image : Graphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Which way a filled image grows as <see cref="FillAmount"/> rises; left to right by default.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Grow the fill from the right (horizontal) or top (vertical) edge instead.</summary>

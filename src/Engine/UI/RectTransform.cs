@@ -13,10 +13,13 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    /// <summary>The lower left anchor as a share of the parent's rectangle (0..1 per axis); the centre by default.</summary>
     public Vector2 AnchorMin { get; set; } = Half;
 
+    /// <summary>The upper right anchor as a share of the parent's rectangle (0..1 per axis); set apart from <see cref="AnchorMin"/>, the element stretches with its parent.</summary>
     public Vector2 AnchorMax { get; set; } = Half;
 
+    /// <summary>The element's own reference point as a share of its size (0..1, y up): what the anchored position places and what scaling grows around.</summary>
     public Vector2 Pivot { get; set; } = Half;
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
@@ -60,6 +63,7 @@ public sealed class RectTransform : Component
         return new Vector2(pixel.X, Scene.Screen.Height - pixel.Y);
     }
 
+    /// <summary>Whether a screen pixel (from the top left) lies inside the element's rectangle on the screen.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => GetScreenRect().Contains(screenPoint);
 
     /// <summary>Places the element to fill its parent, inset by <paramref name="inset"/> on every side.</summary>

@@ -18,6 +18,7 @@ public static class ClassWideState
         GoldPotManager.ResetClassState();
         TrainView.ResetClassState();
         GUIController.ResetClassState();
+        GUIManager.ResetClassState();
         Singleton<TutorialManager>.ResetClassState();
         InputManager.ResetClassState();
         ResearchManager.Restart();

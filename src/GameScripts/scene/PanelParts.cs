@@ -4,17 +4,17 @@ using CargoLoop.Engine;
 /// <summary>
 /// The pieces the train list and the wagon panels are built from, on the 1080×1920 reference canvas: boxes
 /// placed by their centre from the top middle of their parent, rounded plates, labels, rounded buttons with
-/// a bold caption, and the colours they share.
+/// a bold caption, and the colours they share, those of the pop-ups' look among them.
 /// </summary>
 internal static class PanelParts
 {
-    public static readonly Color CardColor = Color.FromHex("FDF8EE");
-    public static readonly Color TitleColor = Color.FromHex("2F3A56");
-    public static readonly Color BodyColor = Color.FromHex("4A5470");
-    public static readonly Color Green = Color.FromHex("4CAF63");
-    public static readonly Color Blue = Color.FromHex("4F8FD9");
+    public static readonly Color CardColor = PopupStyle.CardColor;
+    public static readonly Color TitleColor = PopupStyle.TitleColor;
+    public static readonly Color BodyColor = PopupStyle.BodyColor;
+    public static readonly Color Green = PopupStyle.YesColor;
+    public static readonly Color Blue = PopupStyle.NeutralColor;
     public static readonly Color Orange = Color.FromHex("E9962F");
-    public static readonly Color Red = Color.FromHex("E0604E");
+    public static readonly Color Red = PopupStyle.NoColor;
     public static readonly Color Track = Color.FromHex("DDD5C4");
     public static readonly Color StripColor = new(0.07f, 0.11f, 0.2f, 0.6f);
     private static readonly Color CaptionShadow = new(0f, 0f, 0f, 0.3f);

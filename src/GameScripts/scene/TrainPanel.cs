@@ -35,8 +35,8 @@ internal static class TrainPanel
         canvas.MatchWidthOrHeight = 1f;
         canvas.SortingOrder = SortingOrder;
         TrainView view = root.AddComponent<TrainView>();
-        view.LocomotiveSprites = Placeholders("locomotive", train.LocomotiveTemplates.Length);
-        view.WagonSprites = Placeholders("wagon", train.WagonTemplates.Length);
+        view.LocomotiveSprites = Pictures(train.LocomotiveTemplates.Length, UiSprites.Locomotive);
+        view.WagonSprites = Pictures(train.WagonTemplates.Length, UiSprites.Wagon);
         view.LocomotiveTemplate = new Template("Locomotive item", LocomotiveItem);
         view.WagonTemplate = new Template("Wagon item", WagonItem);
 
@@ -50,13 +50,13 @@ internal static class TrainPanel
         return view;
     }
 
-    /// <summary>Pictures known by name, one per locomotive or wagon stage, for the renderer to paint.</summary>
-    private static Sprite[] Placeholders(string kind, int count)
+    /// <summary>The pictures of the train's models, one per locomotive or per wagon stage, in the train manager's order.</summary>
+    private static Sprite[] Pictures(int count, Func<int, Sprite> picture)
     {
         var sprites = new Sprite[count];
         for (int i = 0; i < count; i++)
         {
-            sprites[i] = new Sprite(kind + "_" + i, 240f, 120f);
+            sprites[i] = picture(i);
         }
         return sprites;
     }

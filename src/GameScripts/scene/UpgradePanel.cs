@@ -72,8 +72,8 @@ internal static class UpgradePanel
         UpgradeButton upgrade = button.GameObject.AddComponent<UpgradeButton>();
         upgrade.Type = type;
         EventTrigger trigger = button.GameObject.AddComponent<EventTrigger>();
-        trigger.PointerDown += upgrade.PointerDown;
-        trigger.PointerUp += upgrade.PointerUp;
+        trigger.PointerDown += _ => upgrade.PointerDown();
+        trigger.PointerUp += _ => upgrade.PointerUp();
         return caption;
     }
 

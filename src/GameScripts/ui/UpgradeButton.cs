@@ -92,14 +92,14 @@ public sealed class UpgradeButton : Component
     }
 
     /// <summary>The pointer went down on the button: a press begins.</summary>
-    public void PointerDown(PointerEventData eventData)
+    public void PointerDown()
     {
         initialTick = true;
         pressed = true;
     }
 
     /// <summary>The press ended: released before the first repeat it was a tap, which buys once.</summary>
-    public void PointerUp(PointerEventData eventData)
+    public void PointerUp()
     {
         if (!pressed)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CargoLoop.Engine;
 
 namespace Engine.Tests.Core;

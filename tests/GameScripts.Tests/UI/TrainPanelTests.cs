@@ -1,6 +1,5 @@
 using CargoLoop.Engine;
 using Quillory.Idle;
-using Quillory.Selection;
 
 namespace GameScripts.Tests.UI;
 

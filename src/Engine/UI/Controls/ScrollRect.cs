@@ -129,17 +129,20 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         dragging = false;
     }
 
+    /// <summary>Takes where the content stands now as already reported, so enabling the view raises no change.</summary>
     protected internal override void OnEnable()
     {
         reportedPosition = NormalizedPosition;
     }
 
+    /// <summary>Ends any drag and stops the glide, so the view comes back at rest.</summary>
     protected internal override void OnDisable()
     {
         dragging = false;
         velocity = Vector2.Zero;
     }
 
+    /// <summary>Scrolls by this frame's wheel notches while the pointer is over the viewport; a wheel stops any glide.</summary>
     protected internal override void Update()
     {
         float notches = Scene.Input.ScrollDelta;
@@ -157,6 +160,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         NotifyIfMoved();
     }
 
+    /// <summary>Lays out the content, glides it on or holds it within bounds, and reports the position if it moved.</summary>
     protected internal override void LateUpdate()
     {
         if (Content is null)

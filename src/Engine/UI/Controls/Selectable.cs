@@ -122,16 +122,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshTint();
     }
 
+    /// <summary>Takes the graphic on the control's own object as the tint target when none was set.</summary>
     protected internal override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
+    /// <summary>Shows the current state's tint at once, without a fade.</summary>
     protected internal override void OnEnable()
     {
         ApplyTint(instant: true);
     }
 
+    /// <summary>Forgets hover, press and selection, and shows the resulting tint at once.</summary>
     protected internal override void OnDisable()
     {
         pointerInside = false;
@@ -140,6 +143,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint(instant: true);
     }
 
+    /// <summary>Drops the selection when a press went elsewhere and fades the tint towards the current state's colour in real time.</summary>
     protected internal override void Update()
     {
         // The pointer handlers of this frame ran before this step: a press that did not reach this control went elsewhere.

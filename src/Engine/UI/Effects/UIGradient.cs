@@ -18,6 +18,7 @@ public sealed class UIGradient : Component
     /// <summary>The swap switch: on shows <see cref="AlternativeGradient"/>.</summary>
     public bool Swap { get; set; }
 
+    /// <summary>Which way the gradient runs across the image: top to bottom by default, or left to right.</summary>
     public GradientDirection Direction { get; set; } = GradientDirection.Vertical;
 
     /// <summary>The gradient drawn now.</summary>

@@ -30,6 +30,7 @@ public sealed class UIShine : Component
     /// <summary>Start a sweep whenever the component becomes enabled on an active object.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until the one sweep ends when not looping; also true during the delays.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>True while a band crosses the image.</summary>
@@ -52,6 +53,7 @@ public sealed class UIShine : Component
         elapsed = 0f;
     }
 
+    /// <summary>Starts a sweep from the beginning when <see cref="PlayOnEnable"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnEnable)
@@ -60,6 +62,7 @@ public sealed class UIShine : Component
         }
     }
 
+    /// <summary>Advances the sweep by this frame's game time, then waits out the delay and sweeps again, or stops after one sweep.</summary>
     protected internal override void Update()
     {
         if (!IsPlaying)

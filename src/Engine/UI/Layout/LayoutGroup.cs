@@ -62,6 +62,7 @@ public abstract class LayoutGroup : Component
         }
     }
 
+    /// <summary>Lays the group out after every frame's updates, unless an enclosing group lays it out.</summary>
     protected internal override void LateUpdate()
     {
         if (!IsDrivenByParent())
