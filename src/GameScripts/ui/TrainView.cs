@@ -12,8 +12,6 @@ using Quillory.Idle;
 public sealed class TrainView : Component
 {
     /// <summary>The list changes a wagon's picture every this many tiers, the upgrade panel every stage.</summary>
-    private const int TIERS_PER_LIST_PICTURE = 10;
-
     public UpgradeView? UpgradeView;
     public BuyWagonView? BuyWagonView;
     public BuyWagonButton? BuyWagonButton;
@@ -87,7 +85,8 @@ public sealed class TrainView : Component
     public Sprite GetCurrWagonSpriteFromTier(int tier) =>
         WagonSprites[Math.Clamp(tier / WagonGenerator.TiersPerStage, 0, WagonSprites.Length - 1)];
 
-    private Sprite ListSprite(int tier) => WagonSprites[Math.Min(tier / TIERS_PER_LIST_PICTURE, WagonSprites.Length - 1)];
+    /// <summary>The list shows the picture of the wagon's model on the train, which changes every stage of 20 tiers.</summary>
+    private Sprite ListSprite(int tier) => GetCurrWagonSpriteFromTier(tier);
 
     /// <summary>Scrolling a list longer than its view scrolls the camera along the train: the list's left end is the train's end.</summary>
     public void OnValueChanged(Vector2 value)

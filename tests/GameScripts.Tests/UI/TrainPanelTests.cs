@@ -10,7 +10,7 @@ public class TrainPanelTests
     [Fact]
     public void A_saved_train_is_listed_right_to_left_like_the_train_with_each_wagons_picture_and_the_buy_item_last()
     {
-        using var game = new PanelGame([1, 9, 10, 25, 70], prestigeLevel: 2);
+        using var game = new PanelGame([1, 19, 20, 45, 150], prestigeLevel: 2);
         TrainView panel = game.Panel;
 
         var items = new List<RectTransform> { panel.Locomotive!.GetComponent<RectTransform>()! };
@@ -27,12 +27,13 @@ public class TrainPanelTests
         Assert.Equal(1f, game.List.HorizontalNormalizedPosition);
         Assert.Equal(5, panel.Wagons.Count);
 
-        // A new picture every 10 tiers, the last one beyond; the locomotive of prestige level 2 is the third.
+        // The picture of the wagon's model on the train: a new one every stage of 20 tiers, the last one beyond;
+        // the locomotive of prestige level 2 is the third.
         string[] pictures = [.. Enumerable.Range(0, 5).Select(i => game.ItemOf(i).GetComponent<Image>()!.Sprite!.Name)];
         Assert.Equal(["wagon_0", "wagon_0", "wagon_1", "wagon_2", "wagon_6"], pictures);
         Assert.Equal("locomotive_2", panel.Locomotive.GetComponent<Image>()!.Sprite!.Name);
 
-        // An upgrade across ten tiers changes the wagon's picture in the list.
+        // An upgrade into the next stage changes the wagon's picture in the list.
         IdleManager.UpgradeGenerator(game.Wagon(1), true);
         Assert.Equal("wagon_1", game.ItemOf(1).GetComponent<Image>()!.Sprite!.Name);
     }
