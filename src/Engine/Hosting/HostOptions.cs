@@ -35,6 +35,9 @@ public sealed class HostOptions
         return root;
     }
 
+    /// <summary>The scene's sound output; silent unless a test records it.</summary>
+    public AudioBackend? Audio { get; init; }
+
     public int? RandomSeed { get; init; } = 1;
 
     public int ScreenWidth { get; init; } = 540;
