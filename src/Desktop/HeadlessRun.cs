@@ -12,7 +12,7 @@ internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
-        Scene scene = GameSession.Create(options.DataDir, 540, 960);
+        Scene scene = GameSession.Create(options.DataDir, 540, 960, new SilentAudio());
         var clock = new FrameClock(options.FixedDelta);
         TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);
         var watch = Stopwatch.StartNew();

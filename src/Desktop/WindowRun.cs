@@ -5,7 +5,7 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// The game in its window: init, then per frame input, the scene's steps, drawing and the end of the frame,
-/// then quitting and unloading. A minimized window pauses the game and stops its frame steps.
+/// then quitting and unloading. A minimized window pauses the game, its sound and its frame steps.
 /// </summary>
 internal static class WindowRun
 {
@@ -37,7 +37,8 @@ internal static class WindowRun
         Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        AudioBackend audio = RaylibAudio.Open();
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), audio);
         using (var renderer = new Renderer())
         {
             bool paused = false;
@@ -86,6 +87,7 @@ internal static class WindowRun
             }
             scene.NotifyQuit();
         }
+        audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }
