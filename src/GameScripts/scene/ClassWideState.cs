@@ -19,6 +19,8 @@ public static class ClassWideState
         TrainView.ResetClassState();
         Singleton<TutorialManager>.ResetClassState();
         InputManager.ResetClassState();
+        AudioManager.ResetClassState();
+        SettingsManager.ResetClassState();
         ResearchManager.Restart();
         LevelManager.Restart();
     }

@@ -18,6 +18,7 @@ public static class GameScene
         managers.AddComponent<IdleManager>();
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
+        AudioMixerGroup effects = GameAudio.Build(scene, managers);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
         lighting.FogColor = Color.FromHex("A8D8F0");
@@ -32,7 +33,7 @@ public static class GameScene
         train.Speed = TrainSpeed;
         train.HeightOffset = TrackLayout.RailTop;
         train.ExperienceDistance = 1f;
-        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed);
+        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed, effects);
         train.WagonTemplates = WagonModels.Build(TrainSpeed);
         train.GhostWagon = WagonModels.Ghost();
         train.hideEffectTemplate = EffectTemplates.HideEffect();
