@@ -24,9 +24,9 @@ internal sealed class RaylibAudio : AudioBackend
     /// <summary>Opens the sound device once for the process; without one, says so in a line and gives a silent backend.</summary>
     public static AudioBackend Open()
     {
-        // The library warns at length when there is no device; the one line below says all the player needs.
+        // The libraries warn at length when there is no device; the one line below says all the player needs.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
+        QuietStandardError.Run(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
