@@ -12,7 +12,9 @@ internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
-        Scene scene = GameSession.Create(options.DataDir, 540, 960, new SilentAudio());
+        var wallClock = new WallClock();
+        var stalls = new StallGuard(wallClock);
+        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio());
         var clock = new FrameClock(options.FixedDelta);
         TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);
         var watch = Stopwatch.StartNew();
@@ -21,11 +23,12 @@ internal static class HeadlessRun
         while (!quit.Requested && (options.Frames is null || frame < options.Frames))
         {
             TimeSpan now = watch.Elapsed;
-            float dt = clock.Next(frame == 0 ? (float)frameTime.TotalSeconds : (float)(now - previous).TotalSeconds);
+            float measured = frame == 0 ? (float)frameTime.TotalSeconds : (float)(now - previous).TotalSeconds;
+            stalls.Check(scene, measured);
+            float dt = clock.Next(measured);
             previous = now;
             scene.Input.BeginFrame(Vector2.Zero, false, 0f);
-            scene.RunUpdate(dt);
-            scene.RunEndOfFrame();
+            scene.RunFrame(dt);
             frame++;
             if (!clock.RunsFlatOut)
             {

@@ -17,6 +17,7 @@ internal sealed class LaunchCommand
     private readonly Option<int> frames = new("--frames") { Description = "Quit normally (saving) after N frames.", HelpName = "N" };
     private readonly Option<float> dt = new("--dt") { Description = "Use a fixed frame time; frames run back to back without waiting.", HelpName = "SECONDS" };
     private readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE.", HelpName = "FILE" };
+    private readonly Option<bool> debugTools = new("--debug-tools") { Description = "Show the developer overlay and frame rate, and turn on the R, P and M keys.", Arity = ArgumentArity.Zero };
 
     public LaunchCommand()
     {
@@ -29,6 +30,7 @@ internal sealed class LaunchCommand
         root.Options.Add(frames);
         root.Options.Add(dt);
         root.Options.Add(screenshot);
+        root.Options.Add(debugTools);
     }
 
     /// <summary>
@@ -82,7 +84,7 @@ internal sealed class LaunchCommand
 
         string dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder ?? LaunchOptions.DefaultDataDir(environment)));
         string? picturePath = picture is null ? null : Path.GetFullPath(picture);
-        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath);
+        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, result.GetValue(debugTools));
     }
 
     private static LaunchOptions? Fail(ParseResult result, TextWriter error, string? problem, out int exitCode)

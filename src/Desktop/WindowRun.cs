@@ -37,13 +37,26 @@ internal static class WindowRun
         Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
+        var wallClock = new WallClock();
+        var stalls = new StallGuard(wallClock);
         AudioBackend audio = RaylibAudio.Open();
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), audio);
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio);
         using (var renderer = new Renderer())
         {
             bool paused = false;
             bool pictureTaken = false;
             int frames = 0;
+            // Made once for the whole run, so the frame loop allocates nothing.
+            Action drawFrame = () =>
+            {
+                renderer.Draw(scene);
+                frames++;
+                if (options.Screenshot is not null && frames == options.Frames)
+                {
+                    exitCode = TakePicture(options.Screenshot);
+                    pictureTaken = true;
+                }
+            };
             while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -56,7 +69,9 @@ internal static class WindowRun
                     paused = minimized;
                     scene.NotifyPause(paused);
                 }
-                float dt = clock.Next(Raylib.GetFrameTime());
+                float measured = Raylib.GetFrameTime();
+                stalls.Check(scene, measured);
+                float dt = clock.Next(measured);
 
                 Raylib.BeginDrawing();
                 if (!paused)
@@ -64,15 +79,7 @@ internal static class WindowRun
                     scene.Screen.Width = Raylib.GetScreenWidth();
                     scene.Screen.Height = Raylib.GetScreenHeight();
                     InputSampler.Sample(scene.Input);
-                    scene.RunUpdate(dt);
-                    renderer.Draw(scene);
-                    frames++;
-                    if (options.Screenshot is not null && frames == options.Frames)
-                    {
-                        exitCode = TakePicture(options.Screenshot);
-                        pictureTaken = true;
-                    }
-                    scene.RunEndOfFrame();
+                    scene.RunFrame(dt, drawFrame);
                 }
                 Raylib.EndDrawing();
             }

@@ -39,7 +39,7 @@ public sealed class LaunchCommandTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--help" })
+        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--help" })
         {
             Assert.Contains(option, output);
         }
@@ -49,10 +49,10 @@ public sealed class LaunchCommandTests
     public void Every_option_is_read()
     {
         (LaunchOptions? options, int exitCode, _, string error) =
-            Parse(Home, "--data-dir", "/tmp/saves/", "--frames", "30", "--dt", "0.016", "--screenshot", "/tmp/a.png");
+            Parse(Home, "--data-dir", "/tmp/saves/", "--frames", "30", "--dt", "0.016", "--screenshot", "/tmp/a.png", "--debug-tools");
 
         Assert.True(exitCode == 0, error);
-        Assert.Equal(new LaunchOptions("/tmp/saves", false, 30, 0.016f, "/tmp/a.png"), options);
+        Assert.Equal(new LaunchOptions("/tmp/saves", false, 30, 0.016f, "/tmp/a.png", DebugTools: true), options);
     }
 
     [Theory]
@@ -69,6 +69,7 @@ public sealed class LaunchCommandTests
         Assert.True(options.Headless);
         Assert.Null(options.Frames);
         Assert.Null(options.FixedDelta);
+        Assert.False(options.DebugTools);
     }
 
     [Theory]

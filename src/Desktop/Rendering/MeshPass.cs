@@ -7,7 +7,8 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// Draws every visible <see cref="MeshRenderer"/>. Solid shapes are gathered by shape and colour and each
 /// group is drawn in one instanced call (a track has thousands of sleepers); see-through shapes follow, one
-/// by one from the farthest to the nearest, so that they blend over what lies behind them.
+/// by one from the farthest to the nearest, so that they blend over what lies behind them. Shapes under an
+/// outline are drawn last of the solid ones, over the rims of their outlines.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class MeshPass : IDisposable
     private readonly List<Translucent> translucent = new();
     private readonly Comparison<Translucent> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly SceneLighting defaultLighting = new();
+    private readonly OutlinePass outlines = new();
 
     public MeshPass()
     {
@@ -52,15 +54,11 @@ internal sealed class MeshPass : IDisposable
         single.SetEnvironment(lighting, light, DrawSpace.Point(eye), fogColor);
         instanced.SetEnvironment(lighting, light, DrawSpace.Point(eye), fogColor);
 
+        outlines.Gather(scene);
         Gather(scene, eye, new ViewVolume(camera, scene.Screen.Height == 0 ? 1f : (float)scene.Screen.Width / scene.Screen.Height));
-        foreach (MeshBatch batch in used)
-        {
-            instanced.SetTint(batch.Key.Color);
-            SetFacing(batch.Key.Mirrored);
-            Raylib.DrawMeshInstanced(meshes[(int)batch.Key.Shape], instancedMaterial, batch.Transforms, batch.Count);
-            SetFacing(false);
-            batch.Clear();
-        }
+        DrawBatches(outlined: false);
+        outlines.Draw(meshes, scene.Screen);
+        DrawBatches(outlined: true);
         used.Clear();
 
         if (translucent.Count > 0)
@@ -79,8 +77,12 @@ internal sealed class MeshPass : IDisposable
         }
     }
 
+    /// <summary>Where a renderer's unit shape stands in the world: its size and offset, then its object's placement.</summary>
+    public static Matrix4x4 WorldMatrix(MeshRenderer r) => ShapeMatrix(r) * r.Transform.LocalToWorldMatrix;
+
     public void Dispose()
     {
+        outlines.Dispose();
         foreach (Mesh mesh in meshes)
         {
             Raylib.UnloadMesh(mesh);
@@ -88,6 +90,22 @@ internal sealed class MeshPass : IDisposable
         // Unloading a material also unloads its shader.
         Raylib.UnloadMaterial(singleMaterial);
         Raylib.UnloadMaterial(instancedMaterial);
+    }
+
+    private void DrawBatches(bool outlined)
+    {
+        foreach (MeshBatch batch in used)
+        {
+            if (batch.Key.Outlined != outlined)
+            {
+                continue;
+            }
+            instanced.SetTint(batch.Key.Color);
+            SetFacing(batch.Key.Mirrored);
+            Raylib.DrawMeshInstanced(meshes[(int)batch.Key.Shape], instancedMaterial, batch.Transforms, batch.Count);
+            SetFacing(false);
+            batch.Clear();
+        }
     }
 
     private void Gather(Scene scene, Vector3 eye, ViewVolume view)
@@ -105,7 +123,7 @@ internal sealed class MeshPass : IDisposable
             {
                 continue;
             }
-            Matrix4x4 world = ShapeMatrix(r) * r.Transform.LocalToWorldMatrix;
+            Matrix4x4 world = WorldMatrix(r);
             if (!view.MayShow(world.Translation, BoundingRadius(world)))
             {
                 continue;
@@ -115,7 +133,7 @@ internal sealed class MeshPass : IDisposable
                 translucent.Add(new Translucent(r, world, Vector3.DistanceSquared(world.Translation, eye)));
                 continue;
             }
-            var key = MeshBatchKey.For(r.Shape, r.Color, world.GetDeterminant() < 0f);
+            var key = MeshBatchKey.For(r.Shape, r.Color, world.GetDeterminant() < 0f, outlines.IsOutlined(r));
             if (!batches.TryGetValue(key, out MeshBatch? batch))
             {
                 batch = new MeshBatch(key);

@@ -18,4 +18,15 @@ internal static unsafe class Native
         }
         return image;
     }
+
+    /// <summary>A copy of an RGBA image's bytes, row by row as the image holds them.</summary>
+    public static byte[] PixelsOf(Image image)
+    {
+        var bytes = new byte[image.Width * image.Height * 4];
+        fixed (byte* target = bytes)
+        {
+            Buffer.MemoryCopy(image.Data, target, bytes.Length, bytes.Length);
+        }
+        return bytes;
+    }
 }

@@ -5,7 +5,8 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Draws the live particles of every particle system as soft dots that always face the camera. They blend
-/// over the world and are hidden by what stands in front of them, but never hide each other.
+/// over the world and are hidden by what stands in front of them, but never hide each other. Systems on
+/// UI elements are left to the UI.
 /// </summary>
 internal sealed class ParticlePass
 {
@@ -29,7 +30,7 @@ internal sealed class ParticlePass
         Rlgl.DisableDepthMask();
         foreach (ParticleSystem system in systems)
         {
-            if (!system.Enabled)
+            if (!system.Enabled || system.InCanvas)
             {
                 continue;
             }

@@ -1,5 +1,3 @@
-using CargoLoop.Engine;
-
 namespace CargoLoop.Desktop;
 
 /// <summary>

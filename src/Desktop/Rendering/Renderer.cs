@@ -6,6 +6,7 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// Turns the scene into pixels after the frame's updates: the sky, the world through the main camera,
 /// its particles, the text that floats over it, the UI canvases, then the developer overlay. It only reads the scene.
+/// When made, it paints the UI's pictures, the locomotive and wagon ones from their models.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -28,6 +29,7 @@ internal sealed class Renderer : IDisposable
         worldTexts = new WorldTextPass(text);
         ui = new UiPass(sprites, text);
         overlay = new OverlayPass(fonts);
+        TrainPicturePainter.Paint(meshes, sprites);
     }
 
     public void Draw(Scene scene)

@@ -17,6 +17,9 @@ internal sealed class SpriteLibrary : IDisposable
         }
     }
 
+    /// <summary>Takes a picture painted elsewhere (a model's picture) for a sprite name; the library unloads it.</summary>
+    public void Add(string name, Texture2D texture) => textures.Add(name, texture);
+
     /// <summary>The texture for a sprite name; false (reported once) for a name nobody paints.</summary>
     public bool TryGet(string name, out Texture2D texture)
     {

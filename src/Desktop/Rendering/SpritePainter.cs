@@ -1,5 +1,4 @@
 using System.Numerics;
-using CargoLoop.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 

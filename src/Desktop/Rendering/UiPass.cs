@@ -6,20 +6,27 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Draws every canvas over the world, lowest sorting order first: each element's image, then its text,
-/// parents before children and siblings in order, faded by the canvas groups above them.
+/// parents before children and siblings in order, faded by the canvas groups above them and clipped by
+/// the masks around them. An image's gradient and shine, and the particles of a system on the element, are
+/// drawn with it.
 /// </summary>
 internal sealed class UiPass
 {
     private readonly List<Canvas> canvases = new();
     private readonly Comparison<Canvas> byOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly ImageQuad[] quads = new ImageQuad[9];
+    private readonly UiClip clip = new();
     private readonly SpriteLibrary sprites;
     private readonly TextPainter text;
+    private readonly UiEffectsPainter effects;
+    private readonly UiParticlePainter particles;
 
     public UiPass(SpriteLibrary sprites, TextPainter text)
     {
         this.sprites = sprites;
         this.text = text;
+        effects = new UiEffectsPainter(sprites);
+        particles = new UiParticlePainter(sprites);
     }
 
     public void Draw(Scene scene)
@@ -27,6 +34,7 @@ internal sealed class UiPass
         canvases.Clear();
         scene.FindObjectsOfType(canvases);
         canvases.Sort(byOrder);
+        clip.Begin(scene.Screen);
         foreach (Canvas canvas in canvases)
         {
             if (canvas.Enabled)
@@ -54,14 +62,28 @@ internal sealed class UiPass
             return;
         }
         Engine.Image? image = element.GetComponent<Engine.Image>();
-        if (image is not null && image.Enabled)
+        if (image is not null && image.Enabled && image.OutsideMask)
         {
-            DrawImage(image, alpha);
+            DrawOutsideMask(image, alpha);
+        }
+        else if (image is not null && image.Enabled)
+        {
+            if (!effects.DrawGradientImage(image, alpha))
+            {
+                DrawImage(image, alpha);
+            }
+            effects.DrawShine(image, alpha);
         }
         TextLabel? label = element.GetComponent<TextLabel>();
         if (label is not null && label.Enabled && label.Text.Length > 0)
         {
             DrawLabel(label, alpha);
+        }
+        particles.Draw(element, alpha);
+        bool masked = RectMask2D.TryGetMaskRect(element, out ScreenRect maskRect);
+        if (masked)
+        {
+            clip.Enter(maskRect);
         }
         Engine.Transform t = element.Transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -72,6 +94,21 @@ internal sealed class UiPass
                 DrawElement(child, alpha, isRoot: false);
             }
         }
+        if (masked)
+        {
+            clip.Leave();
+        }
+    }
+
+    private void DrawOutsideMask(Engine.Image image, float alpha)
+    {
+        int bands = clip.PrepareOutsideMask(image.GameObject);
+        for (int i = 0; i < bands; i++)
+        {
+            clip.UseBand(i);
+            DrawImage(image, alpha);
+        }
+        clip.Restore();
     }
 
     private void DrawImage(Engine.Image image, float alpha)

@@ -98,7 +98,9 @@ public abstract class AudioBackend : IDisposable
     /// <summary>Once per frame after the voices were advanced.</summary>
     protected virtual void OnUpdate() { }
 
+    /// <summary>All sound pauses (true) or goes on (false).</summary>
     protected virtual void OnPause(bool paused) { }
 
+    /// <summary>Releases what the backend holds; every voice has stopped.</summary>
     protected virtual void OnDispose() { }
 }

@@ -25,6 +25,7 @@ public sealed class AudioClip
         Channels = channels;
     }
 
+    /// <summary>The clip's name, for logs and tests.</summary>
     public string Name { get; }
 
     /// <summary>Frames per second.</summary>
@@ -42,5 +43,6 @@ public sealed class AudioClip
     /// <summary>The clip's length in seconds.</summary>
     public float Length => (float)Frames / SampleRate;
 
+    /// <summary>The clip's name.</summary>
     public override string ToString() => Name;
 }

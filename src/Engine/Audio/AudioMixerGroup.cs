@@ -10,8 +10,10 @@ public sealed class AudioMixerGroup
         VolumeParameter = volumeParameter;
     }
 
+    /// <summary>The mixer the group belongs to.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>The group's name.</summary>
     public string Name { get; }
 
     /// <summary>The mixer parameter, in decibels, that sets this group's level.</summary>
@@ -20,5 +22,6 @@ public sealed class AudioMixerGroup
     /// <summary>The group's linear gain now.</summary>
     public float Gain => Mixer.Gain(VolumeParameter);
 
+    /// <summary>The group's name.</summary>
     public override string ToString() => Name;
 }

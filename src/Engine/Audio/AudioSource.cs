@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
     private readonly AudioVoice main;
     private readonly AudioVoice[] oneShots = new AudioVoice[OneShotVoices];
 
+    /// <summary>A source with its main voice and its one-shot voices, none playing.</summary>
     public AudioSource()
     {
         main = new AudioVoice(this, oneShot: false);
@@ -82,6 +83,7 @@ public sealed class AudioSource : Component
         Scene.Audio.Start(voice);
     }
 
+    /// <summary>Starts the clip when asked to play on activation and not playing yet.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && !main.IsPlaying)
@@ -90,6 +92,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Stops every voice of the source.</summary>
     protected internal override void OnDisable()
     {
         AudioBackend audio = Scene.Audio;

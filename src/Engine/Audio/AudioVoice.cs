@@ -12,18 +12,22 @@ public sealed class AudioVoice
         OneShot = oneShot;
     }
 
+    /// <summary>The source that owns the voice.</summary>
     public AudioSource Source { get; }
 
     /// <summary>True for the voices of <see cref="AudioSource.PlayOneShot"/>.</summary>
     public bool OneShot { get; }
 
+    /// <summary>The clip playing, or last played.</summary>
     public AudioClip? Clip { get; internal set; }
 
+    /// <summary>Whether the clip repeats without end.</summary>
     public bool Loop { get; internal set; }
 
     /// <summary>The one-shot's own volume factor; 1 for the main voice.</summary>
     public float VolumeScale { get; internal set; } = 1f;
 
+    /// <summary>True from the start until the clip ends or the voice is stopped.</summary>
     public bool IsPlaying { get; internal set; }
 
     /// <summary>Seconds played since the voice started (it keeps counting through loops).</summary>

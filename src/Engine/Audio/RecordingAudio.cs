@@ -5,6 +5,7 @@ public sealed class RecordingAudio : AudioBackend
 {
     private readonly List<PlayedSound> played = new();
 
+    /// <summary>Every start of a voice, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
     /// <summary>How many times <paramref name="clip"/> was started.</summary>
@@ -21,7 +22,9 @@ public sealed class RecordingAudio : AudioBackend
         return n;
     }
 
+    /// <summary>Forgets what was recorded so far.</summary>
     public void Clear() => played.Clear();
 
+    /// <summary>Records the start.</summary>
     protected override void OnStart(AudioVoice voice) => played.Add(new PlayedSound(voice.Source, voice.Clip!, voice.Loop, voice.OneShot));
 }

@@ -12,8 +12,11 @@ namespace CargoLoop.Engine;
 /// <item><see cref="OnEnable"/>: each time the component becomes enabled on an active object; right after Awake the first time.</item>
 /// <item><see cref="Start"/>: once, at the beginning of the first frame in which the component is enabled and
 /// active, before its first <see cref="Update"/>. A component created during a frame starts in the next frame.</item>
+/// <item>Pointer events: the event system takes the frame's pointer, settles whether it is over the UI for the
+/// whole frame, and calls the UI handlers (enter, exit, down, up, click, drag) of the elements it concerns.</item>
 /// <item><see cref="Update"/>: every frame, in the order the components were created.</item>
-/// <item>Timed sequences waiting for a frame or for seconds resume, then delayed calls that are due run.</item>
+/// <item>Tweens advance to this frame's game time, then timed sequences waiting for a frame or for seconds
+/// resume, then delayed calls that are due run.</item>
 /// <item><see cref="LateUpdate"/>: every frame after all Update steps and sequences.</item>
 /// <item><see cref="OnOverlay"/>: every frame after all LateUpdate steps; the only place to draw on <see cref="Scene.Overlay"/>.</item>
 /// <item>Sequences waiting for the end of the frame resume.</item>
@@ -21,7 +24,7 @@ namespace CargoLoop.Engine;
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which destruction was requested (only if Awake ran).</item>
 /// </list>
 /// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every awake component on an active object.
-/// Deactivating the object stops its timed sequences; disabling only the component does not.
+/// Deactivating the object stops its timed sequences and tweens; disabling only the component does not.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -33,17 +36,22 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool Removed { get; set; }
 
+    /// <summary>The scene object this component is attached to; throws before it is attached.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
+    /// <summary>The placement of this component's object in the scene hierarchy.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The scene this component's object lives in.</summary>
     public Scene Scene => GameObject.Scene;
 
     /// <summary>The scene's frame time.</summary>
     public Time Time => GameObject.Scene.Time;
 
+    /// <summary>The name of this component's object.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>The tag of this component's object; setting it retags the object.</summary>
     public string Tag
     {
         get => GameObject.Tag;
@@ -71,26 +79,38 @@ public abstract class Component : EngineObject
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is not null && gameObject.ActiveInHierarchy;
 
+    /// <summary>Runs once, when the object is first active in the hierarchy; the place to find references.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Runs each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Runs once, at the start of the first frame in which the component is active, before its first Update.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Runs every frame while the component is active, in the order components were created.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Runs every frame after all Update steps and timed sequences; for following and restyling.</summary>
     protected internal virtual void LateUpdate() { }
 
     /// <summary>Draws this frame's labels and buttons on the scene's overlay and acts on its clicks.</summary>
     protected internal virtual void OnOverlay() { }
+    /// <summary>Runs when the component is disabled, its object deactivated, or it is destroyed.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Runs at the end of the frame in which destruction was requested, if the component ever woke.</summary>
     protected internal virtual void OnDestroy() { }
+    /// <summary>Runs when the game goes to the background (true) or comes back (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Runs once when the game quits, on awake components of active objects, before the whole scene is torn down.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>The first live component of type T on this component's object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The first component of type T on this object or its descendants, depth first; inactive ones only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The first component of type T on this object or its parents, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
+    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait. On an inactive or destroyed component it logs a warning and returns a finished handle.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
 
     /// <summary>Stops a sequence of this component; a finished or foreign handle is ignored.</summary>
@@ -102,6 +122,7 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>Stops every timed sequence this component started; other components' sequences run on.</summary>
     public void StopAllCoroutines() => Scene.Coroutines.StopAll(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delaySeconds"/> of game time.</summary>
@@ -113,18 +134,24 @@ public abstract class Component : EngineObject
     /// <summary>Cancels every pending delayed call of this component.</summary>
     public void CancelInvoke() => Scene.DelayedCalls.Cancel(this, null);
 
+    /// <summary>True while a delayed call of this component to <paramref name="methodName"/> is still pending.</summary>
     public bool IsInvoking(string methodName) => Scene.DelayedCalls.IsPending(this, methodName);
 
+    /// <summary>Makes a fresh copy of a template at the scene root, with the template's own placement.</summary>
     public GameObject Instantiate(Template template) => Scene.Instantiate(template);
 
+    /// <summary>Makes a fresh copy of a template under <paramref name="parent"/>, keeping the template's local placement.</summary>
     public GameObject Instantiate(Template template, Transform parent) => Scene.Instantiate(template, parent);
 
+    /// <summary>Makes a fresh copy of a template at a world position and rotation, optionally under a parent.</summary>
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         Scene.Instantiate(template, position, rotation, parent);
 
+    /// <summary>Requests destruction of an object or component: it counts as none at once and leaves the scene at the end of the frame.</summary>
     public void Destroy(EngineObject? target) => Scene.Destroy(target);
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>The object's name and the component's type, for logs.</summary>
     public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name} ({GetType().Name})";
 }

@@ -2,7 +2,7 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// Destruction requests of a scene. A request marks the object (with its descendants) or the component as
-/// destroyed at once, so it counts as none from then on, and stops its sequences and delayed calls; the
+/// destroyed at once, so it counts as none from then on, and stops its sequences, tweens and delayed calls; the
 /// flush at the end of the frame runs the disabled and destroyed steps and takes it out of the scene.
 /// </summary>
 internal sealed class DestroyQueue
@@ -25,6 +25,7 @@ internal sealed class DestroyQueue
             case Component component:
                 component.IsDestroyed = true;
                 scene.Coroutines.StopAll(component);
+                scene.Tweens.StopAll(component);
                 scene.DelayedCalls.CancelAll(component);
                 break;
         }
@@ -64,6 +65,7 @@ internal sealed class DestroyQueue
             scene.DelayedCalls.CancelAll(c);
         }
         scene.Coroutines.StopAllOn(gameObject);
+        scene.Tweens.StopAllOn(gameObject);
         for (int i = 0; i < gameObject.Transform.ChildCount; i++)
         {
             MarkDestroyed(gameObject.Transform.GetChild(i).GameObject);

@@ -13,6 +13,7 @@ public abstract class EngineObject
     /// <summary>True when the reference is null or its object was destroyed.</summary>
     public static bool IsNone(EngineObject? obj) => obj is null || obj.IsDestroyed;
 
+    /// <summary>True when both sides are the same live object, or both are none (null or destroyed).</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNone = IsNone(a);
@@ -24,9 +25,12 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The opposite of <c>==</c>: a destroyed object is unequal to every live one and equal to null.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>Reference identity; unlike <c>==</c> it does not treat a destroyed object as null.</summary>
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
+    /// <summary>The identity hash, stable across destruction, so objects can key dictionaries.</summary>
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

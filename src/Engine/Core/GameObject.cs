@@ -16,17 +16,22 @@ public sealed class GameObject : EngineObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The scene that made this object; it never moves to another.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The object's name, which <see cref="Transform.Find"/> looks children up by and logs show.</summary>
     public string Name { get; set; }
 
+    /// <summary>A label for finding the object with <see cref="Scene.FindWithTag"/>; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0..31, matched against layer masks.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's placement and its place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The object's own activation, whatever its parents are; see <see cref="ActiveInHierarchy"/>.</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True when this object and all its parents are active.</summary>
@@ -49,6 +54,7 @@ public sealed class GameObject : EngineObject
 
     internal bool Removed { get; set; }
 
+    /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>
@@ -151,5 +157,6 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The object's name, for logs.</summary>
     public override string ToString() => Name;
 }

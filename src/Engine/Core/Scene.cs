@@ -5,7 +5,8 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
 /// input, the wall clock and the platform. A host drives it one frame at a time:
-/// <see cref="RunUpdate"/> (input, start, update, sequences and delayed calls, late update, overlay), then drawing,
+/// <see cref="RunUpdate"/> (input, start, pointer events of the UI, update, tweens, sequences and delayed calls,
+/// the rewarded videos' clock, late update, overlay), then drawing,
 /// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
 /// </summary>
 public sealed class Scene
@@ -16,6 +17,7 @@ public sealed class Scene
     private int buildDepth;
     private bool quitting;
 
+    /// <summary>Makes an empty scene on a wall clock and platform; the clock also becomes <see cref="LocalClock.Source"/>, and a seed makes its random numbers repeatable.</summary>
     public Scene(ILocalClock clock, Platform platform, int? randomSeed = null)
     {
         Clock = clock;
@@ -24,29 +26,45 @@ public sealed class Scene
         Random = new RandomSource(randomSeed);
         Coroutines = new CoroutineScheduler(Time);
         DelayedCalls = new DelayedCalls(Time);
+        Tweens = new TweenScheduler(this);
         destroyQueue = new DestroyQueue(this);
         EventSystem = new EventSystem(this);
         Overlay = new Overlay(Input);
+        Videos = new RewardedVideoService(Time);
     }
 
+    /// <summary>The frame clock: game and real frame time, time since start and frame count.</summary>
     public Time Time { get; } = new();
 
+    /// <summary>The local wall clock the game reads for dates, offline time and timed modifiers.</summary>
     public ILocalClock Clock { get; }
 
+    /// <summary>The machine's services: the data folder, the browser and the screen's sleep.</summary>
     public Platform Platform { get; }
 
+    /// <summary>The scene's random numbers, seeded at creation when a seed was given.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>This frame's pointer and key snapshot, set by the host before the frame's steps.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The drawing surface's size in pixels, as the host last set it.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>The timed sequences of every component, resumed in the frame's sequence and end-of-frame phases.</summary>
     public CoroutineScheduler Coroutines { get; }
 
+    /// <summary>Calls of component methods by name after a delay in game time, run after the timed sequences.</summary>
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>The scene's tweens of scale and of values, advanced from the game time just before the timed sequences.</summary>
+    public TweenScheduler Tweens { get; }
 
     /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The scene's rewarded videos; they live and die with the scene, listeners included.</summary>
+    public RewardedVideoService Videos { get; }
 
     /// <summary>The developer tools' labels and buttons, recorded in the overlay step at the end of <see cref="RunUpdate"/>.</summary>
     public Overlay Overlay { get; }
@@ -200,8 +218,20 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Steps 1 to 5 of a frame: take the frame time, start components, per-frame steps, timed sequences and
-    /// delayed calls, after-frame steps, then the overlay steps. The host has written <see cref="Input"/> before.
+    /// One whole frame, the same for the window, the headless run, the tests and the benchmarks: the host has
+    /// written <see cref="Input"/>; then <see cref="RunUpdate"/>, the drawing (if any) and <see cref="RunEndOfFrame"/>.
+    /// </summary>
+    public void RunFrame(float deltaSeconds, Action? draw = null)
+    {
+        RunUpdate(deltaSeconds);
+        draw?.Invoke();
+        RunEndOfFrame();
+    }
+
+    /// <summary>
+    /// Steps 1 to 5 of a frame: take the frame time, start components, deliver the UI's pointer events,
+    /// per-frame steps, tweens, timed sequences and delayed calls, the rewarded videos' clock, after-frame steps, then the overlay steps.
+    /// The host has written <see cref="Input"/> before.
     /// </summary>
     public void RunUpdate(float deltaSeconds)
     {
@@ -229,8 +259,10 @@ public sealed class Scene
             }
         }
 
+        Tweens.Advance();
         Coroutines.RunFramePhase();
         DelayedCalls.RunDue();
+        Videos.Advance();
 
         count = components.Count;
         for (int i = 0; i < count; i++)
@@ -340,6 +372,7 @@ public sealed class Scene
             if (!o.ActiveInHierarchy)
             {
                 Coroutines.StopAllOn(o);
+                Tweens.StopAllOn(o);
             }
             List<Component> list = o.Components;
             for (int i = 0; i < list.Count; i++)

@@ -16,19 +16,25 @@ public sealed class Transform
         GameObject = gameObject;
     }
 
+    /// <summary>The scene object this transform places.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>Position relative to the parent, in the parent's scaled and rotated space; world position at the root.</summary>
     public Vector3 LocalPosition { get; set; }
 
+    /// <summary>Rotation relative to the parent; identity by default.</summary>
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Scale along the object's own axes; (1, 1, 1) by default.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
     /// <summary>The parent transform, or null at the scene root.</summary>
     public Transform? Parent => parent;
 
+    /// <summary>How many objects hang directly under this one.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in sibling order (0 is first).</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>This object's index among its parent's children.</summary>
@@ -44,12 +50,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World position; setting it moves the local position so the object lands there under its parent.</summary>
     public Vector3 Position
     {
         get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation; setting it turns the local rotation so the object ends up facing that way.</summary>
     public Quaternion Rotation
     {
         get => parent is null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
@@ -73,24 +81,32 @@ public sealed class Transform
     /// <summary>The accumulated world scale: the product of the local scales up the chain of parents.</summary>
     public Vector3 LossyScale => parent is null ? LocalScale : LocalScale * parent.LossyScale;
 
+    /// <summary>The object's local +Z axis in world space: the way it faces.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's local +X axis in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's local +Y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Turns a point in this object's space into world space, with scale, rotation and position.</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
+    /// <summary>Turns a world point into this object's space, undoing position, rotation and scale.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         Matrix4x4.Invert(LocalToWorldMatrix, out Matrix4x4 inverse);
         return Vector3.Transform(worldPoint, inverse);
     }
 
+    /// <summary>Rotates a local direction into world space; scale and position do not apply.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
+    /// <summary>Rotates a world direction into this object's space; scale and position do not apply.</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets the world position, then the world rotation, in one call.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

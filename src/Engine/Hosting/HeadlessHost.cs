@@ -33,8 +33,10 @@ public sealed class HeadlessHost
         Scene.Build(build);
     }
 
+    /// <summary>The scene the host built and steps; tests read game state from it.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The scene's wall clock; tests set and move it, and each stepped frame moves it too while <see cref="ClockFollowsFrames"/> is true.</summary>
     public ManualClock Clock { get; }
 
     /// <summary>When true (the default) each stepped frame also moves the wall clock by its frame time.</summary>
@@ -59,8 +61,7 @@ public sealed class HeadlessHost
         }
         keysToRelease.Clear();
         scroll = 0f;
-        Scene.RunUpdate(deltaSeconds);
-        Scene.RunEndOfFrame();
+        Scene.RunFrame(deltaSeconds);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>

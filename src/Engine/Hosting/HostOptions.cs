@@ -38,9 +38,12 @@ public sealed class HostOptions
     /// <summary>The scene's sound output; silent unless a test records it.</summary>
     public AudioBackend? Audio { get; init; }
 
+    /// <summary>Seed of the scene's random numbers; 1 by default so runs repeat, null for an unpredictable seed.</summary>
     public int? RandomSeed { get; init; } = 1;
 
+    /// <summary>Width in pixels the scene's screen reports; 540 by default, the portrait window's.</summary>
     public int ScreenWidth { get; init; } = 540;
 
+    /// <summary>Height in pixels the scene's screen reports; 960 by default, the portrait window's.</summary>
     public int ScreenHeight { get; init; } = 960;
 }

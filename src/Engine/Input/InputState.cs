@@ -33,14 +33,17 @@ public sealed class InputState
     /// <summary>1 while the first touch exists (pressed, held or just released), else 0.</summary>
     public int TouchCount => PointerPressed || PointerHeld || PointerReleased ? 1 : 0;
 
+    /// <summary>The first touch's phase in this frame; meaningful only while <see cref="TouchCount"/> is 1.</summary>
     public TouchPhase TouchPhase =>
         PointerPressed ? TouchPhase.Began
         : PointerReleased ? TouchPhase.Ended
         : PointerDelta != Vector2.Zero ? TouchPhase.Moved
         : TouchPhase.Stationary;
 
+    /// <summary>True while <paramref name="key"/> is held, from the frame it went down until it comes up.</summary>
     public bool IsKeyDown(Key key) => held.Contains(key);
 
+    /// <summary>True only in the frame <paramref name="key"/> went down.</summary>
     public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
     /// <summary>Records this frame's pointer. Called by the host before the frame's steps.</summary>

@@ -3,6 +3,7 @@ namespace CargoLoop.Engine;
 /// <summary>The services of the machine the game runs on: the data folder, the browser, the screen's sleep.</summary>
 public sealed class Platform
 {
+    /// <summary>Makes the platform services around the game's writable data folder.</summary>
     public Platform(string persistentDataPath)
     {
         PersistentDataPath = persistentDataPath;

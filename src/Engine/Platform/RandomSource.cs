@@ -7,11 +7,13 @@ public sealed class RandomSource
 {
     private Random random;
 
+    /// <summary>Starts the numbers from <paramref name="seed"/>, or from an unpredictable seed when none is given.</summary>
     public RandomSource(int? seed = null)
     {
         random = seed is int s ? new Random(s) : new Random();
     }
 
+    /// <summary>Restarts the numbers from <paramref name="seed"/>, so the same draws follow again.</summary>
     public void Seed(int seed) => random = new Random(seed);
 
     /// <summary>A whole number from min (inclusive) to max (exclusive); min when the range is empty.</summary>

@@ -8,6 +8,7 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>When true the camera projects without perspective and zooms by <see cref="OrthographicSize"/>; when false it uses <see cref="FieldOfView"/>.</summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the visible world height of an orthographic camera: its zoom.</summary>
@@ -16,10 +17,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view of a perspective camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Distance in front of the camera, in world units, below which nothing is drawn; world text nearer than this is hidden.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Distance in front of the camera, in world units, beyond which nothing is drawn.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>The sky behind the world: its colour at the bottom of the screen, deepening towards the top.</summary>
     public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
     /// <summary>The camera tagged "MainCamera" in the scene, else the first camera, or null.</summary>

@@ -8,8 +8,10 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>Which primitive is drawn; a box by default.</summary>
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
+    /// <summary>The surface colour before lighting; alpha below 1 draws it see-through, and 0 hides it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Extent of the shape in local units before the object's scale.</summary>

@@ -14,10 +14,13 @@ public sealed class SceneLighting : Component
 
     // Together they light a surface facing up at about its own colour, sunlit sides a little darker and
     // the sides in shade at under half, which gives the low-poly shapes their depth.
+    /// <summary>The directional light's colour and strength, added on surfaces that face it.</summary>
     public Color LightColor { get; set; } = new(0.8f, 0.77f, 0.7f);
 
+    /// <summary>Ambient light on surfaces facing up; it blends to <see cref="GroundAmbient"/> on those facing down.</summary>
     public Color SkyAmbient { get; set; } = new(0.44f, 0.48f, 0.56f);
 
+    /// <summary>Ambient light on surfaces facing down, as if bounced off the ground.</summary>
     public Color GroundAmbient { get; set; } = new(0.36f, 0.33f, 0.3f);
 
     /// <summary>The colour far objects fade into; usually the camera's background.</summary>

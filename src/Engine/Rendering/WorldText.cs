@@ -7,15 +7,19 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class WorldText : Component
 {
+    /// <summary>What the label shows, with rich-text tags for colours, sizes and icons; empty shows nothing.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The text colour where no tag sets another; <see cref="Alpha"/> multiplies into it.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Letter height in units of the 1080×1920 reference canvas, scaled with the window like the UI.</summary>
     public float FontSize { get; set; } = 48f;
 
     /// <summary>Opacity multiplied into the colour; fades change it.</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>Whether the label uses the bold face; bold by default, for reading over the world.</summary>
     public bool Bold { get; set; } = true;
 
     /// <summary>A drop shadow that keeps the text readable over a bright world; clear for none.</summary>

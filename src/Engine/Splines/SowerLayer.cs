@@ -9,10 +9,13 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class SowerLayer
 {
+    /// <summary>The name every copy of this layer gets, so a layer's copies can be told apart in the scene.</summary>
     public string Name { get; set; } = "Copy";
 
+    /// <summary>The primitive each copy draws; a box by default.</summary>
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
+    /// <summary>The colour of every copy of this layer.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Extent of one copy in the track's axes; a z equal to the spacing makes the copies touch.</summary>
@@ -21,5 +24,6 @@ public sealed class SowerLayer
     /// <summary>Distance between the centres of two copies along the spline.</summary>
     public float Spacing { get; set; } = 1f;
 
+    /// <summary>Shift of each copy from the spline, in the track's axes (x right of the driving direction, y up, z along it).</summary>
     public Vector3 Offset { get; set; }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CargoLoop.Engine;
 
 /// <summary>
@@ -15,6 +13,7 @@ public sealed class SplineSower : Component
     /// <summary>The spline to follow; the one on the same object when not assigned.</summary>
     public Spline? Spline { get; set; }
 
+    /// <summary>The kinds of copy to lay, each with its own spacing; changes take effect on the next <see cref="Sow"/>.</summary>
     public List<SowerLayer> Layers { get; } = new();
 
     /// <summary>Whether the copies are shown.</summary>
@@ -23,6 +22,7 @@ public sealed class SplineSower : Component
     /// <summary>Number of copies laid.</summary>
     public int CopyCount => copies == null ? 0 : copies.Transform.ChildCount;
 
+    /// <summary>Takes the spline on the same object when none was assigned, then lays the copies.</summary>
     protected internal override void Awake()
     {
         Spline ??= GetComponent<Spline>();

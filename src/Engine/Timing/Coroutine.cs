@@ -17,6 +17,7 @@ public sealed class Coroutine
         this.routine = routine;
     }
 
+    /// <summary>The component that started the sequence; deactivating or destroying its object stops it.</summary>
     public Component Owner { get; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>

@@ -33,13 +33,20 @@ public sealed class CoroutineScheduler
         }
     }
 
+    /// <summary>
+    /// Starts a sequence and runs it up to its first wait. On an inactive or destroyed component nothing runs:
+    /// a panel that closes in the frame it would start a sequence must not take the frame down, so the
+    /// attempt is logged and the handle is already finished.
+    /// </summary>
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
+        var coroutine = new Coroutine(owner, routine);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            throw new InvalidOperationException($"A timed sequence cannot start on {owner}: its object is inactive.");
+            Log.Warning($"A timed sequence cannot start on {owner}: its object is inactive or destroyed.");
+            coroutine.Stop();
+            return coroutine;
         }
-        var coroutine = new Coroutine(owner, routine);
         running.Add(coroutine);
         coroutine.Step(time);
         return coroutine;

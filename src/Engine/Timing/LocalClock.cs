@@ -6,7 +6,9 @@ namespace CargoLoop.Engine;
 /// </summary>
 public static class LocalClock
 {
+    /// <summary>The clock behind <see cref="Now"/>: the machine's until a scene is made, then that scene's.</summary>
     public static ILocalClock Source { get; set; } = new SystemClock();
 
+    /// <summary>The current local date and time of <see cref="Source"/>.</summary>
     public static DateTime Now => Source.Now;
 }

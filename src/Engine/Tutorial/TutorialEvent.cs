@@ -5,10 +5,13 @@ public sealed class TutorialEvent
 {
     private readonly List<Action> listeners = new();
 
+    /// <summary>How many listeners are registered, counting one added twice as two.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Registers <paramref name="listener"/> to be called at the end of the list; adding it twice calls it twice.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
 
+    /// <summary>Removes the earliest registration of <paramref name="listener"/>; one never added is ignored.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
     /// <summary>Calls every listener in the order they were added; listeners added meanwhile wait for the next call.</summary>

@@ -7,6 +7,7 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
+    /// <summary>The authored tutorials the game can start, looked up by their id.</summary>
     public List<TutorialDefinition> Tutorials { get; } = new();
 
     /// <summary>The tutorial playing, or null.</summary>
@@ -15,6 +16,7 @@ public sealed class TutorialOverlay : Component
     /// <summary>Index of the playing tutorial's current stage; -1 when none plays.</summary>
     public int StageIndex { get; private set; } = -1;
 
+    /// <summary>True while a tutorial plays, from its start until it ends or is stopped.</summary>
     public bool IsPlaying => Playing is not null;
 
     /// <summary>The current stage of the playing tutorial, or null.</summary>

@@ -3,17 +3,21 @@ namespace CargoLoop.Engine;
 /// <summary>One step of a tutorial: what it tells the player and the game operations it calls when it begins and ends.</summary>
 public sealed class TutorialStage
 {
+    /// <summary>Authors a stage with no message and no listeners.</summary>
     public TutorialStage(string name)
     {
         Name = name;
     }
 
+    /// <summary>A name for authors and logs; the player sees <see cref="Text"/> instead.</summary>
     public string Name { get; }
 
     /// <summary>The message shown to the player during the stage.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>Called when the stage begins, after the overlay has moved to it.</summary>
     public TutorialEvent OnStageStart { get; } = new();
 
+    /// <summary>Called when the stage ends, after the overlay has moved past it; not called when the tutorial is stopped.</summary>
     public TutorialEvent OnStageEnd { get; } = new();
 }

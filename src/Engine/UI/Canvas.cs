@@ -14,6 +14,7 @@ public sealed class Canvas : Component
     /// <summary>The screen size the game's layouts are made for, a portrait phone.</summary>
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
+    /// <summary>The screen size in canvas units that the layout is made for; 1080×1920 by default.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 scales with the screen's width, 1 with its height, between blends the two.</summary>

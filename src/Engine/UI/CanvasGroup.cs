@@ -1,6 +1,10 @@
 namespace CargoLoop.Engine;
 
-/// <summary>Fades a UI element and everything under it: the alphas of nested groups multiply.</summary>
+/// <summary>
+/// Fades a UI element and everything under it (the alphas of nested groups multiply), and says whether the
+/// pointer reaches them and whether their controls can be used. A faded-out element still catches the
+/// pointer unless <see cref="BlocksRaycasts"/> is off.
+/// </summary>
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
@@ -11,6 +15,12 @@ public sealed class CanvasGroup : Component
         get => alpha;
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>When false the pointer passes through the element and everything under it, as if they were not there.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When false the controls on the element and under it cannot be used, though they still catch the pointer.</summary>
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The product of the alphas of every enabled group on <paramref name="gameObject"/> and its parents.</summary>
     public static float EffectiveAlpha(GameObject gameObject)
@@ -25,5 +35,19 @@ public sealed class CanvasGroup : Component
             }
         }
         return result;
+    }
+
+    /// <summary>False when an enabled group on <paramref name="gameObject"/> or its parents is not <see cref="Interactable"/>.</summary>
+    public static bool AllowsInteraction(GameObject gameObject)
+    {
+        for (Transform? t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            CanvasGroup? group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group is not null && group.Enabled && !group.Interactable)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

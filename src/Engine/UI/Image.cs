@@ -11,8 +11,10 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
+    /// <summary>The picture shown, tinted by <see cref="Graphic.Color"/>; none draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whether the sprite is stretched whole, sliced around its border, or filled by <see cref="FillAmount"/>; simple by default.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>How much of a filled image shows, kept within 0..1.</summary>
@@ -22,6 +24,7 @@ public sealed class Image : Graphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Which way a filled image grows as <see cref="FillAmount"/> rises; left to right by default.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Grow the fill from the right (horizontal) or top (vertical) edge instead.</summary>
@@ -29,6 +32,12 @@ public sealed class Image : Graphic
 
     /// <summary>Fit the sprite inside the rectangle with its own aspect instead of stretching it (simple and filled).</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Shows the image, and lets it catch the pointer, only outside the rectangle of the nearest mask that
+    /// encloses it: the reverse of masking. Masks further out still clip it; with no mask it shows everywhere.
+    /// </summary>
+    public bool OutsideMask { get; set; }
 
     /// <summary>
     /// The pieces of this image on the screen: one for simple and filled, up to nine for sliced. Returns how

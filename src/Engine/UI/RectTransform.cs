@@ -13,17 +13,23 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    /// <summary>The lower left anchor as a share of the parent's rectangle (0..1 per axis); the centre by default.</summary>
     public Vector2 AnchorMin { get; set; } = Half;
 
+    /// <summary>The upper right anchor as a share of the parent's rectangle (0..1 per axis); set apart from <see cref="AnchorMin"/>, the element stretches with its parent.</summary>
     public Vector2 AnchorMax { get; set; } = Half;
 
+    /// <summary>The element's own reference point as a share of its size (0..1, y up): what the anchored position places and what scaling grows around.</summary>
     public Vector2 Pivot { get; set; } = Half;
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
-    /// <summary>The size added to the span between the anchors; with both anchors together, the size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    /// <summary>
+    /// The size added to the span between the anchors; with both anchors together, the size. A new element
+    /// has none, so it never covers the screen, or catches the pointer, before it is given a size.
+    /// </summary>
+    public Vector2 SizeDelta { get; set; }
 
     /// <summary>The element's size in canvas units, before any scale.</summary>
     public Vector2 Size
@@ -49,6 +55,15 @@ public sealed class RectTransform : Component
         return layout.Scale;
     }
 
+    /// <summary>The screen pixel (from the top left) of a point <paramref name="offset"/> canvas units from this element's pivot, y up, scaled as its content.</summary>
+    public Vector2 PivotToScreenPoint(Vector2 offset)
+    {
+        Resolve(out Layout layout);
+        Vector2 pixel = layout.Offset + layout.Scale * (layout.Position + layout.Size * Pivot + offset);
+        return new Vector2(pixel.X, Scene.Screen.Height - pixel.Y);
+    }
+
+    /// <summary>Whether a screen pixel (from the top left) lies inside the element's rectangle on the screen.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => GetScreenRect().Contains(screenPoint);
 
     /// <summary>Places the element to fill its parent, inset by <paramref name="inset"/> on every side.</summary>

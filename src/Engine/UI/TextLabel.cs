@@ -15,6 +15,7 @@ public sealed class TextLabel : Graphic
         RaycastTarget = false;
     }
 
+    /// <summary>What the label shows, with rich-text tags; null is taken as empty, and an equal text leaves it untouched.</summary>
     public string Text
     {
         get => text;
@@ -31,8 +32,10 @@ public sealed class TextLabel : Graphic
     /// <summary>Height of the text in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
 
+    /// <summary>Where the laid-out text sits in the label's rectangle; centred both ways by default.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>Whether the whole label uses the bold face; a bold tag makes only its part bold.</summary>
     public bool Bold { get; set; }
 
     /// <summary>A soft drop shadow under the text in this colour; clear for none.</summary>

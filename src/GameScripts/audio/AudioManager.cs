@@ -10,7 +10,7 @@ using Quillory.Idle;
 /// have one (panels, buttons) write <c>AudioManager.Instance?.PlayButtonSFX()</c>, so a scene without sound
 /// simply stays quiet.
 /// </remarks>
-public class AudioManager : Component
+public class AudioManager : Component, IUiSounds
 {
     /// <summary>The scene's audio manager, set when it is created; null when there is none.</summary>
     public static AudioManager? Instance { get; private set; }
@@ -158,6 +158,12 @@ public class AudioManager : Component
     public void PlayLevelUp() => XtraChannelSource.PlayOneShot(LevelUpSFX);
 
     public void PlayGoldPickup() => GeneralGUISource.PlayOneShot(GoldpotPickupSFX);
+
+    /// <summary>Plays the current locomotive's whistle from its start.</summary>
+    public void PlayWhistle() => TrainManager.LocomotiveView.WhistleAudioSource?.Play();
+
+    /// <summary>Seconds the current locomotive's whistle lasts.</summary>
+    public float WhistleLength => TrainManager.LocomotiveView.WhistleAudioSource?.Clip?.Length ?? 0f;
 
     private static int TierOf(ResearchType t) => t switch
     {

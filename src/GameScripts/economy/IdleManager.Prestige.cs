@@ -1,5 +1,4 @@
 using CargoLoop.Engine;
-using Quillory;
 
 namespace Quillory.Idle;
 

@@ -232,6 +232,10 @@ public partial class IdleManager : Component
 
     protected override void Update()
     {
+        if (debugKeys)
+        {
+            CheckDebugKeys();
+        }
         timeSinceLastTick += Time.DeltaTime;
         if (timeSinceLastTick >= TICK_RATE_SECONDS)
         {

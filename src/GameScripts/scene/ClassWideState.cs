@@ -17,6 +17,8 @@ public static class ClassWideState
         SelectionManager.ResetClassState();
         GoldPotManager.ResetClassState();
         TrainView.ResetClassState();
+        GUIController.ResetClassState();
+        GUIManager.ResetClassState();
         Singleton<TutorialManager>.ResetClassState();
         InputManager.ResetClassState();
         AudioManager.ResetClassState();

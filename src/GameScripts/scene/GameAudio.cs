@@ -7,12 +7,12 @@ using CargoLoop.Engine;
 /// </summary>
 internal static class GameAudio
 {
-    /// <summary>Builds it all; returns the effects group, for the locomotives' whistles.</summary>
-    public static AudioMixerGroup Build(Scene scene, GameObject managers)
+    /// <summary>Builds it all; gives the effects group, for the locomotives' whistles.</summary>
+    public static AudioManager Build(Scene scene, GameObject managers, out AudioMixerGroup effects)
     {
         var mixer = new AudioMixer();
         AudioMixerGroup music = mixer.AddGroup("Music", "MusicVolume");
-        AudioMixerGroup effects = mixer.AddGroup("SFX", "SFXVolume");
+        effects = mixer.AddGroup("SFX", "SFXVolume");
         // The settings wake before the audio manager, so the mixer holds the player's levels before any sound starts.
         managers.AddComponent<SettingsManager>().audioMixer = mixer;
 
@@ -41,7 +41,7 @@ internal static class GameAudio
         audio.GeneralGUISource = Source(root, "General GUI", effects, 0.9f);
         audio.ButtonGUISource = Source(root, "Button GUI", effects, 0.7f);
         audio.XtraChannelSource = Source(root, "Extra Channel", effects, 0.85f);
-        return effects;
+        return audio;
     }
 
     /// <summary>The whistle of a locomotive template, on its root.</summary>

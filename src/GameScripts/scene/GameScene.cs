@@ -8,17 +8,21 @@ public static class GameScene
     /// <summary>Track distance the train covers per second at a rate multiplier of 1.</summary>
     private const float TrainSpeed = 10f;
 
-    /// <summary>Builds the scene; run it inside <see cref="Scene.Build"/> so everything is configured before it wakes.</summary>
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene as a player gets it; run it inside <see cref="Scene.Build"/> so everything is configured before it wakes.</summary>
+    public static void Build(Scene scene) => Build(scene, debugTools: false);
+
+    /// <summary>Builds the scene, with the developer overlay, the frame-rate display and the debug keys when <paramref name="debugTools"/> is true.</summary>
+    public static void Build(Scene scene, bool debugTools)
     {
         ClassWideState.Reset();
 
         // The economy comes first, so that each frame pays out before the train moves.
         GameObject managers = scene.CreateObject("Managers");
-        managers.AddComponent<IdleManager>();
+        IdleManager idle = managers.AddComponent<IdleManager>();
+        idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
-        AudioMixerGroup effects = GameAudio.Build(scene, managers);
+        AudioManager audio = GameAudio.Build(scene, managers, out AudioMixerGroup effects);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
         lighting.FogColor = Color.FromHex("A8D8F0");
@@ -26,7 +30,8 @@ public static class GameScene
         lighting.FogEnd = 420f;
 
         Spline[] track = TrackLayout.Build(scene);
-        Landscape.Build(scene, track);
+        List<Vector3> goldPots = GoldPots.Positions(track);
+        Landscape.Build(scene, track, goldPots);
 
         TrainManager train = scene.CreateObject("Train Manager").AddComponent<TrainManager>();
         train.Tracks = track;
@@ -43,12 +48,21 @@ public static class GameScene
         GameObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<SelectionManager>();
-        GoldPots.Build(scene, track);
+        GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         HudCanvas.Build(scene).AddComponent<TrainView>();
+        ConfirmationPanel.Build(scene).audioManager = audio;
+        scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
         tutorialManager.tutorialOverlay = tutorial.AddComponent<TutorialOverlay>();
+
+        if (debugTools)
+        {
+            GameObject tools = scene.CreateObject("Developer Tools");
+            tools.AddComponent<Debugging>();
+            tools.AddComponent<FPSDisplay>();
+        }
     }
 }

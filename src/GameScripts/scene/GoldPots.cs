@@ -9,26 +9,40 @@ internal static class GoldPots
 {
     private const int SpawnPoints = 10;
 
-    /// <summary>How far beside the track a pot stands, alternating sides.</summary>
-    private const float Beside = 6f;
+    /// <summary>How far beside the track a pot stands, on the left of the driving direction (the stations stand on the right).</summary>
+    private const float Beside = 8.5f;
 
     private const float ExplosionSeconds = 1f;
 
-    public static GoldPotManager Build(Scene scene, Spline[] track)
+    /// <summary>Pots are drawn large enough to spot and tap beside a passing train.</summary>
+    private const float PotScale = 1.6f;
+
+    /// <summary>Where the pots stand: evenly round the loop, beside the track.</summary>
+    public static List<Vector3> Positions(Spline[] track)
     {
-        GameObject root = scene.CreateObject("Gold pots");
-        GoldPotManager manager = root.AddComponent<GoldPotManager>();
         float total = 0f;
         foreach (Spline piece in track)
         {
             total += piece.Length;
         }
-        manager.goldpotSpawns = new GameObject[SpawnPoints];
+        var positions = new List<Vector3>(SpawnPoints);
         for (int i = 0; i < SpawnPoints; i++)
         {
             CurveSample sample = SampleAt(track, total * (i + 0.5f) / SpawnPoints);
-            Vector3 side = MathUtil.Rotate(sample.Rotation, Vector3.UnitX) * (i % 2 == 0 ? Beside : -Beside);
-            manager.goldpotSpawns[i] = SpawnPoint(scene, root.Transform, "Gold pot " + (i + 1), sample.Location with { Y = 0f } + side);
+            Vector3 side = MathUtil.Rotate(sample.Rotation, -Vector3.UnitX) * Beside;
+            positions.Add(sample.Location with { Y = 0f } + side);
+        }
+        return positions;
+    }
+
+    public static GoldPotManager Build(Scene scene, List<Vector3> positions)
+    {
+        GameObject root = scene.CreateObject("Gold pots");
+        GoldPotManager manager = root.AddComponent<GoldPotManager>();
+        manager.goldpotSpawns = new GameObject[positions.Count];
+        for (int i = 0; i < positions.Count; i++)
+        {
+            manager.goldpotSpawns[i] = SpawnPoint(scene, root.Transform, "Gold pot " + (i + 1), positions[i]);
         }
         return manager;
     }
@@ -53,10 +67,11 @@ internal static class GoldPots
         spawn.Transform.LocalPosition = position;
         spawn.Layer = WagonModels.SelectableLayer;
         BoxCollider box = spawn.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.6f, 2.6f, 2.6f);
-        box.Center = new Vector3(0f, 1.2f, 0f);
+        box.Size = new Vector3(3.6f, 4f, 3.6f);
+        box.Center = new Vector3(0f, 2f, 0f);
 
         GameObject pot = scene.CreateObject("Pot", spawn.Transform);
+        pot.Transform.LocalScale = new Vector3(PotScale);
         Transform p = pot.Transform;
         Parts.Sphere(p, "Cauldron", Palette.Black, new Vector3(2f, 1.6f, 2f), new Vector3(0f, 0.8f, 0f));
         Parts.Post(p, "Rim", Palette.Chassis, 1.8f, 0.2f, new Vector3(0f, 1.45f, 0f));
@@ -71,19 +86,19 @@ internal static class GoldPots
         ParticleSystem particles = burst.AddComponent<ParticleSystem>();
         particles.PlayOnAwake = false;
         particles.Emission.RateOverTimeMultiplier = 0f;
-        particles.Emission.BurstCount = 60;
+        particles.Emission.BurstCount = 90;
         particles.Looping = false;
         particles.Duration = ExplosionSeconds;
         particles.StartLifetime = 0.9f;
-        particles.StartSpeed = 9f;
+        particles.StartSpeed = 11f;
         particles.Direction = Vector3.UnitY;
         particles.Spread = 2.5f;
         particles.Gravity = new Vector3(0f, -14f, 0f);
-        particles.StartSize = 0.7f;
-        particles.EndSize = 0.15f;
+        particles.StartSize = 1.2f;
+        particles.EndSize = 0.3f;
         particles.StartColor = Palette.Gold;
         particles.EndColor = Palette.Lamp.WithAlpha(0f);
-        particles.MaxParticles = 60;
+        particles.MaxParticles = 90;
         burst.SetActive(false);
 
         SelectGoldPot select = spawn.AddComponent<SelectGoldPot>();

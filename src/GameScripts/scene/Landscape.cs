@@ -10,7 +10,13 @@ internal static class Landscape
     private const int Seed = 20260101;
     private const float Extent = 230f;
 
-    public static void Build(Scene scene, Spline[] track)
+    /// <summary>How far trees and bushes keep from a clearing.</summary>
+    private const float ClearingRadius = 5f;
+
+    /// <param name="scene">The scene the landscape is built in.</param>
+    /// <param name="track">The track pieces in driving order; stations stand beside the first, third and fifth, and fields, hills and woods keep clear of the rails.</param>
+    /// <param name="clearings">Points that must stay free of trees and bushes (where the gold pots stand).</param>
+    public static void Build(Scene scene, Spline[] track, List<Vector3> clearings)
     {
         Transform root = scene.CreateObject("Landscape").Transform;
         var random = new Random(Seed);
@@ -25,7 +31,7 @@ internal static class Landscape
             AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC")),
             AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C")),
         };
-        AddWoods(root, random, rails, stations);
+        AddWoods(root, random, rails, stations, clearings);
     }
 
     private static float ClearanceFrom(List<Vector3> rails, Vector3 point)
@@ -100,7 +106,7 @@ internal static class Landscape
     }
 
     /// <summary>Round trees and pines in loose groves, none close enough to the rails to touch a passing wagon.</summary>
-    private static void AddWoods(Transform root, Random random, List<Vector3> rails, List<Vector3> stations)
+    private static void AddWoods(Transform root, Random random, List<Vector3> rails, List<Vector3> stations, List<Vector3> clearings)
     {
         Scene scene = root.GameObject.Scene;
         Transform woods = scene.CreateObject("Woods", root).Transform;
@@ -108,7 +114,8 @@ internal static class Landscape
         for (int attempt = 0; attempt < 3000 && placed < 190; attempt++)
         {
             Vector3 at = PointBeside(random, rails, 9f, 45f);
-            if (ClearanceFrom(rails, at) < 8f || ClearanceFrom(stations, at) < 20f || new Vector2(at.X - 8f, at.Z - 8f).Length() < 20f)
+            if (ClearanceFrom(rails, at) < 8f || ClearanceFrom(stations, at) < 20f || ClearanceFrom(clearings, at) < ClearingRadius
+                || new Vector2(at.X - 8f, at.Z - 8f).Length() < 20f)
             {
                 continue;
             }
@@ -135,7 +142,7 @@ internal static class Landscape
         for (int attempt = 0, bushes = 0; attempt < 800 && bushes < 90; attempt++)
         {
             Vector3 at = PointBeside(random, rails, 5f, 30f);
-            if (ClearanceFrom(rails, at) < 4.5f || ClearanceFrom(stations, at) < 16f)
+            if (ClearanceFrom(rails, at) < 4.5f || ClearanceFrom(stations, at) < 16f || ClearanceFrom(clearings, at) < ClearingRadius)
             {
                 continue;
             }

@@ -19,7 +19,16 @@ internal static class LocomotiveModels
     /// <summary>Gap left between two cars.</summary>
     private const float Coupling = 0.5f;
 
-    /// <summary>The templates; each locomotive whistles through <paramref name="whistleGroup"/>.</summary>
+    /// <summary>The templates of the models alone, for pictures.</summary>
+    public static Template[] Build(float trainSpeed) => new[]
+    {
+        new Template("Little Puffer", s => Puffer(s, trainSpeed)),
+        new Template("Sunrise Diesel", s => Diesel(s, trainSpeed)),
+        new Template("Red Arrow", s => Express(s, trainSpeed)),
+        new Template("Royal Blue", s => RoyalBlue(s, trainSpeed)),
+    };
+
+    /// <summary>The templates of the train; each locomotive whistles through <paramref name="whistleGroup"/>.</summary>
     public static Template[] Build(float trainSpeed, AudioMixerGroup whistleGroup) => new[]
     {
         new Template("Little Puffer", s => Whistling(Puffer(s, trainSpeed), whistleGroup)),

@@ -43,7 +43,7 @@ internal static class Parts
         Add(parent, name, MeshShape.Cylinder, color, new Vector3(diameter, length, diameter), position, AlongZ);
 
     /// <summary>
-    /// A pair of wheels on an axle at <paramref name="position"/> (the axle's centre), standing on y = 0.
+    /// A pair of wheels on an axle at <paramref name="z"/> along the car (the axle's centre), standing on y = 0.
     /// The axle object spins; a light spoke on each wheel shows the spinning.
     /// </summary>
     public static GameObject Axle(Transform parent, float diameter, float gauge, float z, Color rim, float speed)

@@ -48,7 +48,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         IdleManager.Instance.CurrentTutorialNumber += 1;
     }
 
-    public void StopTutorialNumber(int tutorialNumber) => tutorialOverlay!.StopTutorial();
+    /// <summary>Stops whichever tutorial is playing; callers name a tutorial, but the overlay plays only one at a time.</summary>
+    public void StopTutorialNumber(int _) => tutorialOverlay!.StopTutorial();
 
     /// <summary>Ends the tutorials for good, whether or not one still plays.</summary>
     public void EndFinalTutorial()

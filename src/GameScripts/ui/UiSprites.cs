@@ -4,6 +4,35 @@ using CargoLoop.Engine;
 /// <summary>The pictures the game's UI is made of; the renderer paints each by its name.</summary>
 public static class UiSprites
 {
+    /// <summary>How many locomotives there are: one per prestige level, the last one repeating.</summary>
+    public const int LocomotiveCount = 4;
+
+    /// <summary>How many looks a wagon has, from the plain first one to the richest; the panels pick one by tier.</summary>
+    public const int WagonStageCount = 7;
+
+    // A wide frame: the cars are long and low, and a three-quarter view shows a little of the front.
+    private const float TrainPictureWidth = 256f;
+    private const float TrainPictureHeight = 160f;
+
     /// <summary>A white rounded rectangle to tint, drawn sliced so its corners keep their roundness at any size.</summary>
     public static readonly Sprite Panel = new("panel", 64f, 64f, new Vector4(28f));
+
+    private static readonly Sprite[] Locomotives = Pictures("locomotive", LocomotiveCount);
+    private static readonly Sprite[] Wagons = Pictures("wagon", WagonStageCount);
+
+    /// <summary>The picture of the locomotive of a prestige level ("locomotive_0" for the first).</summary>
+    public static Sprite Locomotive(int index) => Locomotives[index];
+
+    /// <summary>The picture of a wagon's look ("wagon_0" for the first).</summary>
+    public static Sprite Wagon(int stage) => Wagons[stage];
+
+    private static Sprite[] Pictures(string prefix, int count)
+    {
+        var sprites = new Sprite[count];
+        for (int i = 0; i < count; i++)
+        {
+            sprites[i] = new Sprite(prefix + "_" + i, TrainPictureWidth, TrainPictureHeight);
+        }
+        return sprites;
+    }
 }

@@ -18,6 +18,8 @@ public sealed partial class TrainManager
     private const float HoldSeconds = 4.5f;
     private const float ZoomBackSeconds = 1.5f;
 
+    private static readonly Action<float> SetCameraZoom = CameraManager.SetZoom;
+
     /// <summary>Starts the prestige transition; nothing stops one that is already running.</summary>
     public static void StartPrestigeTransition() => Instance.StartCoroutine(Instance.PrestigeTransition());
 
@@ -29,6 +31,7 @@ public sealed partial class TrainManager
         float cameraZoomTarget = cameraZoomStart - ZoomIn;
         Vector3 locomotiveStartPosition = Locomotive!.LocalPosition;
         List<Transform> wagonTransforms = GetWagonTransforms();
+        TweenHandle zoomIn = Scene.Tweens.Value(this, cameraZoomStart, cameraZoomTarget, ShakeSeconds, Ease.Linear, SetCameraZoom);
 
         while (time < ShakeSeconds)
         {
@@ -37,28 +40,20 @@ public sealed partial class TrainManager
             Vector3 rumblePosition = Scene.Random.InsideUnitSphere() * s;
             Locomotive!.LocalPosition = locomotiveStartPosition + rumblePosition;
             RumbleWagons(ghostWagonView!, wagonTransforms, rumblePosition);
-            CameraManager.SetZoom(MathUtil.Lerp(cameraZoomStart, cameraZoomTarget, s));
             yield return null;
         }
 
+        // The shake counts its own frames and may end a frame before the zoom does: the hide effects burst at full zoom.
+        zoomIn.Finish();
         SpawnSpokeEffects(Locomotive!, ghostWagonView!, wagonTransforms);
         Invoke(nameof(DelayedPrestige), PrestigeDelay);
-        time = 0f;
         Invoke(nameof(SpawnNewLocomotiveUI), NewLocomotiveDelay);
         yield return new WaitForSeconds(HoldSeconds);
 
-        while (true)
-        {
-            if (time >= ZoomBackSeconds)
-            {
-                CameraManager.SetZoom(cameraZoomStart);
-                FinishTransition();
-                yield break;
-            }
-            time += Time.DeltaTime;
-            CameraManager.SetZoom(MathUtil.Lerp(cameraZoomTarget, cameraZoomStart, time / ZoomBackSeconds));
-            yield return null;
-        }
+        // The zoom ends exactly at the start zoom, whatever the frame times.
+        TweenHandle zoomBack = Scene.Tweens.Value(this, cameraZoomTarget, cameraZoomStart, ZoomBackSeconds, Ease.Linear, SetCameraZoom);
+        yield return new WaitUntil(() => !zoomBack.IsRunning);
+        FinishTransition();
     }
 
     private void InitalizeTransition()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CargoLoop.Engine;
 
 namespace Engine.Tests.Core;
@@ -140,6 +139,49 @@ public class LifecycleTests
         host.Step(0.016f);
         Assert.Equal(new[] { "C.Awake", "C.OnEnable", "C.OnDisable", "C.OnDestroy" }, journal);
         Assert.Empty(host.Scene.Objects);
+    }
+
+    [Fact]
+    public void Destroying_what_never_woke_runs_no_disabled_or_destroyed_step()
+    {
+        Recorder? onInactive = null;
+        GameObject? sleeper = null;
+        var host = new HeadlessHost(scene =>
+        {
+            GameObject shelf = scene.CreateObject("shelf");
+            shelf.SetActive(false);
+            onInactive = Recorder.Add(shelf, journal, "A");
+            sleeper = scene.CreateObject("sleeper");
+            sleeper.SetActive(false);
+            Recorder.Add(sleeper, journal, "B");
+        });
+        host.Scene.Destroy(onInactive);
+        host.Scene.Destroy(sleeper);
+        host.Step(0.016f);
+        Assert.Empty(journal);
+        Assert.DoesNotContain(sleeper!, host.Scene.Objects);
+    }
+
+    [Fact]
+    public void A_sequence_started_in_a_start_step_that_waits_a_frame_resumes_in_the_next_frame()
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            Recorder a = Recorder.Add(scene.CreateObject("a"), journal, "A");
+            a.OnStart = self => self.StartCoroutine(WaitAFrame(self));
+        });
+        host.Step(0.016f);
+        host.Step(0.016f);
+        Assert.Equal(
+            new[] { "A.Start", "Begin@1", "A.Update", "A.LateUpdate", "A.Update", "Resumed@2", "A.LateUpdate" },
+            journal.FindAll(e => !e.EndsWith("Awake", StringComparison.Ordinal) && !e.EndsWith("OnEnable", StringComparison.Ordinal)));
+
+        System.Collections.IEnumerator WaitAFrame(Recorder self)
+        {
+            journal.Add("Begin@" + self.Time.FrameCount);
+            yield return null;
+            journal.Add("Resumed@" + self.Time.FrameCount);
+        }
     }
 
     [Fact]

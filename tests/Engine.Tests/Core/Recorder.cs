@@ -12,6 +12,9 @@ public sealed class Recorder : Component
     /// <summary>Runs inside Awake, for tests that change the scene while it wakes.</summary>
     public Action<Recorder>? OnAwake { get; set; }
 
+    /// <summary>Runs inside Start.</summary>
+    public Action<Recorder>? OnStart { get; set; }
+
     /// <summary>Runs inside Update.</summary>
     public Action<Recorder>? OnUpdate { get; set; }
 
@@ -23,7 +26,11 @@ public sealed class Recorder : Component
 
     protected override void OnEnable() => Journal.Add(Label + ".OnEnable");
 
-    protected override void Start() => Journal.Add(Label + ".Start");
+    protected override void Start()
+    {
+        Journal.Add(Label + ".Start");
+        OnStart?.Invoke(this);
+    }
 
     protected override void Update()
     {

@@ -96,4 +96,119 @@ public class ParticleSystemTests
             Assert.Equal(2f, p.GetBillboard(0).Position.Y, 3);
         }
     }
+
+    [Fact]
+    public void Reactivating_its_object_replays_the_effect_from_the_start_without_the_old_particles()
+    {
+        (HeadlessHost host, ParticleSystem p) = Make(p =>
+        {
+            p.Emission.RateOverTimeMultiplier = 0f;
+            p.Emission.BurstCount = 5;
+            p.Looping = false;
+            p.Duration = 0.5f;
+            p.StartLifetime = 1f;
+            p.StartSize = 1f;
+            p.EndSize = 3f;
+        });
+        GameObject parent = host.Scene.CreateObject("spawn point");
+        p.Transform.SetParent(parent.Transform);
+
+        // Hidden halfway through: shown again, the burst starts over at its first size.
+        host.Step(30, 1f / 60f);
+        parent.SetActive(false);
+        Assert.Equal(0, p.ParticleCount);
+        Assert.False(p.IsPlaying);
+        parent.SetActive(true);
+        Assert.Equal(5, p.ParticleCount);
+        Assert.Equal(1f, p.GetBillboard(0).Size, 3);
+
+        // Played out and stopped: shown again, it plays again.
+        host.Step(90, 1f / 60f);
+        Assert.False(p.IsPlaying);
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        Assert.True(p.IsPlaying);
+        Assert.Equal(5, p.ParticleCount);
+
+        // Without play-on-awake, showing it again leaves it still.
+        p.PlayOnAwake = false;
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        Assert.False(p.IsPlaying);
+        Assert.Equal(0, p.ParticleCount);
+    }
+
+    [Fact]
+    public void Play_restarts_a_stopped_cycle_and_leaves_a_running_one_alone()
+    {
+        (HeadlessHost host, ParticleSystem p) = Make(p =>
+        {
+            p.Emission.RateOverTimeMultiplier = 0f;
+            p.Emission.BurstCount = 2;
+            p.Duration = 1f;
+        });
+        host.Step(30, 1f / 60f);
+        p.Play();
+        Assert.Equal(2, p.ParticleCount);
+
+        p.Stop();
+        host.Step(6, 1f / 60f);
+        Assert.True(p.IsPlaying);
+        Assert.False(p.IsEmitting);
+        p.Play();
+        Assert.True(p.IsEmitting);
+        Assert.Equal(4, p.ParticleCount);
+
+        // The new cycle counts from the restart: its next burst comes a whole duration later.
+        host.Step(54, 1f / 60f);
+        Assert.Equal(4, p.ParticleCount);
+        host.Step(7, 1f / 60f);
+        Assert.Equal(6, p.ParticleCount);
+    }
+
+    [Fact]
+    public void A_system_on_a_UI_element_lives_in_canvas_units_around_the_element()
+    {
+        // A 1080×1920 canvas on a 540×960 screen: half a pixel per canvas unit.
+        RectTransform rt = null!;
+        ParticleSystem p = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            GameObject canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            GameObject badge = scene.CreateObject("Badge", canvas.Transform);
+            rt = badge.AddComponent<RectTransform>();
+            rt.AnchoredPosition = new Vector2(100f, -200f);
+            rt.SizeDelta = new Vector2(80f, 80f);
+            p = badge.AddComponent<ParticleSystem>();
+            p.Emission.RateOverTimeMultiplier = 0f;
+            p.Emission.BurstCount = 1;
+            p.StartLifetime = 10f;
+            p.StartSpeed = 100f;
+            p.Spread = 0f;
+            p.ShapeCenter = new Vector3(20f, 0f, 0f);
+            p.StartSize = 40f;
+            p.EndSize = 40f;
+        }, new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        Assert.True(p.InCanvas);
+
+        var particles = new List<ScreenParticle>();
+        host.Step(30, 1f / 60f);
+        p.GetScreenParticles(particles);
+        // The pivot sits at the screen's centre plus (50, 100) pixels; the particle rose 50 units.
+        ScreenParticle q = Assert.Single(particles);
+        Assert.Equal(270f + 50f + 10f, q.Center.X, 2);
+        Assert.Equal(480f + 100f - 25f, q.Center.Y, 2);
+        Assert.Equal(20f, q.Size, 3);
+
+        // It follows its element, and grows with the element's scale.
+        rt.AnchoredPosition = new Vector2(0f, 0f);
+        rt.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        particles.Clear();
+        p.GetScreenParticles(particles);
+        Assert.Equal(270f + 20f, particles[0].Center.X, 2);
+        Assert.Equal(480f - 50f, particles[0].Center.Y, 2);
+        Assert.Equal(40f, particles[0].Size, 3);
+    }
 }

@@ -124,6 +124,45 @@ public class TimedSequenceTests
     }
 
     [Fact]
+    public void A_sequence_and_a_delayed_call_due_in_one_frame_run_sequence_first_and_every_due_call_runs()
+    {
+        (HeadlessHost host, Sequencer s) = Make();
+        s.Invoke(nameof(Sequencer.Fire), 0.25f);
+        s.Invoke(nameof(Sequencer.Fire), 0.15f);
+        s.StartCoroutine(s.WaitSeconds(0.25f));
+        host.Step(0.3f);
+        List<string> steps = s.Journal.FindAll(e => !e.StartsWith("Late", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Seconds@2", "Fire@2", "Fire@2" }, steps);
+    }
+
+    [Fact]
+    public void Starting_a_sequence_on_an_inactive_or_destroyed_component_is_a_logged_no_op()
+    {
+        (HeadlessHost host, Sequencer s) = Make();
+        var log = new LogRecorder();
+        ILogSink previous = Log.Sink;
+        Log.Sink = log;
+        try
+        {
+            s.GameObject.SetActive(false);
+            Coroutine onInactive = s.StartCoroutine(s.FramesThenEnd());
+            s.GameObject.SetActive(true);
+            s.Destroy(s);
+            Coroutine onDestroyed = s.StartCoroutine(s.FramesThenEnd());
+            host.Step(0.1f);
+
+            Assert.True(onInactive.IsDone);
+            Assert.True(onDestroyed.IsDone);
+            Assert.DoesNotContain(s.Journal, e => e.StartsWith("Begin", StringComparison.Ordinal));
+            Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("timed sequence", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+    }
+
+    [Fact]
     public void An_unknown_delayed_call_is_refused()
     {
         (HeadlessHost _, Sequencer s) = Make();

@@ -1,5 +1,4 @@
 using CargoLoop.Engine;
-using Quillory.Idle;
 
 namespace GameScripts.Tests.Audio;
 

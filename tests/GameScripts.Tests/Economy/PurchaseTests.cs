@@ -198,7 +198,7 @@ public class PurchaseTests
     [Fact]
     public void When_every_tier_is_free_a_max_upgrade_grants_at_most_1000_tiers()
     {
-        var world = new EconomyWorld();
+        new EconomyWorld();
         IGenerator g = IdleManager.GeneratorsList[0];
         ResearchManager.Discount_Tier = 5;
         Assert.Equal(0, IdleManager.DiscountModifiers);
@@ -218,7 +218,7 @@ public class PurchaseTests
     [Fact]
     public void Free_tiers_cost_nothing_even_where_their_full_price_overflows()
     {
-        var world = new EconomyWorld();
+        new EconomyWorld();
         IGenerator g = IdleManager.GeneratorsList[0];
         g.UpgradeMax(9300);
         Assert.Equal(double.PositiveInfinity, IdleManager.UpgradeGeneratorCost(g));

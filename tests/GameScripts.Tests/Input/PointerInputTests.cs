@@ -1,6 +1,5 @@
 using System.Numerics;
 using CargoLoop.Engine;
-using Quillory.Selection;
 
 namespace GameScripts.Tests.Input;
 

@@ -1,4 +1,3 @@
-using CargoLoop.Engine;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.World;

@@ -7,11 +7,10 @@ public class TrackGraphTests
 {
     private readonly List<TrackNode> nodes = new();
     private readonly List<TrackCluster> clusters = new();
-    private readonly HeadlessHost host;
 
     public TrackGraphTests()
     {
-        host = new HeadlessHost(scene =>
+        _ = new HeadlessHost(scene =>
         {
             float[] lengths = { 10f, 20f, 30f, 40f };
             foreach (float length in lengths)

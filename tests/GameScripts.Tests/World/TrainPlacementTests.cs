@@ -13,7 +13,7 @@ public class TrainPlacementTests
         world.Step(TrainWorld.Frame);
     }
 
-    private static List<Transform> Wagons(TrainWorld world)
+    private static List<Transform> Wagons()
     {
         var wagons = new List<Transform>();
         for (int i = 0; i < TrainManager.NumberOfWagons; i++)
@@ -42,7 +42,7 @@ public class TrainPlacementTests
         {
             Assert.Equal(100f - t, TrainWorld.DistanceOf(world.Train.Tender!), 3);
         }
-        List<Transform> wagons = Wagons(world);
+        List<Transform> wagons = Wagons();
         Assert.Equal(3, wagons.Count);
         for (int i = 0; i < wagons.Count; i++)
         {
@@ -86,7 +86,7 @@ public class TrainPlacementTests
         float front = world.Along(0, 0f);
         Assert.Equal(front, TrainWorld.DistanceOf(world.Train.Train!), 3);
         Assert.Equal(total - TrainWorld.TenderDistance, TrainWorld.DistanceOf(world.Train.Tender!), 3);
-        List<Transform> wagons = Wagons(world);
+        List<Transform> wagons = Wagons();
         float behind = TrainWorld.TenderDistance + TrainWorld.TenderHalf + TrainWorld.WagonHalf;
         for (int i = 0; i < wagons.Count; i++)
         {

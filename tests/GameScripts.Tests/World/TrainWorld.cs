@@ -30,6 +30,9 @@ internal sealed class TrainWorld : IDisposable
     /// <param name="pieces">Lengths of the track pieces, in driving order.</param>
     /// <param name="tender">Whether the locomotives of prestige levels 0 and 1 have a tender; the one of level 2 is of the other kind.</param>
     /// <param name="tutorialNumber">The tutorial step before the first frame; 6 or less starts a new game one frame after start-up.</param>
+    /// <param name="speed">The train's speed along the track, in track units per second; 0 keeps it standing.</param>
+    /// <param name="prestigeLevel">The prestige level before the first frame, which picks the locomotive.</param>
+    /// <param name="startGame">Whether to run the two start-up frames that place the locomotive and the free first wagon.</param>
     public TrainWorld(float[]? pieces = null, bool tender = true, int tutorialNumber = 7, float speed = 0f, int prestigeLevel = 0, bool startGame = true)
     {
         this.pieces = pieces ?? new[] { 1000f };

@@ -1,0 +1,92 @@
+using CargoLoop.Engine;
+using Raylib_cs;
+
+namespace CargoLoop.Desktop;
+
+/// <summary>
+/// The scissor rectangle of the masks the UI pass is inside. The scissor does not nest, so each masked
+/// subtree gets the intersection with the masks around it, and leaving the subtree brings back the clip
+/// outside it. An image shown outside its mask is drawn once per band of its outer clip around the mask.
+/// </summary>
+internal sealed class UiClip
+{
+    private readonly List<ScreenRect> clips = new();
+    private readonly ScreenRect[] bands = new ScreenRect[4];
+    private ScreenRect wholeScreen;
+
+    /// <summary>Starts a pass over the canvases with nothing clipped.</summary>
+    public void Begin(Engine.Screen screen)
+    {
+        clips.Clear();
+        wholeScreen = new ScreenRect(0f, 0f, screen.Width, screen.Height);
+    }
+
+    /// <summary>Clips what follows to a mask's rectangle, within the masks already around it.</summary>
+    public void Enter(ScreenRect maskRect)
+    {
+        ScreenRect clip = Current.Intersect(maskRect);
+        clips.Add(clip);
+        Apply(clip);
+    }
+
+    /// <summary>Leaves the innermost mask and brings back the clip outside it.</summary>
+    public void Leave()
+    {
+        clips.RemoveAt(clips.Count - 1);
+        Restore();
+    }
+
+    /// <summary>
+    /// Works out where an image shown outside its mask may draw: the parts of its outer clip around the mask,
+    /// or its clip as it is when no mask encloses it. Returns how many bands to draw through <see cref="UseBand"/>.
+    /// </summary>
+    public int PrepareOutsideMask(GameObject element)
+    {
+        if (!RectMask2D.TryGetEnclosingMask(element, out ScreenRect hole, out ScreenRect outer))
+        {
+            bands[0] = Current;
+            return 1;
+        }
+        int count = 0;
+        // Above and below the hole across the whole width, then left and right of it at its height.
+        AddBand(outer.Intersect(new ScreenRect(outer.X, outer.Y, outer.Width, hole.Y - outer.Y)), ref count);
+        AddBand(outer.Intersect(new ScreenRect(outer.X, hole.Bottom, outer.Width, outer.Bottom - hole.Bottom)), ref count);
+        AddBand(outer.Intersect(new ScreenRect(outer.X, hole.Y, hole.X - outer.X, hole.Height)), ref count);
+        AddBand(outer.Intersect(new ScreenRect(hole.Right, hole.Y, outer.Right - hole.Right, hole.Height)), ref count);
+        return count;
+    }
+
+    /// <summary>Clips what follows to one band of <see cref="PrepareOutsideMask"/>.</summary>
+    public void UseBand(int index) => Apply(bands[index]);
+
+    /// <summary>Brings back the clip of the innermost mask, or none outside every mask.</summary>
+    public void Restore()
+    {
+        if (clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        Apply(clips[^1]);
+    }
+
+    private ScreenRect Current => clips.Count == 0 ? wholeScreen : clips[^1];
+
+    private void AddBand(ScreenRect band, ref int count)
+    {
+        if (band.Width > 0f && band.Height > 0f)
+        {
+            bands[count++] = band;
+        }
+    }
+
+    private static void Apply(ScreenRect clip)
+    {
+        // Edges on whole pixels, as the images are drawn.
+        int left = (int)MathF.Round(clip.X);
+        int top = (int)MathF.Round(clip.Y);
+        int right = (int)MathF.Round(clip.Right);
+        int bottom = (int)MathF.Round(clip.Bottom);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+}

@@ -1,0 +1,9 @@
+namespace CargoLoop.Engine;
+
+/// <summary>What a tween animates.</summary>
+internal enum TweenKind
+{
+    ScaleFrom,
+    PunchScale,
+    Value,
+}

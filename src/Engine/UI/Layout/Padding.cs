@@ -1,0 +1,8 @@
+namespace CargoLoop.Engine;
+
+/// <summary>Space kept free inside a layout group's edges, in canvas units.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    /// <summary>The same space on every side.</summary>
+    public static Padding All(float space) => new(space, space, space, space);
+}

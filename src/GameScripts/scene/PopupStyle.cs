@@ -1,0 +1,151 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The shared look of the pop-up panels, on the 1080×1920 reference canvas: a canvas layer over the HUD, the
+/// dim full-screen background, a centred white card with rounded corners, its title and text, and rounded
+/// buttons with a bold caption. Every panel is built from these, so the pop-ups read as one family.
+/// </summary>
+public static class PopupStyle
+{
+    /// <summary>The pop-up layer draws over the HUD (order 0) and under the tutorial's pointers.</summary>
+    public const int PopupSortingOrder = 10;
+
+    /// <summary>Caption height of a button, in canvas units.</summary>
+    public const float ButtonFontSize = 58f;
+
+    /// <summary>Height of a card's title.</summary>
+    public const float TitleFontSize = 72f;
+
+    /// <summary>Height of a card's body text.</summary>
+    public const float BodyFontSize = 52f;
+
+    /// <summary>Space between a card's edge and what it holds.</summary>
+    public const float CardPadding = 48f;
+
+    public static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.55f);
+    public static readonly Color CardColor = Color.FromHex("FDF8EE");
+    public static readonly Color TitleColor = Color.FromHex("2F3A56");
+    public static readonly Color BodyColor = Color.FromHex("4A5470");
+    public static readonly Color YesColor = Color.FromHex("4CAF63");
+    public static readonly Color NoColor = Color.FromHex("E0604E");
+    public static readonly Color NeutralColor = Color.FromHex("4F8FD9");
+    public static readonly Color CaptionColor = Color.White;
+    private static readonly Color CaptionShadow = new(0f, 0f, 0f, 0.3f);
+
+    /// <summary>A full-screen canvas for pop-ups at the scene root, drawn and hit over the HUD.</summary>
+    public static GameObject Layer(Scene scene, string name)
+    {
+        GameObject root = scene.CreateObject(name);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
+        return root;
+    }
+
+    /// <summary>
+    /// The dim rectangle over the whole screen that lies behind a pop-up, with a button for its clicks;
+    /// hidden until its pop-up's <see cref="Background"/> shows it. Build it before the card, under the same
+    /// parent, so the card lies on top of it.
+    /// </summary>
+    public static RectTransform Dim(Scene scene, Transform parent)
+    {
+        GameObject dim = scene.CreateObject("Background", parent);
+        RectTransform rect = dim.AddComponent<RectTransform>();
+        rect.Stretch();
+        dim.AddComponent<Image>().Color = DimColor;
+        Button button = dim.AddComponent<Button>();
+        // The dim keeps its colour when hovered or pressed.
+        button.Transition = SelectionTransition.None;
+        dim.SetActive(false);
+        return rect;
+    }
+
+    /// <summary>A card of <paramref name="size"/> canvas units, centred on its parent (offset by <paramref name="centreOffset"/>).</summary>
+    public static GameObject Card(Scene scene, Transform parent, string name, Vector2 size, Vector2 centreOffset = default)
+    {
+        GameObject card = scene.CreateObject(name, parent);
+        RectTransform rect = card.AddComponent<RectTransform>();
+        rect.AnchoredPosition = centreOffset;
+        rect.SizeDelta = size;
+        Rounded(card, CardColor);
+        return card;
+    }
+
+    /// <summary>The title across the top of a card.</summary>
+    public static TextLabel Title(Scene scene, GameObject card, string text)
+    {
+        TextLabel title = Label(scene, card.Transform, "Title", TitleFontSize, TitleColor);
+        RectTransform rect = title.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -CardPadding);
+        rect.SizeDelta = new Vector2(-2f * CardPadding, TitleFontSize * 1.4f);
+        title.Bold = true;
+        title.Text = text;
+        return title;
+    }
+
+    /// <summary>
+    /// A label at a box in its parent: the box spans the parent's width inside the padding, its top
+    /// <paramref name="top"/> units below the parent's top, <paramref name="height"/> high.
+    /// </summary>
+    public static TextLabel Body(Scene scene, GameObject card, string name, float top, float height)
+    {
+        TextLabel body = Label(scene, card.Transform, name, BodyFontSize, BodyColor);
+        RectTransform rect = body.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -top);
+        rect.SizeDelta = new Vector2(-2f * CardPadding, height);
+        return body;
+    }
+
+    /// <summary>A label of <paramref name="fontSize"/> that fills its parent until placed otherwise.</summary>
+    public static TextLabel Label(Scene scene, Transform parent, string name, float fontSize, Color color)
+    {
+        GameObject text = scene.CreateObject(name, parent);
+        text.AddComponent<RectTransform>().Stretch();
+        TextLabel label = text.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
+    }
+
+    /// <summary>
+    /// A rounded button of <paramref name="size"/> in <paramref name="color"/>, its centre at
+    /// <paramref name="position"/> from its anchor point <paramref name="anchor"/> of the parent, with a bold
+    /// white caption filling it; the caption's label is the child named "Caption".
+    /// </summary>
+    public static Button Button(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption)
+    {
+        GameObject buttonObject = scene.CreateObject(name, parent);
+        RectTransform rect = buttonObject.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        Rounded(buttonObject, color);
+        Button button = buttonObject.AddComponent<Button>();
+
+        TextLabel label = Label(scene, buttonObject.Transform, "Caption", ButtonFontSize, CaptionColor);
+        label.GetComponent<RectTransform>()!.Stretch(12f);
+        label.Bold = true;
+        label.ShadowColor = CaptionShadow;
+        label.Text = caption;
+        return button;
+    }
+
+    /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>
+    public static TextLabel CaptionOf(Button button) => button.GetComponentInChildren<TextLabel>()!;
+
+    private static Image Rounded(GameObject target, Color color)
+    {
+        Image image = target.AddComponent<Image>();
+        image.Sprite = UiSprites.Panel;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+namespace Engine.Tests.UI;
+
+public class RaycastTests
+{
+    /// <summary>
+    /// A panel with a mask inside it; under the mask a sheet larger than the mask, holding a second mask (with
+    /// an image of its own) around an image larger than both; a label beside them on the panel.
+    /// On the screen: Panel 100..900, Clip 200..600, Sheet 100..1100, Inner 400..800, Deep 200..1000, Label (700..900, 100..200).
+    /// </summary>
+    private static UiScene NestedMasks()
+    {
+        var ui = new UiScene();
+        GameObject panel = ui.Image(ui.Root, "Panel", 100f, 100f, 800f, 800f);
+        GameObject clip = ui.Rect(panel, "Clip", 100f, 100f, 400f, 400f);
+        clip.AddComponent<RectMask2D>();
+        GameObject sheet = ui.Image(clip, "Sheet", -100f, -100f, 1000f, 1000f);
+        GameObject inner = ui.Image(sheet, "Inner", 300f, 300f, 400f, 400f);
+        inner.AddComponent<RectMask2D>();
+        ui.Image(inner, "Deep", -200f, -200f, 800f, 800f);
+        GameObject label = ui.Rect(panel, "Label", 600f, 0f, 200f, 100f);
+        label.AddComponent<TextLabel>().RaycastTarget = true;
+        return ui;
+    }
+
+    [Theory]
+    [InlineData(150f, 150f, "Panel")]
+    [InlineData(250f, 250f, "Sheet Panel")]
+    [InlineData(450f, 450f, "Deep Inner Sheet Panel")]
+    [InlineData(599f, 599f, "Deep Inner Sheet Panel")]
+    [InlineData(650f, 650f, "Panel")]
+    [InlineData(750f, 150f, "Label Panel")]
+    [InlineData(50f, 50f, "")]
+    [InlineData(1000f, 1000f, "")]
+    public void Masks_clip_the_hits_of_everything_under_them_and_nested_masks_intersect(float x, float y, string expected)
+    {
+        UiScene ui = NestedMasks();
+
+        Assert.Equal(expected, string.Join(' ', ui.HitsAt(x, y)));
+    }
+
+    [Fact]
+    public void The_clip_rectangle_of_an_element_is_the_screen_cut_by_every_mask_around_it()
+    {
+        UiScene ui = NestedMasks();
+        GameObject Find(string name) => ui.Scene.Objects.First(o => o.Name == name);
+
+        Assert.Equal(new ScreenRect(400f, 400f, 200f, 200f), RectMask2D.GetClipRect(Find("Deep")));
+        Assert.Equal(new ScreenRect(200f, 200f, 400f, 400f), RectMask2D.GetClipRect(Find("Inner")));
+        Assert.Equal(new ScreenRect(0f, 0f, 1080f, 1920f), RectMask2D.GetClipRect(Find("Panel")));
+
+        Find("Clip").GetComponent<RectMask2D>()!.Enabled = false;
+        Assert.Equal(new ScreenRect(400f, 400f, 400f, 400f), RectMask2D.GetClipRect(Find("Deep")));
+        Assert.Equal("Deep Inner Sheet Panel", string.Join(' ', ui.HitsAt(650f, 650f)));
+    }
+
+    [Fact]
+    public void Hits_come_topmost_first_across_canvases_siblings_children_and_graphics_on_one_object()
+    {
+        var ui = new UiScene();
+        // Created first but sorted over the main canvas.
+        Canvas top = ui.AddCanvas("Top", 5);
+        ui.Image(top.GameObject, "Overlay", 0f, 0f, 1080f, 300f);
+        GameObject back = ui.Image(ui.Root, "Back", 0f, 0f, 500f, 500f);
+        GameObject child = ui.Image(back, "Child", 0f, 0f, 100f, 100f);
+        child.AddComponent<TextLabel>().RaycastTarget = true;
+        ui.Image(ui.Root, "Front", 0f, 0f, 200f, 200f);
+        Canvas hidden = ui.AddCanvas("Hidden", 9);
+        ui.Image(hidden.GameObject, "Unseen", 0f, 0f, 1080f, 1920f);
+        hidden.Enabled = false;
+
+        var results = new List<RaycastResult> { new(back.GetComponent<Image>()!) };
+        ui.Scene.EventSystem.RaycastAll(new Vector2(50f, 50f), results);
+
+        Assert.Equal(["Back", "Overlay", "Front", "Child", "Child", "Back"], results.Select(r => r.GameObject.Name));
+        Assert.IsType<TextLabel>(results[3].Graphic);
+        Assert.IsType<Image>(results[4].Graphic);
+    }
+
+    [Theory]
+    [InlineData("group lets the pointer through", "Panel")]
+    [InlineData("disabled group", "Button Panel")]
+    [InlineData("faded-out group", "Button Panel")]
+    [InlineData("not a raycast target", "Panel")]
+    [InlineData("image disabled", "Panel")]
+    [InlineData("object inactive", "Panel")]
+    [InlineData("canvas disabled", "")]
+    public void Only_enabled_active_raycast_targets_outside_pointer_blocking_groups_are_hit(string setup, string expected)
+    {
+        var ui = new UiScene();
+        GameObject panel = ui.Image(ui.Root, "Panel", 0f, 0f, 600f, 600f);
+        GameObject group = ui.Rect(panel, "Group", 0f, 0f, 600f, 600f);
+        GameObject button = ui.Image(group, "Button", 100f, 100f, 200f, 100f);
+        CanvasGroup canvasGroup = group.AddComponent<CanvasGroup>();
+        switch (setup)
+        {
+            case "group lets the pointer through": canvasGroup.BlocksRaycasts = false; break;
+            case "disabled group": canvasGroup.BlocksRaycasts = false; canvasGroup.Enabled = false; break;
+            case "faded-out group": canvasGroup.Alpha = 0f; break;
+            case "not a raycast target": button.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "image disabled": button.GetComponent<Image>()!.Enabled = false; break;
+            case "object inactive": button.SetActive(false); break;
+            case "canvas disabled": ui.Canvas.Enabled = false; break;
+        }
+
+        Assert.Equal(expected, string.Join(' ', ui.HitsAt(150f, 150f)));
+    }
+
+    [Fact]
+    public void Rectangles_without_a_graphic_the_canvas_root_and_unsized_images_are_never_hit()
+    {
+        var ui = new UiScene();
+        ui.Rect(ui.Root, "Invisible", 0f, 0f, 1080f, 1920f);
+        GameObject unsized = ui.Scene.CreateObject("Unsized", ui.Root.Transform);
+        unsized.AddComponent<RectTransform>();
+        unsized.AddComponent<Image>();
+        ui.Host.Step(1f / 60f);
+
+        Assert.Empty(ui.HitsAt(540f, 960f));
+        Assert.Empty(ui.HitsAt(500f, 900f));
+        Assert.False(ui.Scene.EventSystem.IsPointerOverUI);
+    }
+
+    [Theory]
+    [InlineData(150f, 150f, "Shade")]
+    [InlineData(450f, 450f, "")]
+    [InlineData(950f, 950f, "")]
+    public void An_image_shown_outside_its_mask_is_hit_only_around_the_mask_and_within_the_masks_further_out(float x, float y, string expected)
+    {
+        var ui = new UiScene();
+        GameObject frame = ui.Rect(ui.Root, "Frame", 100f, 100f, 800f, 800f);
+        frame.AddComponent<RectMask2D>();
+        GameObject hole = ui.Rect(frame, "Hole", 300f, 300f, 200f, 200f);
+        hole.AddComponent<RectMask2D>();
+        ui.Image(hole, "Shade", -400f, -400f, 1080f, 1920f).GetComponent<Image>()!.OutsideMask = true;
+
+        Assert.Equal(expected, string.Join(' ', ui.HitsAt(x, y)));
+    }
+}

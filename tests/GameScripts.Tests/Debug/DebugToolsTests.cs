@@ -1,0 +1,256 @@
+using CargoLoop.Engine;
+using GameScripts.Tests.UI;
+using Quillory.Idle;
+
+namespace GameScripts.Tests.Debug;
+
+public class DebugToolsTests
+{
+    private static IReadOnlyList<OverlayCommand> Commands(PopupGame game) => game.Scene.Overlay.Commands;
+
+    private static OverlayCommand Find(PopupGame game, string textStart)
+    {
+        foreach (OverlayCommand command in Commands(game))
+        {
+            if (command.Text.StartsWith(textStart, StringComparison.Ordinal))
+            {
+                return command;
+            }
+        }
+        throw new InvalidOperationException($"Nothing on the overlay starts with \"{textStart}\".");
+    }
+
+    private static OverlayCommand Button(PopupGame game, string text) =>
+        Commands(game).Single(c => c.Kind == OverlayCommandKind.Button && c.Text == text);
+
+    /// <summary>
+    /// Clicks an overlay button, the press in one frame and the release over it in the next, then steps a
+    /// frame so the overlay shows what the click did.
+    /// </summary>
+    private static void Click(PopupGame game, OverlayCommand button)
+    {
+        game.Host.Tap(button.Rect.Center);
+        game.Host.Step(PopupGame.Frame);
+    }
+
+    [Fact]
+    public void The_overlay_shows_the_economy_as_shortest_round_trip_numbers()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.Instance.softCurrency.Value = 1021.21;
+        IdleManager.AddDiscountBoost(0.1m, 30, false);
+        game.Host.Step(PopupGame.Frame);
+
+        Assert.Equal("$1021.21", Find(game, "$1").Text);
+        Assert.Equal(new ScreenRect(10, 200, 200, 20), Find(game, "$1").Rect);
+        Assert.Equal("Rate: $0.707/1s", Find(game, "Rate").Text);
+        Assert.Equal("Discount: 10%", Find(game, "Discount").Text);
+        Assert.Equal("Generators: 1/2", Find(game, "Generators").Text);
+        Assert.Equal("Prestige: 0", Find(game, "Prestige:").Text);
+        Assert.Equal("G++ $18", Find(game, "G++").Text);
+    }
+
+    [Theory]
+    [InlineData(2.3090399999999998, "2.30904")]
+    [InlineData(1e300, "1E+300")]
+    [InlineData(double.PositiveInfinity, "Infinity")]
+    public void Prices_show_in_single_precision_and_beyond_its_range_as_their_full_number(double price, string text)
+    {
+        Assert.Equal(text, DebugText.Price(price));
+    }
+
+    [Fact]
+    public void Every_button_sits_at_its_place_and_each_wagon_gets_a_row()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.AddGenerator(new WagonGenerator(null), true);
+        game.Host.Step(PopupGame.Frame);
+
+        Assert.Equal(new ScreenRect(10, 310, 100, 30), Find(game, "2x Rate 30s").Rect);
+        Assert.Equal(new ScreenRect(120, 310, 100, 30), Find(game, "-10% Cost 30s").Rect);
+        Assert.Equal(new ScreenRect(230, 310, 100, 30), Find(game, "2x Income 30s").Rect);
+        Assert.Equal(new ScreenRect(10, 350, 100, 30), Find(game, "G++ $").Rect);
+        Assert.Equal(new ScreenRect(120, 350, 100, 30), Button(game, "Prestige").Rect);
+        Assert.Equal(new ScreenRect(230, 350, 100, 30), Button(game, "Restart").Rect);
+        OverlayCommand[] rows = Commands(game).Where(c => c.Rect.Y >= 390).ToArray();
+        Assert.Equal(
+            new[] { (10f, 390f, "$2.30904"), (120f, 390f, "Rate: $0.707/1s"), (10f, 420f, "$2.30904"), (120f, 420f, "Rate: $0.707/1s") },
+            rows.Select(c => (c.Rect.X, c.Rect.Y, c.Text)));
+    }
+
+    [Theory]
+    [InlineData(19.99, false)]
+    [InlineData(20, true)]
+    public void The_wagon_button_is_enabled_from_the_price_on_and_buys_a_paid_wagon(double money, bool enabled)
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.Instance.softCurrency.Value = money;
+        game.Host.Step(PopupGame.Frame);
+
+        Assert.Equal(enabled, Find(game, "G++ $20").State != OverlayButtonState.Disabled);
+        Click(game, Find(game, "G++"));
+
+        Assert.Equal(enabled ? 2 : 1, IdleManager.GeneratorsList.Count);
+        Assert.Equal(enabled ? 0 : money, IdleManager.SoftCurrency, 6);
+        Assert.Equal(enabled ? "Generators: 2/2" : "Generators: 1/2", Find(game, "Generators").Text);
+    }
+
+    [Fact]
+    public void With_the_train_full_the_wagon_button_stays_disabled_whatever_the_money()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.AddGenerator(new WagonGenerator(null), true);
+        IdleManager.Instance.softCurrency.Value = 1e30;
+        game.Host.Step(PopupGame.Frame);
+
+        Click(game, Find(game, "G++"));
+
+        Assert.Equal(OverlayButtonState.Disabled, Find(game, "G++").State);
+        Assert.Equal(2, IdleManager.GeneratorsList.Count);
+    }
+
+    [Fact]
+    public void Two_rate_boosts_stack_to_a_quarter_second_period_for_thirty_seconds_without_a_premium_boost()
+    {
+        using var game = new PopupGame(debugTools: true);
+
+        Click(game, Button(game, "2x Rate 30s"));
+        Click(game, Button(game, "2x Rate 30s"));
+        string boosted = Find(game, "Rate").Text;
+        game.Host.StepSeconds(30.1, 0.1f);
+
+        Assert.Equal("Rate: $0.707/0.25s", boosted);
+        Assert.Equal(0, IdleManager.PremiumRateDuration);
+        Assert.Equal("Rate: $0.707/1s", Find(game, "Rate").Text);
+    }
+
+    [Fact]
+    public void A_wagon_row_upgrades_its_wagon_while_the_money_pays_for_it()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.Instance.softCurrency.Value = 2;
+        game.Host.Step(PopupGame.Frame);
+        game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
+        int tierWhenPoor = IdleManager.GeneratorsList[0].Tier;
+
+        IdleManager.Instance.softCurrency.Value = 10;
+        game.Host.Step(PopupGame.Frame);
+        game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
+
+        Assert.Equal(tierWhenPoor + 1, IdleManager.GeneratorsList[0].Tier);
+        Assert.Equal(10 - 2.138 * Math.Pow(1.08, tierWhenPoor), IdleManager.SoftCurrency, 6);
+    }
+
+    [Fact]
+    public void The_money_key_asks_first_yes_adds_a_trillion_and_no_adds_nothing()
+    {
+        using var game = new PopupGame(debugTools: true);
+        double start = IdleManager.SoftCurrency;
+
+        game.Host.PressKey(Key.M);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        string question = game.Confirmation.TitleText!.Text + " | " + game.Confirmation.MessageText!.Text + " | " + game.Confirmation.YesText!.Text + " | " + game.Confirmation.NoText!.Text;
+        game.Host.Tap(game.No);
+        double afterNo = IdleManager.SoftCurrency;
+        game.Settle();
+        game.Host.PressKey(Key.M);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        game.Host.Tap(game.Yes);
+
+        Assert.Equal("INCREASE MONEY | Do you want some free money? | YES | NO", question);
+        // The second passes of the tests' frames pay income too; it stays far below a dollar per frame.
+        Assert.InRange(afterNo - start, 0, 5);
+        Assert.InRange(IdleManager.SoftCurrency - start, 1e12, 1e12 + 10);
+    }
+
+    [Fact]
+    public void The_prestige_key_starts_the_transition_without_the_money_for_it()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.Instance.softCurrency.Value = 0;
+        int started = 0;
+        EventManager.PRESTIGE_STARTED += () => started++;
+
+        game.Host.PressKey(Key.P);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        string title = game.Confirmation.TitleText!.Text;
+        game.Host.Tap(game.Yes);
+        game.Host.StepSeconds(12, 0.05f);
+
+        Assert.Equal("INCREASE PRESTIGE", title);
+        Assert.Equal(1, started);
+        Assert.Equal(1, IdleManager.PrestigeLevel);
+    }
+
+    [Fact]
+    public void The_restart_key_resets_the_game_on_yes_only()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.AddGenerator(new WagonGenerator(null), true);
+        IdleManager.Instance.softCurrency.Value = 5000;
+
+        game.Host.PressKey(Key.R);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        string message = game.Confirmation.MessageText!.Text;
+        game.Host.Tap(game.No);
+        int wagonsAfterNo = IdleManager.GeneratorsList.Count;
+        game.Settle();
+        game.Host.PressKey(Key.R);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        game.Host.Tap(game.Yes);
+
+        Assert.Equal("Do you want to reset your game progress?", message);
+        Assert.Equal(2, wagonsAfterNo);
+        Assert.Single(IdleManager.GeneratorsList);
+        Assert.InRange(IdleManager.SoftCurrency, 1000, 1005);
+    }
+
+    [Fact]
+    public void Without_the_developer_tools_there_is_no_overlay_and_the_keys_do_nothing()
+    {
+        using var game = new PopupGame(debugTools: false);
+        double start = IdleManager.SoftCurrency;
+
+        game.Host.PressKey(Key.M);
+        game.Host.PressKey(Key.R);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+
+        Assert.Empty(Commands(game));
+        Assert.False(game.Root.ActiveSelf);
+        Assert.InRange(IdleManager.SoftCurrency - start, 0, 5);
+    }
+
+    [Fact]
+    public void The_frame_rate_label_is_a_fiftieth_of_the_screen_high_and_settles_at_the_frame_rate()
+    {
+        using var game = new PopupGame(debugTools: true, width: 1920, height: 1080);
+        game.Host.StepSeconds(3);
+
+        OverlayCommand label = Find(game, "16.7 ms");
+
+        Assert.Equal("16.7 ms (60 fps)", label.Text);
+        Assert.Equal(new ScreenRect(0, 0, 1920, 21), label.Rect);
+        Assert.Equal(21, label.FontSize);
+        Assert.Equal(new Color(0f, 0f, 0.5f, 1f), label.TextColor);
+    }
+
+    [Fact]
+    public void The_frame_rate_follows_the_wall_clock_not_the_clamped_frame_time()
+    {
+        using var game = new PopupGame(debugTools: true);
+        game.Host.ClockFollowsFrames = false;
+        for (int i = 0; i < 100; i++)
+        {
+            game.Host.Clock.Advance(0.25f);
+            game.Host.Step(0.1f);
+        }
+
+        Assert.Equal("250.0 ms (4 fps)", Find(game, "250").Text);
+    }
+}
