@@ -50,7 +50,9 @@ public static class GameScene
         input.AddComponent<SelectionManager>();
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
-        HudCanvas.Build(scene).AddComponent<TrainView>();
+        GameObject hud = HudCanvas.Build(scene);
+        hud.AddComponent<TrainView>();
+        SettingsMenu.Build(scene, hud);
         ConfirmationPanel.Build(scene).audioManager = audio;
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
