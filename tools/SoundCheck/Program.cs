@@ -15,22 +15,6 @@ internal static class Program
         }
         string folder = args[0];
         Directory.CreateDirectory(folder);
-        if (Environment.GetEnvironmentVariable("SOUNDCHECK_PARTS") is not null)
-        {
-            for (int round = 0; round < 3; round++)
-            {
-                var w = Stopwatch.StartNew();
-                MusicLoop.Build(GameSounds.LoopRate);
-                long m = w.ElapsedMilliseconds;
-                AmbienceLoop.Build(GameSounds.LoopRate);
-                long a = w.ElapsedMilliseconds - m;
-                EffectSounds.Prestige(GameSounds.EffectRate);
-                EffectSounds.Whistle(GameSounds.EffectRate);
-                EffectSounds.LevelUp(GameSounds.EffectRate);
-                long e = w.ElapsedMilliseconds - m - a;
-                Console.WriteLine($"music {m} ms, ambience {a} ms, three effects {e} ms");
-            }
-        }
         var watch = Stopwatch.StartNew();
         GameSounds sounds = GameSounds.Shared;
         Console.WriteLine($"synthesis: {watch.ElapsedMilliseconds} ms");
