@@ -37,7 +37,7 @@ public class RenderFrameBenchmark
         Raylib.SetConfigFlags(Multisampling ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
-        scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false);
+        scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
         renderer = new Renderer();
 
         // A new game has its first wagon after a couple of frames; prestige makes room for the rest.

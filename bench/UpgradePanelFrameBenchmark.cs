@@ -35,7 +35,7 @@ public class UpgradePanelFrameBenchmark
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
-        scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false);
+        scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
         renderer = new Renderer();
 
         Simulate(10);

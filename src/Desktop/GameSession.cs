@@ -5,11 +5,14 @@ namespace CargoLoop.Desktop;
 /// <summary>Makes the game's scene the way every run of the executable needs it.</summary>
 internal static class GameSession
 {
-    /// <summary>The game's scene on the wall clock, saving into <paramref name="dataDir"/>, built and awake; with the developer tools when asked.</summary>
-    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools)
+    /// <summary>
+    /// The game's scene on the wall clock, saving into <paramref name="dataDir"/> and sounding through
+    /// <paramref name="audio"/>, built and awake; with the developer tools when asked.
+    /// </summary>
+    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio)
     {
         var platform = new Platform(dataDir) { OpenUrl = Browser.Open };
-        var scene = new Scene(clock, platform);
+        var scene = new Scene(clock, platform) { Audio = audio };
         scene.Screen.Width = width;
         scene.Screen.Height = height;
         scene.Build(s => GameScene.Build(s, debugTools));

@@ -14,7 +14,7 @@ internal static class HeadlessRun
     {
         var wallClock = new WallClock();
         var stalls = new StallGuard(wallClock);
-        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools);
+        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio());
         var clock = new FrameClock(options.FixedDelta);
         TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);
         var watch = Stopwatch.StartNew();

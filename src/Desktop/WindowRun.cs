@@ -5,7 +5,7 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// The game in its window: init, then per frame input, the scene's steps, drawing and the end of the frame,
-/// then quitting and unloading. A minimized window pauses the game and stops its frame steps.
+/// then quitting and unloading. A minimized window pauses the game, its sound and its frame steps.
 /// </summary>
 internal static class WindowRun
 {
@@ -39,7 +39,8 @@ internal static class WindowRun
         int exitCode = 0;
         var wallClock = new WallClock();
         var stalls = new StallGuard(wallClock);
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools);
+        AudioBackend audio = RaylibAudio.Open();
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio);
         using (var renderer = new Renderer())
         {
             bool paused = false;
@@ -93,6 +94,7 @@ internal static class WindowRun
             }
             scene.NotifyQuit();
         }
+        audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

@@ -12,7 +12,7 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly StringBuilder error = new();
 
-    private GameProcess(string? display, string[] args)
+    private GameProcess(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         string executable = Path.Combine(AppContext.BaseDirectory, "cargo-loop");
         var start = new ProcessStartInfo(executable)
@@ -29,6 +29,10 @@ public sealed class GameProcess : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => Append(output, e.Data);
@@ -61,6 +65,9 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game; <paramref name="display"/> null runs it with DISPLAY unset.</summary>
     public static GameProcess Start(string? display, params string[] args) => new(display, args);
+
+    /// <summary>Starts the game with some environment variables set as well.</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string> environment, string? display, params string[] args) => new(display, args, environment);
 
     /// <summary>Runs the game to its end and returns its exit code.</summary>
     public static (int ExitCode, GameProcess Process) Run(string? display, params string[] args)

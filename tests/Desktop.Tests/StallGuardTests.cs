@@ -13,7 +13,7 @@ public class StallGuardTests
         var clock = new WallClock(() => now);
         var guard = new StallGuard(clock);
         string folder = Path.Combine(Path.GetTempPath(), "cargo-loop-stall-" + Guid.NewGuid().ToString("N"));
-        Scene scene = GameSession.Create(folder, 540, 960, clock, debugTools: false);
+        Scene scene = GameSession.Create(folder, 540, 960, clock, debugTools: false, new SilentAudio());
         try
         {
             IdleManager.Instance.CurrentTutorialNumber = 7;

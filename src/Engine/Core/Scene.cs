@@ -69,6 +69,9 @@ public sealed class Scene
     /// <summary>The developer tools' labels and buttons, recorded in the overlay step at the end of <see cref="RunUpdate"/>.</summary>
     public Overlay Overlay { get; }
 
+    /// <summary>Where the scene's sound goes; set it before the scene is built. Silent unless the host gives another.</summary>
+    public AudioBackend Audio { get; set; } = new SilentAudio();
+
     /// <summary>
     /// When false (the game's own runs) a component step that throws is logged and the frame goes on, so one
     /// faulty component never takes the game and its saves down; when true (tests) the exception escapes.
@@ -282,6 +285,8 @@ public sealed class Scene
             }
         }
         Overlay.EndFrame();
+
+        Audio.Update(Time.UnscaledDeltaTime);
     }
 
     /// <summary>Steps 7 and 8 of a frame, after drawing: end-of-frame sequences, then removal of destroyed objects.</summary>
@@ -295,6 +300,7 @@ public sealed class Scene
     public void NotifyPause(bool paused)
     {
         IsPaused = paused;
+        Audio.Pause(paused);
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];

@@ -24,6 +24,10 @@ public sealed class HeadlessHost
         {
             RethrowComponentErrors = options.RethrowComponentErrors,
         };
+        if (options.Audio is not null)
+        {
+            Scene.Audio = options.Audio;
+        }
         Scene.Screen.Width = options.ScreenWidth;
         Scene.Screen.Height = options.ScreenHeight;
         Scene.Build(build);

@@ -35,6 +35,9 @@ public sealed class HostOptions
         return root;
     }
 
+    /// <summary>The scene's sound output; silent unless a test records it.</summary>
+    public AudioBackend? Audio { get; init; }
+
     /// <summary>Seed of the scene's random numbers; 1 by default so runs repeat, null for an unpredictable seed.</summary>
     public int? RandomSeed { get; init; } = 1;
 

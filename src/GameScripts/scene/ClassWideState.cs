@@ -21,6 +21,8 @@ public static class ClassWideState
         GUIManager.ResetClassState();
         Singleton<TutorialManager>.ResetClassState();
         InputManager.ResetClassState();
+        AudioManager.ResetClassState();
+        SettingsManager.ResetClassState();
         ResearchManager.Restart();
         LevelManager.Restart();
     }

@@ -22,6 +22,7 @@ public static class GameScene
         idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
+        AudioManager audio = GameAudio.Build(scene, managers, out AudioMixerGroup effects);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
         lighting.FogColor = Color.FromHex("A8D8F0");
@@ -37,7 +38,7 @@ public static class GameScene
         train.Speed = TrainSpeed;
         train.HeightOffset = TrackLayout.RailTop;
         train.ExperienceDistance = 1f;
-        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed);
+        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed, effects);
         train.WagonTemplates = WagonModels.Build(TrainSpeed);
         train.GhostWagon = WagonModels.Ghost();
         train.hideEffectTemplate = EffectTemplates.HideEffect();
@@ -49,9 +50,10 @@ public static class GameScene
         input.AddComponent<SelectionManager>();
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
-        HudCanvas.Build(scene);
+        GameObject hud = HudCanvas.Build(scene);
         TrainPanel.Build(scene, train);
-        ConfirmationPanel.Build(scene);
+        SettingsMenu.Build(scene, hud);
+        ConfirmationPanel.Build(scene).audioManager = audio;
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");

@@ -19,6 +19,7 @@ internal static class LocomotiveModels
     /// <summary>Gap left between two cars.</summary>
     private const float Coupling = 0.5f;
 
+    /// <summary>The templates of the models alone, for pictures.</summary>
     public static Template[] Build(float trainSpeed) => new[]
     {
         new Template("Little Puffer", s => Puffer(s, trainSpeed)),
@@ -26,6 +27,21 @@ internal static class LocomotiveModels
         new Template("Red Arrow", s => Express(s, trainSpeed)),
         new Template("Royal Blue", s => RoyalBlue(s, trainSpeed)),
     };
+
+    /// <summary>The templates of the train; each locomotive whistles through <paramref name="whistleGroup"/>.</summary>
+    public static Template[] Build(float trainSpeed, AudioMixerGroup whistleGroup) => new[]
+    {
+        new Template("Little Puffer", s => Whistling(Puffer(s, trainSpeed), whistleGroup)),
+        new Template("Sunrise Diesel", s => Whistling(Diesel(s, trainSpeed), whistleGroup)),
+        new Template("Red Arrow", s => Whistling(Express(s, trainSpeed), whistleGroup)),
+        new Template("Royal Blue", s => Whistling(RoyalBlue(s, trainSpeed), whistleGroup)),
+    };
+
+    private static GameObject Whistling(GameObject root, AudioMixerGroup whistleGroup)
+    {
+        root.GetComponent<LocomotiveView>()!.WhistleAudioSource = GameAudio.Whistle(root, whistleGroup);
+        return root;
+    }
 
     private static float Spin(float trainSpeed, float diameter) => trainSpeed / (diameter * 0.5f) * MathUtil.Rad2Deg;
 

@@ -147,7 +147,7 @@ public sealed class UpgradeButton : Component
         }
         currentPresses += 1;
         CalculateNextUpdateTick();
-        ButtonSound.Play();
+        AudioManager.Instance?.PlayButtonSFX();
         IGenerator parent = upgradeView.Parent!;
         int tierBefore = parent.Tier;
         Upgrade();

@@ -30,7 +30,7 @@ public sealed class UpgradeMaxButton : Component
         }
         IGenerator parent = upgradeView.Parent!;
         int tierBefore = parent.Tier;
-        ButtonSound.Play();
+        AudioManager.Instance?.PlayButtonSFX();
         IdleManager.UpgradeGeneratorMax(parent);
         if (tierBefore / WagonGenerator.TiersPerStage < parent.Tier / WagonGenerator.TiersPerStage)
         {

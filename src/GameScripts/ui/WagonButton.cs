@@ -30,5 +30,5 @@ public sealed class WagonButton : Component
         TrainView.ShowUpgrade(Parent!);
     }
 
-    public void PlayButtonSFX() => ButtonSound.Play();
+    public void PlayButtonSFX() => AudioManager.Instance?.PlayButtonSFX();
 }

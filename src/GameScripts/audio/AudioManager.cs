@@ -1,0 +1,178 @@
+using CargoLoop.Engine;
+using Quillory.Idle;
+
+/// <summary>
+/// Starts the looping music and ambience with the scene and turns the game's events into short sounds. Volume
+/// and muting belong to the settings, which set the mixer groups the sources play through.
+/// </summary>
+/// <remarks>
+/// <see cref="Instance"/> is null while no scene has an audio manager; callers outside a scene that is sure to
+/// have one (panels, buttons) write <c>AudioManager.Instance?.PlayButtonSFX()</c>, so a scene without sound
+/// simply stays quiet.
+/// </remarks>
+public class AudioManager : Component, IUiSounds
+{
+    /// <summary>The scene's audio manager, set when it is created; null when there is none.</summary>
+    public static AudioManager? Instance { get; private set; }
+
+    public AudioClip? MusicLoop;
+    public AudioClip? AmbienceLoop;
+    public AudioClip? PrestigeSFX;
+    public AudioClip? BuyStoreSFX;
+    public AudioClip? BuyGeneratorSFX;
+    public AudioClip? BuyUpgradeSFX;
+    public AudioClip? MaxUpgradeSFX;
+    public AudioClip? BoostSFX;
+    public AudioClip? ButtonSFX;
+    public AudioClip? PopUpInSFX;
+    public AudioClip? PopUpOutSFX;
+    public AudioClip? BuyResearchSFX;
+    public AudioClip? BuyShopItemSFX;
+    public AudioClip? LevelUpSFX;
+    public AudioClip? GoldpotPickupSFX;
+
+    /// <summary>Held for the scene; nothing plays it.</summary>
+    public AudioClip? TrainLoop;
+
+    /// <summary>Held for the scene; the locomotives' whistle sources play it.</summary>
+    public AudioClip? TrainWhistleSFX;
+
+    public AudioSource MusicSource = null!;
+    public AudioSource AmbienceSource = null!;
+    public AudioSource GeneralGUISource = null!;
+    public AudioSource ButtonGUISource = null!;
+    public AudioSource XtraChannelSource = null!;
+
+    /// <summary>Game time at which the upgrade sound last started.</summary>
+    private float upgradeSoundStart;
+
+    /// <summary>Forgets the manager of an earlier scene.</summary>
+    internal static void ResetClassState() => Instance = null;
+
+    protected override void Awake()
+    {
+        Instance = this;
+
+        MusicSource.Clip = MusicLoop;
+        AmbienceSource.Clip = AmbienceLoop;
+        MusicSource.PlayOnAwake = true;
+        AmbienceSource.PlayOnAwake = true;
+        MusicSource.Loop = true;
+        AmbienceSource.Loop = true;
+        MusicSource.Play();
+        AmbienceSource.Play();
+
+        EventManager.PRESTIGE_STARTED += OnPrestigeStarted;
+        EventManager.BUNDLE_PURCHASED += OnBundlePurchased;
+        EventManager.GENERATOR_PURCHASED += OnGeneratorPurchased;
+        EventManager.UPGRADE_PURCHASED += OnUpgradePurchased;
+        EventManager.RESEARCH_PURCHASED += OnResearchPurchased;
+        EventManager.BOOST_START += OnBoostStart;
+        EventManager.POP_UP_OPEN += PlayPopUpInSFX;
+        EventManager.POP_UP_CLOSE += PlayPopUpOutSFX;
+        EventManager.RESEARCH_PURCHASED += PlayBuyResearchSFX;
+        EventManager.BUNDLE_PURCHASED += PlayBuyShopItem;
+        EventManager.LEVEL_UP += PlayLevelUp;
+        EventManager.GOLDPOT_PICKED_UP += PlayGoldPickup;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.PRESTIGE_STARTED -= OnPrestigeStarted;
+        EventManager.BUNDLE_PURCHASED -= OnBundlePurchased;
+        EventManager.GENERATOR_PURCHASED -= OnGeneratorPurchased;
+        EventManager.UPGRADE_PURCHASED -= OnUpgradePurchased;
+        EventManager.RESEARCH_PURCHASED -= OnResearchPurchased;
+        EventManager.BOOST_START -= OnBoostStart;
+        EventManager.POP_UP_OPEN -= PlayPopUpInSFX;
+        EventManager.POP_UP_CLOSE -= PlayPopUpOutSFX;
+        EventManager.RESEARCH_PURCHASED -= PlayBuyResearchSFX;
+        EventManager.BUNDLE_PURCHASED -= PlayBuyShopItem;
+        EventManager.LEVEL_UP -= PlayLevelUp;
+        EventManager.GOLDPOT_PICKED_UP -= PlayGoldPickup;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void OnPrestigeStarted() => PlayPrestigeSFX();
+
+    public void OnBundlePurchased() => PlayBuyStoreSFX();
+
+    public void OnGeneratorPurchased(IGenerator g) => PlayBuyGeneratorSFX();
+
+    public void OnUpgradePurchased(IGenerator g) => PlayBuyUpgradeSFX();
+
+    /// <summary>The event comes after the purchase, so the tier read is the one just reached: the top tier has its own sound.</summary>
+    public void OnResearchPurchased(ResearchType t)
+    {
+        if (TierOf(t) <= 4)
+        {
+            PlayBuyUpgradeSFX();
+        }
+        else
+        {
+            PlayMaxUpgradeSFX();
+        }
+    }
+
+    public void OnBoostStart() => PlayBoostSFX();
+
+    public void PlayPrestigeSFX() => GeneralGUISource.PlayOneShot(PrestigeSFX);
+
+    public void PlayBuyStoreSFX() => GeneralGUISource.PlayOneShot(BuyStoreSFX);
+
+    public void PlayBuyGeneratorSFX() => GeneralGUISource.PlayOneShot(BuyGeneratorSFX);
+
+    /// <summary>Plays the upgrade sound unless it started less than a sixth of its length ago, so rapid upgrades do not pile up.</summary>
+    public void PlayBuyUpgradeSFX()
+    {
+        if (BuyUpgradeSFX is null)
+        {
+            return;
+        }
+        float now = (float)Time.TimeSinceStart;
+        if (now - upgradeSoundStart >= BuyUpgradeSFX.Length / 6f)
+        {
+            GeneralGUISource.PlayOneShot(BuyUpgradeSFX);
+            upgradeSoundStart = now;
+        }
+    }
+
+    public void PlayMaxUpgradeSFX() => GeneralGUISource.PlayOneShot(MaxUpgradeSFX);
+
+    public void PlayBoostSFX() => GeneralGUISource.PlayOneShot(BoostSFX);
+
+    public void PlayButtonSFX() => ButtonGUISource.PlayOneShot(ButtonSFX);
+
+    public void PlayPopUpInSFX() => XtraChannelSource.PlayOneShot(PopUpInSFX);
+
+    public void PlayPopUpOutSFX() => XtraChannelSource.PlayOneShot(PopUpOutSFX);
+
+    /// <summary>Every research purchase sounds alike, whatever its line.</summary>
+    public void PlayBuyResearchSFX(ResearchType t) => XtraChannelSource.PlayOneShot(BuyResearchSFX);
+
+    public void PlayBuyShopItem() => XtraChannelSource.PlayOneShot(BuyShopItemSFX);
+
+    public void PlayLevelUp() => XtraChannelSource.PlayOneShot(LevelUpSFX);
+
+    public void PlayGoldPickup() => GeneralGUISource.PlayOneShot(GoldpotPickupSFX);
+
+    /// <summary>Plays the current locomotive's whistle from its start.</summary>
+    public void PlayWhistle() => TrainManager.LocomotiveView.WhistleAudioSource?.Play();
+
+    /// <summary>Seconds the current locomotive's whistle lasts.</summary>
+    public float WhistleLength => TrainManager.LocomotiveView.WhistleAudioSource?.Clip?.Length ?? 0f;
+
+    private static int TierOf(ResearchType t) => t switch
+    {
+        ResearchType.IncomeBoost => ResearchManager.IncomeBoost_Tier,
+        ResearchType.DiscountBoost => ResearchManager.DiscountBoost_Tier,
+        ResearchType.RateBoost => ResearchManager.RateBoost_Tier,
+        ResearchType.Experience => ResearchManager.Experience_Tier,
+        ResearchType.Income => ResearchManager.Income_Tier,
+        ResearchType.Discount => ResearchManager.Discount_Tier,
+        _ => ResearchManager.Rate_Tier,
+    };
+}

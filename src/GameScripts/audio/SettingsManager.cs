@@ -1,0 +1,108 @@
+using CargoLoop.Engine;
+
+/// <summary>
+/// The player's settings: music muted, sound effects muted and a stored user name. They are applied to the mixer
+/// as soon as they are loaded (so muted music is never heard at start) and then every frame, and saved with the
+/// other save files and also whenever a switch changes.
+/// </summary>
+public class SettingsManager : Component
+{
+    public const string SAVE_PATH = "/Saves/";
+    public const string SAVE_FILE = "settings.save";
+
+    private const float MutedDecibels = -80f;
+    private const float FullDecibels = 0f;
+
+    /// <summary>The game's mixer, with the volume parameters "MusicVolume" and "SFXVolume" in decibels.</summary>
+    public AudioMixer audioMixer = null!;
+
+    // Kept as the file holds it: an empty name and a missing one both come back as they were.
+    private string? username = "";
+    private bool musicDisabled;
+    private bool audioDisabled;
+
+    /// <summary>The scene's settings manager, set when it is created.</summary>
+    public static SettingsManager Instance { get; private set; } = null!;
+
+    /// <summary>A stored user name; nothing in the game reads it besides loading and saving.</summary>
+    public static string? Username
+    {
+        get => Instance.username;
+        set => Instance.username = value;
+    }
+
+    public static bool MusicDisabled
+    {
+        get => Instance.musicDisabled;
+        set
+        {
+            if (Instance.musicDisabled != value)
+            {
+                Instance.musicDisabled = value;
+                CreateSaveFile();
+            }
+        }
+    }
+
+    public static bool AudioDisabled
+    {
+        get => Instance.audioDisabled;
+        set
+        {
+            if (Instance.audioDisabled != value)
+            {
+                Instance.audioDisabled = value;
+                CreateSaveFile();
+            }
+        }
+    }
+
+    /// <summary>Forgets the manager of an earlier scene.</summary>
+    internal static void ResetClassState() => Instance = null!;
+
+    /// <summary>Writes the name and the two switches.</summary>
+    public static void CreateSaveFile() =>
+        SaveFileStore.Save(SavePath, new SettingsSaveFile
+        {
+            Username = Instance.username,
+            MusicDisabled = Instance.musicDisabled,
+            AudioDisabled = Instance.audioDisabled,
+        });
+
+    /// <summary>Reads the name and the two switches; true when they were taken from the file.</summary>
+    public static bool LoadSaveFile()
+    {
+        if (!SaveFileStore.TryLoad(SavePath, out SettingsSaveFile? record))
+        {
+            return false;
+        }
+        Instance.username = record.Username;
+        Instance.musicDisabled = record.MusicDisabled;
+        Instance.audioDisabled = record.AudioDisabled;
+        return true;
+    }
+
+    private static string SavePath => Instance.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        LoadSaveFile();
+        ApplyMixerLevels();
+    }
+
+    /// <summary>The display never dims while the game is open; the desktop records the request only.</summary>
+    protected override void Start() => Scene.Platform.SleepTimeout = -1;
+
+    protected override void Update() => ApplyMixerLevels();
+
+    protected override void OnApplicationPause(bool paused) => CreateSaveFile();
+
+    protected override void OnApplicationQuit() => CreateSaveFile();
+
+    private void ApplyMixerLevels()
+    {
+        audioMixer.SetFloat("MusicVolume", musicDisabled ? MutedDecibels : FullDecibels);
+        audioMixer.SetFloat("SFXVolume", audioDisabled ? MutedDecibels : FullDecibels);
+    }
+}

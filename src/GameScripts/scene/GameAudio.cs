@@ -1,0 +1,64 @@
+using CargoLoop.Engine;
+
+/// <summary>
+/// The sound of the scene: the mixer with its music and effects groups, the settings manager that sets them,
+/// and the audio manager with its clips and its five sources. Music goes to "MusicVolume"; the ambience, every
+/// effect and the whistles to "SFXVolume".
+/// </summary>
+internal static class GameAudio
+{
+    /// <summary>Builds it all; gives the effects group, for the locomotives' whistles.</summary>
+    public static AudioManager Build(Scene scene, GameObject managers, out AudioMixerGroup effects)
+    {
+        var mixer = new AudioMixer();
+        AudioMixerGroup music = mixer.AddGroup("Music", "MusicVolume");
+        effects = mixer.AddGroup("SFX", "SFXVolume");
+        // The settings wake before the audio manager, so the mixer holds the player's levels before any sound starts.
+        managers.AddComponent<SettingsManager>().audioMixer = mixer;
+
+        GameSounds sounds = GameSounds.Shared;
+        GameObject root = scene.CreateObject("Audio");
+        AudioManager audio = root.AddComponent<AudioManager>();
+        audio.MusicLoop = sounds.Music;
+        audio.AmbienceLoop = sounds.Ambience;
+        audio.PrestigeSFX = sounds.Prestige;
+        audio.BuyStoreSFX = sounds.Gift;
+        audio.BuyGeneratorSFX = sounds.Purchase;
+        audio.BuyUpgradeSFX = sounds.Upgrade;
+        audio.MaxUpgradeSFX = sounds.Maximum;
+        audio.BoostSFX = sounds.Boost;
+        audio.ButtonSFX = sounds.Button;
+        audio.PopUpInSFX = sounds.PopIn;
+        audio.PopUpOutSFX = sounds.PopOut;
+        audio.BuyResearchSFX = sounds.Research;
+        audio.BuyShopItemSFX = sounds.ShopItem;
+        audio.LevelUpSFX = sounds.LevelUp;
+        audio.GoldpotPickupSFX = sounds.GoldPot;
+        audio.TrainWhistleSFX = sounds.Whistle;
+        // The loops sit under the effects: music a little below them, the landscape further back.
+        audio.MusicSource = Source(root, "Music", music, 0.5f);
+        audio.AmbienceSource = Source(root, "Ambience", effects, 0.4f);
+        audio.GeneralGUISource = Source(root, "General GUI", effects, 0.9f);
+        audio.ButtonGUISource = Source(root, "Button GUI", effects, 0.7f);
+        audio.XtraChannelSource = Source(root, "Extra Channel", effects, 0.85f);
+        return audio;
+    }
+
+    /// <summary>The whistle of a locomotive template, on its root.</summary>
+    public static AudioSource Whistle(GameObject locomotive, AudioMixerGroup effects)
+    {
+        AudioSource whistle = locomotive.AddComponent<AudioSource>();
+        whistle.Clip = GameSounds.Shared.Whistle;
+        whistle.OutputAudioMixerGroup = effects;
+        whistle.Volume = 0.8f;
+        return whistle;
+    }
+
+    private static AudioSource Source(GameObject root, string name, AudioMixerGroup group, float volume)
+    {
+        AudioSource source = root.Scene.CreateObject(name, root.Transform).AddComponent<AudioSource>();
+        source.OutputAudioMixerGroup = group;
+        source.Volume = volume;
+        return source;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+namespace GameScripts.Tests.Audio;
+
+public class MenuViewTests
+{
+    private static Vector2 CentreOf(Scene scene, string name) =>
+        scene.Objects.First(o => o.Name == name).GetComponent<RectTransform>()!.GetScreenRect().Center;
+
+    private static MenuView MenuOf(Scene scene) => scene.Objects.Select(o => o.GetComponent<MenuView>()).First(v => v is not null)!;
+
+    [Fact]
+    public void The_gear_opens_the_menu_whose_toggles_mute_in_the_next_frame_and_save_at_once()
+    {
+        using var world = new SoundWorld();
+        Scene scene = world.Host.Scene;
+        world.Host.StepSeconds(1);
+        MenuView menu = MenuOf(scene);
+        Assert.False(menu.GameObject.ActiveSelf);
+
+        world.Host.Tap(CentreOf(scene, "Settings Button"));
+        world.Host.StepSeconds(0.5);
+        Assert.True(menu.GameObject.ActiveInHierarchy);
+        Assert.False(menu.MusicToggle!.IsOn || menu.AudioToggle!.IsOn);
+        world.Audio.Clear();
+
+        world.Host.PointerDown(CentreOf(scene, "Music Toggle"));
+        world.Host.Step(SoundWorld.Frame);
+        world.Host.PointerUp();
+        world.Host.Step(SoundWorld.Frame);
+        // The release frame clicks the toggle after this frame's settings step, so the mixer follows in the next one.
+        Assert.True(SettingsManager.MusicDisabled);
+        Assert.True(SaveFileStore.TryLoad(world.SettingsFile, out SettingsSaveFile? saved) && saved.MusicDisabled);
+        world.Host.Step(SoundWorld.Frame);
+        Assert.Equal((-80f, 0f), (world.Level("MusicVolume"), world.Level("SFXVolume")));
+
+        world.Host.Tap(CentreOf(scene, "Sound Toggle"));
+        world.Host.Step(SoundWorld.Frame);
+        Assert.Equal((-80f, -80f), (world.Level("MusicVolume"), world.Level("SFXVolume")));
+
+        world.Host.Tap(CentreOf(scene, "Close Button"));
+        world.Host.StepSeconds(0.5);
+        Assert.False(menu.GameObject.ActiveSelf);
+        Assert.Equal(1, world.Audio.Count(world.Manager.PopUpOutSFX));
+    }
+
+    [Fact]
+    public void Opening_the_menu_again_shows_the_stored_switches_without_changing_them()
+    {
+        using var world = new SoundWorld();
+        Scene scene = world.Host.Scene;
+        world.Host.StepSeconds(1);
+        SettingsManager.AudioDisabled = true;
+        DateTime written = File.GetLastWriteTimeUtc(world.SettingsFile);
+
+        world.Host.Tap(CentreOf(scene, "Settings Button"));
+        world.Host.StepSeconds(0.5);
+
+        MenuView menu = MenuOf(scene);
+        Assert.Equal((false, true), (menu.MusicToggle!.IsOn, menu.AudioToggle!.IsOn));
+        Assert.Equal((false, true), (SettingsManager.MusicDisabled, SettingsManager.AudioDisabled));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(world.SettingsFile));
+        Assert.Equal(1, world.Audio.Count(world.Manager.PopUpInSFX));
+    }
+}
