@@ -14,8 +14,9 @@ public static class BoostColumn
     private const float SlotPitch = 276f;
     private const float ButtonSize = 180f;
     private const float BadgeSize = 80f;
-    private const float PlateGap = 8f;
-    private const float PlateHeight = 50f;
+    private const float PlateGap = 6f;
+    private const float PlateHeight = 62f;
+    private const float BarHeight = 12f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -28,7 +29,7 @@ public static class BoostColumn
     private static readonly Color PlateColor = new(0.07f, 0.11f, 0.2f, 0.72f);
     private static readonly Color TrackColor = new(1f, 1f, 1f, 0.18f);
     private static readonly Color FillColor = Color.FromHex("FFC93C");
-    private static readonly Color SparkColor = Color.FromHex("FFF3B0");
+    private static readonly Color SparkColor = Color.White;
 
     private static readonly ColorGradient Running = new(Color.FromHex("FFE27A"), Color.FromHex("F39A1E"));
 
@@ -44,7 +45,7 @@ public static class BoostColumn
         GameObject income = Slot(scene, hud, 1, "Income Boost", UiSprites.IncomeBoost, "INCOME ×2", Color.FromHex("8FE27C"), Color.FromHex("2C9A4C"));
         Wire(income, gameId, income.AddComponent<IncomeBoostButton>(), income.AddComponent<IncomeDurationLabel>(), income.AddComponent<IncomeInventoryLabel>());
 
-        GameObject discount = Slot(scene, hud, 2, "Discount Boost", UiSprites.DiscountBoost, "PRICES −10%", Color.FromHex("E79BF2"), Color.FromHex("9447C4"));
+        GameObject discount = Slot(scene, hud, 2, "Discount Boost", UiSprites.DiscountBoost, "PRICE −10%", Color.FromHex("E79BF2"), Color.FromHex("9447C4"));
         Wire(discount, gameId, discount.AddComponent<DiscountBoostButton>(), discount.AddComponent<DiscountDurationLabel>(), discount.AddComponent<DiscountInventoryLabel>());
     }
 
@@ -70,18 +71,19 @@ public static class BoostColumn
         shine.Delay = 2.6f;
         button.AddComponent<Button>().Colors = Tints;
 
-        GameObject particles = scene.CreateObject("Particles", button.Transform);
-        particles.AddComponent<RectTransform>();
-        Sparks(particles.AddComponent<ParticleSystem>());
-        particles.SetActive(false);
-
         Image picture = Place(scene, button.Transform, "Icon", Top, new Vector2(0f, -14f), new Vector2(112f, 112f)).AddComponent<Image>();
         picture.Sprite = icon;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
-        TextLabel text = Label(scene, button.Transform, "Caption", Bottom, new Vector2(0f, 12f), new Vector2(ButtonSize - 12f, 40f), 30f);
+        TextLabel text = Label(scene, button.Transform, "Caption", Bottom, new Vector2(0f, 12f), new Vector2(ButtonSize - 12f, 40f), 28f);
         text.Text = caption;
+
+        // After the picture and caption, so the sparks twinkle over them.
+        GameObject particles = scene.CreateObject("Particles", button.Transform);
+        particles.AddComponent<RectTransform>();
+        Sparks(particles.AddComponent<ParticleSystem>());
+        particles.SetActive(false);
 
         GameObject badge = Place(scene, button.Transform, "Badge", TopLeft, new Vector2(-26f, 26f), new Vector2(BadgeSize, BadgeSize));
         badge.AddComponent<Image>().RaycastTarget = false;
@@ -93,10 +95,10 @@ public static class BoostColumn
         plateImage.Type = ImageType.Sliced;
         plateImage.Color = PlateColor;
         plateImage.RaycastTarget = false;
-        Bar(scene, plate, "Track", TrackColor).FillAmount = 1f;
+        Label(scene, plate.Transform, "Time", Top, new Vector2(0f, -4f), new Vector2(ButtonSize, 40f), 34f);
+        Bar(scene, plate, "Track", TrackColor);
         Image fill = Bar(scene, plate, "Fill", FillColor);
         fill.Type = ImageType.Filled;
-        Label(scene, plate.Transform, "Time", Centre, new Vector2(0f, 1f), new Vector2(ButtonSize, PlateHeight), 36f);
         plate.SetActive(false);
         return button;
     }
@@ -124,7 +126,7 @@ public static class BoostColumn
     /// <summary>Gold sparks that rise around the button and fade, for as long as the boost runs.</summary>
     private static void Sparks(ParticleSystem sparks)
     {
-        sparks.Emission.RateOverTimeMultiplier = 16f;
+        sparks.Emission.RateOverTimeMultiplier = 26f;
         sparks.Duration = 1f;
         sparks.Looping = true;
         sparks.StartLifetime = 1.2f;
@@ -132,19 +134,18 @@ public static class BoostColumn
         sparks.Direction = Vector3.UnitY;
         sparks.Spread = 0.5f;
         sparks.ShapeRadius = 80f;
-        sparks.StartSize = 22f;
-        sparks.EndSize = 6f;
+        sparks.StartSize = 34f;
+        sparks.EndSize = 10f;
         sparks.StartColor = SparkColor;
-        sparks.EndColor = FillColor.WithAlpha(0f);
+        sparks.EndColor = FillColor.WithAlpha(0.2f);
         sparks.SimulationSpace = ParticleSpace.Local;
         sparks.MaxParticles = 48;
     }
 
-    /// <summary>A bar across the time plate, inset from its edges.</summary>
+    /// <summary>A thin bar along the bottom of the time plate, under the time.</summary>
     private static Image Bar(Scene scene, GameObject plate, string name, Color color)
     {
-        GameObject bar = scene.CreateObject(name, plate.Transform);
-        bar.AddComponent<RectTransform>().Stretch(8f);
+        GameObject bar = Place(scene, plate.Transform, name, Bottom, new Vector2(0f, 10f), new Vector2(ButtonSize - 28f, BarHeight));
         Image image = bar.AddComponent<Image>();
         image.Sprite = UiSprites.Bar;
         image.Color = color;
