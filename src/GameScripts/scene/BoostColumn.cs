@@ -10,13 +10,15 @@ using CargoLoop.Engine;
 public static class BoostColumn
 {
     private const float EdgeMargin = 36f;
-    private const float ColumnTop = 360f;
-    private const float SlotPitch = 276f;
-    private const float ButtonSize = 180f;
-    private const float BadgeSize = 80f;
+    private const float BadgeSize = 76f;
+    private const float BadgeOverhang = 24f;
+    // The first badge, which sticks out above its button, starts where the column does, 360 from the top.
+    private const float FirstButtonTop = 360f + BadgeOverhang;
+    private const float SlotPitch = 267f;
+    private const float ButtonSize = 170f;
     private const float PlateGap = 6f;
-    private const float PlateHeight = 62f;
-    private const float BarHeight = 12f;
+    private const float PlateHeight = 56f;
+    private const float BarHeight = 11f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -55,7 +57,7 @@ public static class BoostColumn
     /// </summary>
     private static GameObject Slot(Scene scene, GameObject hud, int index, string name, Sprite icon, string caption, Color light, Color deep)
     {
-        var position = new Vector2(-EdgeMargin, -ColumnTop - index * SlotPitch);
+        var position = new Vector2(-EdgeMargin, -FirstButtonTop - index * SlotPitch);
         var size = new Vector2(ButtonSize, ButtonSize);
         Image shadow = Box(scene, hud.Transform, name + " Shadow", TopRight, position + new Vector2(0f, -8f), size);
         shadow.Color = ShadowColor;
@@ -71,12 +73,12 @@ public static class BoostColumn
         shine.Delay = 2.6f;
         button.AddComponent<Button>().Colors = Tints;
 
-        Image picture = Place(scene, button.Transform, "Icon", Top, new Vector2(0f, -14f), new Vector2(112f, 112f)).AddComponent<Image>();
+        Image picture = Place(scene, button.Transform, "Icon", Top, new Vector2(0f, -12f), new Vector2(106f, 106f)).AddComponent<Image>();
         picture.Sprite = icon;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
-        TextLabel text = Label(scene, button.Transform, "Caption", Bottom, new Vector2(0f, 12f), new Vector2(ButtonSize - 12f, 40f), 28f);
+        TextLabel text = Label(scene, button.Transform, "Caption", Bottom, new Vector2(0f, 10f), new Vector2(ButtonSize - 10f, 38f), 26f);
         text.Text = caption;
 
         // After the picture and caption, so the sparks twinkle over them.
@@ -85,9 +87,9 @@ public static class BoostColumn
         Sparks(particles.AddComponent<ParticleSystem>());
         particles.SetActive(false);
 
-        GameObject badge = Place(scene, button.Transform, "Badge", TopLeft, new Vector2(-26f, 26f), new Vector2(BadgeSize, BadgeSize));
+        GameObject badge = Place(scene, button.Transform, "Badge", TopLeft, new Vector2(-BadgeOverhang, BadgeOverhang), new Vector2(BadgeSize, BadgeSize));
         badge.AddComponent<Image>().RaycastTarget = false;
-        Label(scene, badge.Transform, "Count", Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize), 46f);
+        Label(scene, badge.Transform, "Count", Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize), 44f);
 
         GameObject plate = Place(scene, button.Transform, "Time Left", Bottom, new Vector2(0f, -PlateGap - PlateHeight), new Vector2(ButtonSize, PlateHeight));
         Image plateImage = plate.AddComponent<Image>();
@@ -95,7 +97,7 @@ public static class BoostColumn
         plateImage.Type = ImageType.Sliced;
         plateImage.Color = PlateColor;
         plateImage.RaycastTarget = false;
-        Label(scene, plate.Transform, "Time", Top, new Vector2(0f, -4f), new Vector2(ButtonSize, 40f), 34f);
+        Label(scene, plate.Transform, "Time", Top, new Vector2(0f, -3f), new Vector2(ButtonSize, 36f), 32f);
         Bar(scene, plate, "Track", TrackColor);
         Image fill = Bar(scene, plate, "Fill", FillColor);
         fill.Type = ImageType.Filled;
@@ -133,7 +135,7 @@ public static class BoostColumn
         sparks.StartSpeed = 70f;
         sparks.Direction = Vector3.UnitY;
         sparks.Spread = 0.5f;
-        sparks.ShapeRadius = 80f;
+        sparks.ShapeRadius = 76f;
         sparks.StartSize = 34f;
         sparks.EndSize = 10f;
         sparks.StartColor = SparkColor;
@@ -145,7 +147,7 @@ public static class BoostColumn
     /// <summary>A thin bar along the bottom of the time plate, under the time.</summary>
     private static Image Bar(Scene scene, GameObject plate, string name, Color color)
     {
-        GameObject bar = Place(scene, plate.Transform, name, Bottom, new Vector2(0f, 10f), new Vector2(ButtonSize - 28f, BarHeight));
+        GameObject bar = Place(scene, plate.Transform, name, Bottom, new Vector2(0f, 9f), new Vector2(ButtonSize - 26f, BarHeight));
         Image image = bar.AddComponent<Image>();
         image.Sprite = UiSprites.Bar;
         image.Color = color;

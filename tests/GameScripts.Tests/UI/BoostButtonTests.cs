@@ -211,4 +211,31 @@ public class BoostButtonTests : IDisposable
         Assert.Equal(0, IdleManager.IncomeBoostsInventory);
         Assert.Equal(300, IdleManager.PremiumIncomeDuration, 0.1);
     }
+
+    [Fact]
+    public void The_buttons_keep_to_the_right_column_and_no_badge_touches_the_time_plate_above_it()
+    {
+        // The column lies 36 from the right edge, 360 to 1150 from the top of the 1080×1920 canvas: half that here.
+        ScreenRect column = new(0f, 180f, 540f - 18f, 575f - 180f);
+        ScreenRect? plateAbove = null;
+        foreach (BoostButton boost in new BoostButton[] { game.Rate, game.Income, game.Discount })
+        {
+            ScreenRect face = Rect(boost.GameObject);
+            ScreenRect badge = Rect(BoostGame.InventoryOf(boost).LabelObject!);
+            ScreenRect plate = Rect(BoostGame.DurationOf(boost).DurationObject!);
+            Assert.Equal(column.Right, face.Right, 0.5f);
+            foreach (ScreenRect part in new[] { face, badge, plate })
+            {
+                Assert.True(part.Y >= column.Y - 0.5f && part.Bottom <= column.Bottom + 0.5f, $"{boost.Name} reaches {part}");
+            }
+            Assert.True(plate.Y > face.Bottom);
+            if (plateAbove is ScreenRect above)
+            {
+                Assert.True(badge.Y > above.Bottom, $"{boost.Name}'s badge reaches the plate above it");
+            }
+            plateAbove = plate;
+        }
+    }
+
+    private static ScreenRect Rect(GameObject element) => element.GetComponent<RectTransform>()!.GetScreenRect();
 }
