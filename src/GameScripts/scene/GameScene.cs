@@ -8,6 +8,9 @@ public static class GameScene
     /// <summary>Track distance the train covers per second at a rate multiplier of 1.</summary>
     private const float TrainSpeed = 10f;
 
+    /// <summary>The game identifier that every requester of sponsor breaks gives the video service.</summary>
+    private const string VideoGameId = "cargo-loop-31175";
+
     /// <summary>Builds the scene as a player gets it; run it inside <see cref="Scene.Build"/> so everything is configured before it wakes.</summary>
     public static void Build(Scene scene) => Build(scene, debugTools: false);
 
@@ -53,6 +56,7 @@ public static class GameScene
         GameObject hud = HudCanvas.Build(scene);
         TrainPanel.Build(scene, train);
         SettingsMenu.Build(scene, hud);
+        BoostColumn.Build(scene, hud, VideoGameId);
         ConfirmationPanel.Build(scene).audioManager = audio;
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
