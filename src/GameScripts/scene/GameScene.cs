@@ -49,7 +49,11 @@ public static class GameScene
         input.AddComponent<SelectionManager>();
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
-        HudCanvas.Build(scene).AddComponent<TrainView>();
+        GameObject hud = HudCanvas.Build(scene);
+        hud.AddComponent<TrainView>();
+        PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
+        ResearchView research = ResearchPanel.Build(scene);
+        MenuColumn.Build(scene, hud, prestige, research, debugTools);
         ConfirmationPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
