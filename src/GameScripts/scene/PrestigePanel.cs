@@ -27,7 +27,7 @@ public static class PrestigePanel
     private static readonly Color UnlockedColor = PopupStyle.YesColor;
     private static readonly Color NextColor = PopupStyle.NeutralColor;
     private static readonly Color LockedColor = Color.FromHex("8C8C96");
-    private static readonly Color LockedCover = new(0.95f, 0.92f, 0.86f, 0.7f);
+    private static readonly Color LockedCover = EntryColor.WithAlpha(0.7f);
     private static readonly Color DisabledCaption = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>Builds the panel on its own layer, an entry for each of <paramref name="locomotives"/> in prestige order.</summary>
