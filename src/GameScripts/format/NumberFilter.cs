@@ -62,13 +62,19 @@ public static class NumberFilter
         return FormatWithoutDigits(n);
     }
 
+    // Ten million days: the longest duration shown, well inside the range of a time span.
+    private const double MaxMilliseconds = 10_000_000d * 24 * 60 * 60 * 1000;
+    private const double MinMilliseconds = -MaxMilliseconds;
+
     /// <summary>
     /// Seconds as clock text, rounded to the millisecond and shown in whole seconds: minutes and seconds always,
     /// hours and days only when above 0 (300 as 05:00, 3600 as 01:00:00, 90061 as 01:01:01:01).
     /// </summary>
     public static string Duration(double d)
     {
-        TimeSpan span = TimeSpan.FromMilliseconds(Math.Round(d * 1000, MidpointRounding.AwayFromZero));
+        // A damaged save can hold any duration: an undefined one shows as 0, one past the time-span range as its end.
+        double milliseconds = double.IsNaN(d) ? 0 : Math.Clamp(Math.Round(d * 1000, MidpointRounding.AwayFromZero), MinMilliseconds, MaxMilliseconds);
+        TimeSpan span = TimeSpan.FromMilliseconds(milliseconds);
 
         DefaultInterpolatedStringHandler text = new(0, 4, CultureInfo.InvariantCulture, stackalloc char[16]);
         if (span.Days > 0)

@@ -57,6 +57,9 @@ public static class GameScene
         TrainPanel.Build(scene, train);
         SettingsMenu.Build(scene, hud);
         BoostColumn.Build(scene, hud, VideoGameId);
+        PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
+        ResearchView research = ResearchPanel.Build(scene);
+        MenuColumn.Build(scene, hud, prestige, research, debugTools);
         ConfirmationPanel.Build(scene).audioManager = audio;
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 

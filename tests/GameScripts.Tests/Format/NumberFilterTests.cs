@@ -80,6 +80,11 @@ public class NumberFilterTests
     [InlineData(-5.0, "00:-05")]
     [InlineData(-65.0, "-01:-05")]
     [InlineData(-3661.0, "-01:-01")]
+    // A damaged save's durations: clamped, never an exception.
+    [InlineData(double.NaN, "00:00")]
+    [InlineData(double.PositiveInfinity, "10000000:00:00")]
+    [InlineData(1e300, "10000000:00:00")]
+    [InlineData(double.NegativeInfinity, "00:00")]
     public void Duration_writes_clock_text(double d, string expected)
     {
         Assert.Equal(expected, NumberFilter.Duration(d));
