@@ -49,8 +49,12 @@ public static class GameScene
         input.AddComponent<SelectionManager>();
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
-        HudCanvas.Build(scene).AddComponent<TrainView>();
-        ConfirmationPanel.Build(scene);
+        GameObject hud = HudCanvas.Build(scene);
+        hud.AddComponent<TrainView>();
+        LevelDisplay.Build(scene, hud);
+        FreeGiftButton.Build(scene, hud);
+        GUIManager guiManager = ConfirmationPanel.Build(scene);
+        WelcomeBackPanel.Build(scene, guiManager);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
