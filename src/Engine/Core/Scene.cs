@@ -6,7 +6,7 @@ namespace CargoLoop.Engine;
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
 /// input, the wall clock and the platform. A host drives it one frame at a time:
 /// <see cref="RunUpdate"/> (input, start, pointer events of the UI, update, tweens, sequences and delayed calls,
-/// late update, overlay), then drawing,
+/// the rewarded videos' clock, late update, overlay), then drawing,
 /// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
 /// </summary>
 public sealed class Scene
@@ -30,6 +30,7 @@ public sealed class Scene
         destroyQueue = new DestroyQueue(this);
         EventSystem = new EventSystem(this);
         Overlay = new Overlay(Input);
+        Videos = new RewardedVideoService(Time);
     }
 
     /// <summary>The frame clock: game and real frame time, time since start and frame count.</summary>
@@ -61,6 +62,9 @@ public sealed class Scene
 
     /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The scene's rewarded videos; they live and die with the scene, listeners included.</summary>
+    public RewardedVideoService Videos { get; }
 
     /// <summary>The developer tools' labels and buttons, recorded in the overlay step at the end of <see cref="RunUpdate"/>.</summary>
     public Overlay Overlay { get; }
@@ -223,7 +227,7 @@ public sealed class Scene
 
     /// <summary>
     /// Steps 1 to 5 of a frame: take the frame time, start components, deliver the UI's pointer events,
-    /// per-frame steps, tweens, timed sequences and delayed calls, after-frame steps, then the overlay steps.
+    /// per-frame steps, tweens, timed sequences and delayed calls, the rewarded videos' clock, after-frame steps, then the overlay steps.
     /// The host has written <see cref="Input"/> before.
     /// </summary>
     public void RunUpdate(float deltaSeconds)
@@ -255,6 +259,7 @@ public sealed class Scene
         Tweens.Advance();
         Coroutines.RunFramePhase();
         DelayedCalls.RunDue();
+        Videos.Advance();
 
         count = components.Count;
         for (int i = 0; i < count; i++)

@@ -55,6 +55,7 @@ public static class GameScene
         FreeGiftButton.Build(scene, hud);
         GUIManager guiManager = ConfirmationPanel.Build(scene);
         WelcomeBackPanel.Build(scene, guiManager);
+        scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();

@@ -81,6 +81,7 @@ public static class LevelDisplay
         view.WatchButton = watch;
         view.LevelReward = reward;
         claim.OnClick.AddListener(view.PressedClaim);
+        watch.OnClick.AddListener(view.PressedWatch);
         gold.OnClick.AddListener(view.PressedUseGold);
         return view;
     }

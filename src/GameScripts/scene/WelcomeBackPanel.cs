@@ -33,6 +33,7 @@ public static class WelcomeBackPanel
         view.MessageText = message;
         view.WatchButton = watch;
         claim.OnClick.AddListener(view.PressedClaim);
+        watch.OnClick.AddListener(view.PressedWatch);
         gold.OnClick.AddListener(view.PressedUseGold);
         Background background = card.AddComponent<Background>();
         background.BackgroundTransform = dim;

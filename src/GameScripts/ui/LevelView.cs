@@ -8,7 +8,7 @@ using Quillory.Idle;
 /// pay the reward as it stood when the level became claimable: plainly, doubled after a video, or five-fold
 /// for 15 gold.
 /// </summary>
-public sealed class LevelView : Component
+public sealed class LevelView : Component, IRewardedVideoListener
 {
     /// <summary>Gold the five-fold choice costs.</summary>
     public const double GOLD_PRICE = 15;
@@ -28,6 +28,9 @@ public sealed class LevelView : Component
 
     public LevelRewardView? LevelReward;
 
+    private readonly string gameId = RewardedVideoFlow.GAME_ID;
+    private readonly string placementId = RewardedVideoService.DefaultPlacement;
+    private bool waitingResult;
     private bool bouncing;
     private double reward;
     private Coroutine? bounce;
@@ -38,6 +41,13 @@ public sealed class LevelView : Component
     public double Reward() => reward >= 1 ? reward : LevelManager.Reward;
 
     public void PressedClaim() => LevelUp(1);
+
+    /// <summary>Asks for a video; a finished one claims the level at double the reward.</summary>
+    public void PressedWatch()
+    {
+        waitingResult = true;
+        Scene.Videos.Show(placementId, this);
+    }
 
     public void PressedUseGold()
     {
@@ -72,6 +82,28 @@ public sealed class LevelView : Component
     {
         Scene.Tweens.Prepare(GameObject);
         LevelUpButton!.OnClick.AddListener(OpenReward);
+    }
+
+    protected override void Start() => RewardedVideoFlow.Listen(Scene.Videos, this, WatchButton!, gameId, placementId);
+
+    public void OnVideoReady(string placementId)
+    {
+        if (placementId == this.placementId)
+        {
+            WatchButton!.Interactable = true;
+        }
+    }
+
+    public void OnVideoError(string message) => waitingResult = false;
+
+    public void OnVideoStart(string placementId) { }
+
+    public void OnVideoFinish(string placementId, VideoResult result)
+    {
+        if (RewardedVideoFlow.Earned(ref waitingResult, result))
+        {
+            LevelUp(2);
+        }
     }
 
     protected override void Update()

@@ -6,10 +6,12 @@ using Quillory.Idle;
 /// it with a video, or take it five-fold for 15 gold. <see cref="GUIManager"/> shows it while there is some;
 /// however it disappears, income still waiting is paid once at the single rate.
 /// </summary>
-public sealed class WelcomeBackView : Component, IPopup
+public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
 {
     /// <summary>Gold the five-fold choice costs.</summary>
     public const double GOLD_PRICE = 15;
+
+    public string placementId = RewardedVideoService.DefaultPlacement;
 
     /// <summary>The welcome text; as built it is a format whose {0} is the amount.</summary>
     public TextLabel? MessageText;
@@ -20,11 +22,20 @@ public sealed class WelcomeBackView : Component, IPopup
     /// <summary>While set, the panel stays hidden even with income waiting, and hiding it pays nothing.</summary>
     public bool ForceHide;
 
+    private readonly string gameId = RewardedVideoFlow.GAME_ID;
+    private bool waitingResult;
     private string message = "";
     private double shownIncome = double.NaN;
 
     /// <summary>Pays the income once at the single rate.</summary>
     public void PressedClaim() => IdleManager.PayOfflineIncome(1);
+
+    /// <summary>Asks for a video; a finished one pays the income twice.</summary>
+    public void PressedWatch()
+    {
+        waitingResult = true;
+        Scene.Videos.Show(placementId, this);
+    }
 
     /// <summary>Pays the income five-fold for 15 gold; with no income to multiply it takes no gold.</summary>
     public void PressedUseGold()
@@ -44,6 +55,8 @@ public sealed class WelcomeBackView : Component, IPopup
         Scene.Tweens.Prepare(GameObject);
         message = MessageText!.Text;
     }
+
+    protected override void Start() => RewardedVideoFlow.Listen(Scene.Videos, this, WatchButton!, gameId, placementId);
 
     protected override void OnEnable()
     {
@@ -72,6 +85,26 @@ public sealed class WelcomeBackView : Component, IPopup
         if (IdleManager.OfflineIncome > 0 && !ForceHide)
         {
             PressedClaim();
+        }
+    }
+
+    public void OnVideoReady(string placementId)
+    {
+        if (placementId == this.placementId)
+        {
+            WatchButton!.Interactable = true;
+        }
+    }
+
+    public void OnVideoError(string message) => waitingResult = false;
+
+    public void OnVideoStart(string placementId) { }
+
+    public void OnVideoFinish(string placementId, VideoResult result)
+    {
+        if (RewardedVideoFlow.Earned(ref waitingResult, result))
+        {
+            IdleManager.PayOfflineIncome(2);
         }
     }
 
