@@ -4,6 +4,9 @@ using CargoLoop.Engine;
 /// <summary>The effect templates of the train world: the income text, the prestige's hide effect and the new-locomotive pop-up.</summary>
 internal static class EffectTemplates
 {
+    /// <summary>A deep orange that stands out on the pop-up's light card.</summary>
+    private static readonly Color NewLocomotiveNameColor = Color.FromHex("D9661F");
+
     public static Template FloatingText() => new("Floating text", scene =>
     {
         GameObject root = scene.CreateObject("Floating text");
@@ -67,7 +70,7 @@ internal static class EffectTemplates
         TextLabel name = PopupStyle.Body(scene, card, "Name", 160f, 120f);
         name.FontSize = 84f;
         name.Bold = true;
-        name.Color = Palette.Gold;
+        name.Color = NewLocomotiveNameColor;
         card.AddComponent<LocomotivePresenterView>().nameText = name;
         return layer;
     });

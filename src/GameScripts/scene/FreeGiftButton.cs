@@ -16,7 +16,7 @@ public static class FreeGiftButton
     private const int Slot = 2;
 
     private static readonly Color ButtonColor = Color.FromHex("D9558F");
-    private static readonly Color CoverColor = new(0.05f, 0.07f, 0.14f, 0.72f);
+    private static readonly Color CoverColor = new(0.05f, 0.07f, 0.14f, 0.85f);
 
     public static FreeGiftView Build(Scene scene, GameObject hud)
     {
