@@ -8,9 +8,6 @@ public static class GameScene
     /// <summary>Track distance the train covers per second at a rate multiplier of 1.</summary>
     private const float TrainSpeed = 10f;
 
-    /// <summary>The game identifier that every requester of sponsor breaks gives the video service.</summary>
-    private const string VideoGameId = "cargo-loop-31175";
-
     /// <summary>Builds the scene as a player gets it; run it inside <see cref="Scene.Build"/> so everything is configured before it wakes.</summary>
     public static void Build(Scene scene) => Build(scene, debugTools: false);
 
@@ -55,12 +52,16 @@ public static class GameScene
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
         TrainPanel.Build(scene, train);
+        LevelDisplay.Build(scene, hud);
         SettingsMenu.Build(scene, hud);
-        BoostColumn.Build(scene, hud, VideoGameId);
+        BoostColumn.Build(scene, hud, RewardedVideoFlow.GAME_ID);
         PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
         ResearchView research = ResearchPanel.Build(scene);
         MenuColumn.Build(scene, hud, prestige, research, debugTools);
-        ConfirmationPanel.Build(scene).audioManager = audio;
+        FreeGiftButton.Build(scene, hud);
+        GUIManager guiManager = ConfirmationPanel.Build(scene);
+        guiManager.audioManager = audio;
+        WelcomeBackPanel.Build(scene, guiManager);
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");

@@ -12,8 +12,8 @@ public class SponsorBreakTests : IDisposable
     private readonly VideoRequester requester;
 
     /// <summary>
-    /// The game's own scene past the tutorials, with a requester that has started a break. The boost buttons
-    /// have initialised the service already, so the requester joins after the first ready.
+    /// The game's own scene past the tutorials, with a requester that has started a break. The game's own
+    /// requesters got the service ready at start, before this one listens, so it hears no first ready.
     /// </summary>
     public SponsorBreakTests()
     {
