@@ -9,6 +9,12 @@ public class WagonGenerator : IGenerator
 {
     public const int TiersPerStage = 20;
 
+    /// <summary>
+    /// The highest tier. Past about tier 16 000 a wagon's rate is beyond the range of doubles anyway; the cap
+    /// only keeps free upgrades (a full discount) from running the tier count past the range of integers.
+    /// </summary>
+    public const int MAX_TIER = 1_000_000;
+
     // The stage bonus the next single tier will have; kept by SetMultipliers and stored with the wagon.
     internal double NextTierMultiplier;
 
@@ -20,7 +26,7 @@ public class WagonGenerator : IGenerator
         SetMultipliers();
     }
 
-    public IGenerator? Parent { get; }
+    public IGenerator? Parent { get; internal set; }
 
     public int Tier { get; set; }
 
@@ -54,7 +60,7 @@ public class WagonGenerator : IGenerator
     public void UpgradeMax(int tiers)
     {
         TierBeforeUpgrade = Tier;
-        Tier += tiers;
+        Tier = (int)Math.Min((long)Tier + tiers, MAX_TIER);
         SetMultipliers();
     }
 

@@ -21,5 +21,6 @@ public static class ClassWideState
         InputManager.ResetClassState();
         ResearchManager.Restart();
         LevelManager.Restart();
+        SaveNotice.Reset();
     }
 }

@@ -25,6 +25,7 @@ public static class HudCanvas
         TextLabel gold = Plate(scene, root, "Premium Currency", new Vector2(1f, 1f), new Vector2(-36f, -48f), new Vector2(330f, 116f));
         gold.Color = GoldText;
         gold.GameObject.AddComponent<PremiumCurrencyLabel>();
+        SaveNoticeView.Build(scene, root);
         return root;
     }
 

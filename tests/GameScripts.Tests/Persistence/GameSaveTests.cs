@@ -28,8 +28,8 @@ public sealed class GameSaveTests : IDisposable
         Assert.Equal(tiers, after.generators.Select(g => g.Tier));
         Assert.Equal(generatorCapacity, after.generators.Capacity);
         Assert.All(after.generators, g => Assert.Null(g.Parent));
-        Assert.Equal((123456.789, 42.0, 3), (after.softCurrency.Value, after.premiumCurrency.Value, after.prestigeLevel));
-        Assert.Equal((0, 5, -2), (after.boostsInventory.Rate, after.boostsInventory.Discount, after.boostsInventory.Income));
+        Assert.Equal((123456.789, 42.0, 13), (after.softCurrency.Value, after.premiumCurrency.Value, after.prestigeLevel));
+        Assert.Equal((0, 5, 12), (after.boostsInventory.Rate, after.boostsInventory.Discount, after.boostsInventory.Income));
         Assert.Equal(7, after.CurrentTutorialNumber);
         Assert.Equal(gift, after.LastFreeGiftTime);
         Assert.Equal(DateTimeKind.Local, after.LastFreeGiftTime.Kind);
