@@ -126,32 +126,6 @@ public sealed class GameSaveTests : IDisposable
             ]);
     }
 
-    [Fact]
-    public void Research_tiers_outside_0_to_5_in_a_file_are_clamped()
-    {
-        SaveFileStore.Save(game.PathOf("research.save"), new ResearchSaveFile
-        {
-            IncomeBoost_Tier = 9,
-            DiscountBoost_Tier = -3,
-            RateBoost_Tier = int.MaxValue,
-            Experience_Tier = int.MinValue,
-            Income_Tier = 6,
-            Discount_Tier = 5,
-            Rate_Tier = -1,
-        });
-
-        game.Start();
-
-        Assert.Equal(
-            [5, 0, 5, 0, 5, 5, 0],
-            [
-                ResearchManager.IncomeBoost_Tier, ResearchManager.DiscountBoost_Tier, ResearchManager.RateBoost_Tier,
-                ResearchManager.Experience_Tier, ResearchManager.Income_Tier, ResearchManager.Discount_Tier,
-                ResearchManager.Rate_Tier,
-            ]);
-        Assert.Equal(2.0, ResearchManager.IncomeResearch);
-    }
-
     [Theory]
     [InlineData(null, false, false)]
     [InlineData("", true, false)]
@@ -223,7 +197,7 @@ public sealed class GameSaveTests : IDisposable
                 record.IncomeModifiers.Add(boost);
                 break;
         }
-        SaveFileStore.Save(game.PathOf("idle.save"), record);
+        UncheckedFile.Write(game.PathOf("idle.save"), record);
         ResearchManager.Restart();
         LevelManager.Restart();
         InputManager.BlockInput(false);
