@@ -10,10 +10,11 @@ public class WagonGenerator : IGenerator
     public const int TiersPerStage = 20;
 
     /// <summary>
-    /// The highest tier. Past about tier 16 000 a wagon's rate is beyond the range of doubles anyway; the cap
-    /// only keeps free upgrades (a full discount) from running the tier count past the range of integers.
+    /// The highest tier. Past about tier 15 900 a wagon's rate is beyond the range of doubles anyway, and paid
+    /// upgrades end near tier 9 200, where their price is; the cap keeps free upgrades (a full discount) from
+    /// taking the stage bonus past the range of doubles (tier 20 480) and the tier past that of integers.
     /// </summary>
-    public const int MAX_TIER = 1_000_000;
+    public const int MAX_TIER = 20_000;
 
     // The stage bonus the next single tier will have; kept by SetMultipliers and stored with the wagon.
     internal double NextTierMultiplier;

@@ -17,6 +17,13 @@ internal sealed class NrbfParser
     /// <summary>How many array elements one message may declare in all its arrays together.</summary>
     public const int MaxArrayElements = 1 << 14;
 
+    /// <summary>
+    /// How many objects one message may hold: every object but the record and its few members is an array
+    /// element. Each object costs far more memory than its bytes in the stream, so this bounds what a
+    /// message of tiny records can make the reader allocate.
+    /// </summary>
+    public const int MaxObjects = MaxArrayElements + 32;
+
     private const long TicksMask = (1L << 62) - 1;
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
@@ -382,6 +389,10 @@ internal sealed class NrbfParser
 
     private void Register(int id, object value)
     {
+        if (objects.Count == MaxObjects)
+        {
+            throw new InvalidDataException($"The stream holds more than {MaxObjects} objects.");
+        }
         if (!objects.TryAdd(id, value))
         {
             throw new InvalidDataException($"Object id {id} is used twice.");

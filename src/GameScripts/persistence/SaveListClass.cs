@@ -35,7 +35,8 @@ public static class SaveListClass
         {
             throw new InvalidDataException($"A list of {size} entries has storage for {items.Length}.");
         }
-        var list = new List<T>(items.Length);
+        // Only the entries are kept: the spare room of the storage is not worth the memory it would take.
+        var list = new List<T>(size);
         for (int i = 0; i < size; i++)
         {
             list.Add(items[i] ?? throw new InvalidDataException("A list entry is null."));

@@ -17,7 +17,6 @@ public sealed class GameSaveTests : IDisposable
         EconomyProgress.Play(game.Idle);
         IdleManager before = game.Idle;
         var tiers = before.generators.Select(g => g.Tier).ToList();
-        int generatorCapacity = before.generators.Capacity;
         DateTime rateStart = before.premiumRateModifier!.StartTime;
         DateTime gift = before.LastFreeGiftTime;
 
@@ -26,7 +25,6 @@ public sealed class GameSaveTests : IDisposable
         Assert.NotSame(before, after);
         Assert.True(after.loadedSaveFile);
         Assert.Equal(tiers, after.generators.Select(g => g.Tier));
-        Assert.Equal(generatorCapacity, after.generators.Capacity);
         Assert.All(after.generators, g => Assert.Null(g.Parent));
         Assert.Equal((123456.789, 42.0, 13), (after.softCurrency.Value, after.premiumCurrency.Value, after.prestigeLevel));
         Assert.Equal((0, 5, 12), (after.boostsInventory.Rate, after.boostsInventory.Discount, after.boostsInventory.Income));

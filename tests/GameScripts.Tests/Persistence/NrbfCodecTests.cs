@@ -22,7 +22,6 @@ public class NrbfCodecTests
         Assert.Equal("0.1", read.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(1, read.Rate.Scale);
         Assert.Equal(3, read.Parts.Count);
-        Assert.Equal(4, read.Parts.Capacity);
         Assert.Equal([1, 2, 3], read.Parts.Select(p => p.Size));
         Assert.Same(read.Parts[1], read.Main);
         Assert.Same(read.Parts[0], read.Main!.Parent);
@@ -59,7 +58,6 @@ public class NrbfCodecTests
         Assert.Equal(rate.Scale, read.Rate.Scale);
         Assert.Equal(BitConverter.DoubleToInt64Bits(weight), BitConverter.DoubleToInt64Bits(read.Weight));
         Assert.Empty(read.Parts);
-        Assert.Equal(0, read.Parts.Capacity);
     }
 
     [Theory]
@@ -67,7 +65,7 @@ public class NrbfCodecTests
     [InlineData(2, 3)]
     [InlineData(3, 300)]
     [InlineData(0, 600)]
-    public void Lists_keep_their_entries_and_spare_capacity(int count, int capacity)
+    public void Lists_written_with_spare_capacity_read_back_their_entries_without_it(int count, int capacity)
     {
         var written = new Crate { Parts = new List<Part>(capacity) };
         for (int i = 0; i < count; i++)
@@ -77,7 +75,7 @@ public class NrbfCodecTests
 
         Crate read = CrateClasses.Read(CrateClasses.Write(written));
 
-        Assert.Equal(capacity, read.Parts.Capacity);
+        Assert.Equal(count, read.Parts.Capacity);
         Assert.Equal(Enumerable.Range(0, count), read.Parts.Select(p => p.Size));
     }
 
