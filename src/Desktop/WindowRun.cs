@@ -84,7 +84,7 @@ internal static class WindowRun
                 exitCode = TakePicture(options.Screenshot);
                 Raylib.EndDrawing();
             }
-            scene.NotifyQuit();
+            exitCode = Math.Max(exitCode, GameSession.Quit(scene));
         }
         Raylib.CloseWindow();
         return exitCode;
