@@ -44,7 +44,8 @@ public sealed class IdleSaveFile
         {
             throw Inconsistent("both currencies are one object");
         }
-        var listed = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        int entries = Generators.Count + RateModifiers.Count + DiscountModifiers.Count + IncomeModifiers.Count;
+        var listed = new HashSet<object>(entries, ReferenceEqualityComparer.Instance);
         foreach (IGenerator generator in Generators)
         {
             if (!listed.Add(generator))
