@@ -74,10 +74,10 @@ public static class SaveClasses
                 "PremiumCurrency", CurrencyClass.Name, f => f.PremiumCurrency, (f, v) => f.PremiumCurrency = v!, SaveRanges.Present),
             SaveField<IdleSaveFile>.Object(
                 "BoostsInventory", BoostsInventoryClass.Name, f => f.BoostsInventory, (f, v) => f.BoostsInventory = v!, SaveRanges.Present),
-            SaveField<IdleSaveFile>.List("Generators", GeneratorListClass, f => f.Generators, (f, v) => f.Generators = v),
-            SaveField<IdleSaveFile>.List("RateModifiers", RateModifierListClass, f => f.RateModifiers, (f, v) => f.RateModifiers = v),
-            SaveField<IdleSaveFile>.List("DiscountModifiers", DiscountModifierListClass, f => f.DiscountModifiers, (f, v) => f.DiscountModifiers = v),
-            SaveField<IdleSaveFile>.List("IncomeModifiers", IncomeModifierListClass, f => f.IncomeModifiers, (f, v) => f.IncomeModifiers = v),
+            SaveField<IdleSaveFile>.List("Generators", GeneratorListClass, f => f.Generators, (f, v) => f.Generators = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("RateModifiers", RateModifierListClass, f => f.RateModifiers, (f, v) => f.RateModifiers = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("DiscountModifiers", DiscountModifierListClass, f => f.DiscountModifiers, (f, v) => f.DiscountModifiers = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("IncomeModifiers", IncomeModifierListClass, f => f.IncomeModifiers, (f, v) => f.IncomeModifiers = v!, SaveRanges.Present),
             SaveField<IdleSaveFile>.Object(
                 "PremiumRateModifier", RateModifierClass.Name, f => f.PremiumRateModifier, (f, v) => f.PremiumRateModifier = v),
             SaveField<IdleSaveFile>.Object(

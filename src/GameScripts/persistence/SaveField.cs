@@ -46,11 +46,12 @@ public sealed class SaveField<T>
         new(SaveMember.Object(name, className), (x, w) => w.WriteObject(get(x)),
             (x, r) => set(x, (TValue?)Checked(name, r.ReadObject<TValue>(), range)));
 
-    /// <summary>A list, which the record cannot do without.</summary>
-    public static SaveField<T> List<TElement>(string name, SaveClass listClass, Func<T, List<TElement>> get, Action<T, List<TElement>> set)
+    /// <summary>A list of the system class <paramref name="listClass"/>, or null unless the range says otherwise.</summary>
+    public static SaveField<T> List<TElement>(
+        string name, SaveClass listClass, Func<T, List<TElement>?> get, Action<T, List<TElement>?> set, SaveRange<object?>? range = null)
         where TElement : class =>
         new(SaveMember.SystemObject(name, listClass.Name), (x, w) => w.WriteObject(get(x)),
-            (x, r) => set(x, (List<TElement>)Checked(name, r.ReadObject<List<TElement>>(), SaveRanges.Present)!));
+            (x, r) => set(x, (List<TElement>?)Checked(name, r.ReadObject<List<TElement>>(), range)));
 
     internal void Write(T record, NrbfWriter writer) => write(record, writer);
 

@@ -102,8 +102,9 @@ public class NrbfOtherFormsTests
         Assert.Equal(42, crate.Count);
         Assert.Equal(-3.25, crate.Weight);
         Assert.False(crate.Fragile);
-        Assert.Equal(DateTimeKind.Utc, crate.PackedAt.Kind);
-        Assert.Equal(Packed.ToUniversalTime(), crate.PackedAt);
+        // Stored in UTC, read back on the local clock.
+        Assert.Equal(DateTimeKind.Local, crate.PackedAt.Kind);
+        Assert.Equal(Packed, crate.PackedAt);
         Assert.Equal(24m, crate.Rate);
         Assert.Equal(0, crate.Rate.Scale);
         Assert.Same(crate.Main, Assert.Single(crate.Parts));
