@@ -62,19 +62,13 @@ public static class NumberFilter
         return FormatWithoutDigits(n);
     }
 
-    // Ten million days: the longest duration shown, well inside the range of a time span.
-    private const double MaxMilliseconds = 10_000_000d * 24 * 60 * 60 * 1000;
-    private const double MinMilliseconds = -MaxMilliseconds;
-
     /// <summary>
     /// Seconds as clock text, rounded to the millisecond and shown in whole seconds: minutes and seconds always,
     /// hours and days only when above 0 (300 as 05:00, 3600 as 01:00:00, 90061 as 01:01:01:01).
     /// </summary>
     public static string Duration(double d)
     {
-        // A damaged save can hold any duration: an undefined one shows as 0, one past the time-span range as its end.
-        double milliseconds = double.IsNaN(d) ? 0 : Math.Clamp(Math.Round(d * 1000, MidpointRounding.AwayFromZero), MinMilliseconds, MaxMilliseconds);
-        TimeSpan span = TimeSpan.FromMilliseconds(milliseconds);
+        TimeSpan span = TimeSpan.FromMilliseconds(WholeMilliseconds(d));
 
         DefaultInterpolatedStringHandler text = new(0, 4, CultureInfo.InvariantCulture, stackalloc char[16]);
         if (span.Days > 0)
@@ -93,6 +87,18 @@ public static class NumberFilter
         text.AppendLiteral(":");
         text.AppendFormatted(span.Seconds, "D2");
         return text.ToStringAndClear();
+    }
+
+    // A countdown must never stop the game: seconds beyond what a time span holds (about 29 000 years) show
+    // as the longest span of their sign, and undefined seconds as none.
+    private static double WholeMilliseconds(double d)
+    {
+        if (double.IsNaN(d))
+        {
+            return 0;
+        }
+        double limit = Math.Floor(TimeSpan.MaxValue.TotalMilliseconds);
+        return Math.Clamp(Math.Round(d * 1000, MidpointRounding.AwayFromZero), -limit, limit);
     }
 
     // A label must never stop the game: an amount past the range of doubles shows as the largest double of its
