@@ -84,6 +84,21 @@ public sealed class Scene
     /// <summary>True while the application is paused (in the background).</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>The enabled mesh renderers on active objects.</summary>
+    public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
+
+    /// <summary>The enabled outlines on active objects.</summary>
+    public ComponentRegistry<Outline> Outlines { get; } = new();
+
+    /// <summary>The enabled particle systems on active objects.</summary>
+    public ComponentRegistry<ParticleSystem> ParticleSystems { get; } = new();
+
+    /// <summary>The enabled world texts on active objects.</summary>
+    public ComponentRegistry<WorldText> WorldTexts { get; } = new();
+
+    /// <summary>The enabled canvases on active objects.</summary>
+    public ComponentRegistry<Canvas> Canvases { get; } = new();
+
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -476,12 +491,39 @@ public sealed class Scene
         if (shouldBeEnabled && !c.EnableNotified)
         {
             c.EnableNotified = true;
+            Enlist(c, true);
             Call(c, LifecycleStep.OnEnable);
         }
         else if (!shouldBeEnabled && c.EnableNotified)
         {
             c.EnableNotified = false;
+            Enlist(c, false);
             Call(c, LifecycleStep.OnDisable);
+        }
+    }
+
+    /// <summary>Enters a component that became enabled into the registry of its kind, or takes a disabled one out.</summary>
+    internal void Enlist(Component c, bool enabled)
+    {
+        switch (c)
+        {
+            case MeshRenderer r: Enlist(MeshRenderers, r, enabled); break;
+            case Outline o: Enlist(Outlines, o, enabled); break;
+            case ParticleSystem p: Enlist(ParticleSystems, p, enabled); break;
+            case WorldText t: Enlist(WorldTexts, t, enabled); break;
+            case Canvas canvas: Enlist(Canvases, canvas, enabled); break;
+        }
+    }
+
+    private static void Enlist<T>(ComponentRegistry<T> registry, T component, bool enabled) where T : Component
+    {
+        if (enabled)
+        {
+            registry.Enlist(component);
+        }
+        else
+        {
+            registry.Leave(component);
         }
     }
 

@@ -62,3 +62,34 @@ public class TemplatePoolTests
         Assert.NotSame(taken, scene.Take(template, Vector3.Zero, Quaternion.Identity));
     }
 }
+
+public class ComponentRegistryTests
+{
+    [Fact]
+    public void The_registry_holds_exactly_the_enabled_renderers_on_active_objects()
+    {
+        var host = new HeadlessHost(_ => { });
+        Scene scene = host.Scene;
+        GameObject train = scene.CreateObject("train");
+        MeshRenderer body = train.AddComponent<MeshRenderer>();
+        GameObject wheel = scene.CreateObject("wheel", train.Transform);
+        MeshRenderer rim = wheel.AddComponent<MeshRenderer>();
+        MeshRenderer hub = scene.CreateObject("hub", wheel.Transform).AddComponent<MeshRenderer>();
+        Assert.Equal(3, scene.MeshRenderers.Count);
+
+        wheel.SetActive(false);
+        body.Enabled = false;
+        Assert.Equal(0, scene.MeshRenderers.Count);
+
+        wheel.SetActive(true);
+        scene.Destroy(hub.GameObject);
+        host.Step(1f / 60f);
+        Assert.Equal(1, scene.MeshRenderers.Count);
+        Assert.Same(rim, scene.MeshRenderers[0]);
+
+        body.Enabled = true;
+        scene.Destroy(train);
+        host.Step(1f / 60f);
+        Assert.Equal(0, scene.MeshRenderers.Count);
+    }
+}
