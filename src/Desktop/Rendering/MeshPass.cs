@@ -22,7 +22,6 @@ internal sealed class MeshPass : IDisposable
     private readonly Mesh[] meshes;
     private readonly Dictionary<MeshBatchKey, MeshBatch> batches = new();
     private readonly List<MeshBatch> used = new();
-    private readonly List<MeshRenderer> renderers = new();
     private readonly List<Translucent> translucent = new();
     private readonly Comparison<Translucent> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly SceneLighting defaultLighting = new();
@@ -110,16 +109,17 @@ internal sealed class MeshPass : IDisposable
 
     private void Gather(Scene scene, Vector3 eye, ViewVolume view)
     {
-        renderers.Clear();
         translucent.Clear();
-        scene.FindObjectsOfType(renderers);
         if (batches.Count > MaxBatches)
         {
             batches.Clear();
         }
-        foreach (MeshRenderer r in renderers)
+        ComponentRegistry<MeshRenderer> renderers = scene.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            if (!r.Enabled || r.Color.A <= 0f)
+            MeshRenderer r = renderers[i];
+            // A renderer whose destruction was asked for this frame leaves at the frame's end.
+            if (r.IsDestroyed || r.Color.A <= 0f)
             {
                 continue;
             }

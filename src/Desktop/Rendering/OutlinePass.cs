@@ -14,7 +14,6 @@ internal sealed class OutlinePass : IDisposable
 {
     private readonly OutlineShader shader = new();
     private readonly Material material;
-    private readonly List<Outline> found = new();
     private readonly List<Outline> outlines = new();
     private readonly List<MeshRenderer> members = new();
     private readonly List<int> memberEnds = new();
@@ -35,15 +34,15 @@ internal sealed class OutlinePass : IDisposable
     /// <summary>Finds this frame's outlines and the shapes under them; call before the mesh pass gathers.</summary>
     public void Gather(Scene scene)
     {
-        found.Clear();
         outlines.Clear();
         members.Clear();
         memberEnds.Clear();
         outlined.Clear();
-        scene.FindObjectsOfType(found);
-        foreach (Outline outline in found)
+        ComponentRegistry<Outline> found = scene.Outlines;
+        for (int i = 0; i < found.Count; i++)
         {
-            if (!outline.Enabled || outline.Color.A <= 0f || outline.Width <= 0f)
+            Outline outline = found[i];
+            if (outline.IsDestroyed || outline.Color.A <= 0f || outline.Width <= 0f)
             {
                 continue;
             }

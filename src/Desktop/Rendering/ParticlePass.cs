@@ -10,7 +10,6 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal sealed class ParticlePass
 {
-    private readonly List<ParticleSystem> systems = new();
     private readonly SpriteLibrary sprites;
 
     public ParticlePass(SpriteLibrary sprites)
@@ -21,16 +20,16 @@ internal sealed class ParticlePass
     /// <summary>Draws the particles; call between BeginMode3D and EndMode3D, after the solid world.</summary>
     public void Draw(Scene scene, Camera3D camera)
     {
-        systems.Clear();
-        scene.FindObjectsOfType(systems);
+        ComponentRegistry<ParticleSystem> systems = scene.ParticleSystems;
         if (systems.Count == 0 || !sprites.TryGet(SpritePainter.Particle, out Texture2D dot))
         {
             return;
         }
         Rlgl.DisableDepthMask();
-        foreach (ParticleSystem system in systems)
+        for (int s = 0; s < systems.Count; s++)
         {
-            if (!system.Enabled || system.InCanvas)
+            ParticleSystem system = systems[s];
+            if (system.IsDestroyed || system.InCanvas)
             {
                 continue;
             }

@@ -33,12 +33,15 @@ internal sealed class UiPass
     public void Draw(Scene scene)
     {
         canvases.Clear();
-        scene.FindObjectsOfType(canvases);
+        for (int i = 0; i < scene.Canvases.Count; i++)
+        {
+            canvases.Add(scene.Canvases[i]);
+        }
         canvases.Sort(byOrder);
         clip.Begin(scene.Screen);
         foreach (Canvas canvas in canvases)
         {
-            if (canvas.Enabled)
+            if (!canvas.IsDestroyed)
             {
                 DrawElement(canvas.GameObject, 1f, isRoot: true);
             }

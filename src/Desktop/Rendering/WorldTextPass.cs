@@ -9,7 +9,6 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal sealed class WorldTextPass
 {
-    private readonly List<WorldText> labels = new();
     private readonly List<(WorldText Label, Vector3 Screen)> visible = new();
     private readonly Comparison<(WorldText Label, Vector3 Screen)> farthestFirst = static (a, b) => b.Screen.Z.CompareTo(a.Screen.Z);
     private readonly TextPainter text;
@@ -21,12 +20,12 @@ internal sealed class WorldTextPass
 
     public void Draw(Scene scene, Engine.Camera camera, float canvasScale)
     {
-        labels.Clear();
         visible.Clear();
-        scene.FindObjectsOfType(labels);
-        foreach (WorldText label in labels)
+        ComponentRegistry<WorldText> labels = scene.WorldTexts;
+        for (int i = 0; i < labels.Count; i++)
         {
-            if (!label.Enabled || label.Alpha <= 0f || label.Text.Length == 0)
+            WorldText label = labels[i];
+            if (label.IsDestroyed || label.Alpha <= 0f || label.Text.Length == 0)
             {
                 continue;
             }

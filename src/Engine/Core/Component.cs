@@ -36,6 +36,9 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool Removed { get; set; }
 
+    /// <summary>Where the component stands in its scene's registry of its kind while enabled; -1 when in none.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
     /// <summary>The scene object this component is attached to; throws before it is attached.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 

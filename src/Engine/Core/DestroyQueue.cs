@@ -101,6 +101,7 @@ internal sealed class DestroyQueue
         if (c.EnableNotified)
         {
             c.EnableNotified = false;
+            scene.Enlist(c, false);
             scene.Call(c, LifecycleStep.OnDisable);
         }
         if (c.Awoken)

@@ -54,6 +54,12 @@ public sealed class GameObject : EngineObject
 
     internal bool Removed { get; set; }
 
+    /// <summary>The template whose pool this object goes back to, when <see cref="Scene.Take"/> made it.</summary>
+    internal Template? PoolTemplate { get; set; }
+
+    /// <summary>True while the object waits in its template's pool.</summary>
+    internal bool InPool { get; set; }
+
     /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 

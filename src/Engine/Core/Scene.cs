@@ -14,6 +14,9 @@ public sealed class Scene
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly DestroyQueue destroyQueue;
+    private readonly Dictionary<Template, Stack<GameObject>> pools = new();
+    // Walks of the hierarchy nest when lifecycle steps change activity; each depth keeps its own list.
+    private readonly Stack<List<GameObject>> spareWalks = new();
     private int buildDepth;
     private bool quitting;
 
@@ -80,6 +83,21 @@ public sealed class Scene
 
     /// <summary>True while the application is paused (in the background).</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>The enabled mesh renderers on active objects.</summary>
+    public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
+
+    /// <summary>The enabled outlines on active objects.</summary>
+    public ComponentRegistry<Outline> Outlines { get; } = new();
+
+    /// <summary>The enabled particle systems on active objects.</summary>
+    public ComponentRegistry<ParticleSystem> ParticleSystems { get; } = new();
+
+    /// <summary>The enabled world texts on active objects.</summary>
+    public ComponentRegistry<WorldText> WorldTexts { get; } = new();
+
+    /// <summary>The enabled canvases on active objects.</summary>
+    public ComponentRegistry<Canvas> Canvases { get; } = new();
 
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
@@ -152,6 +170,71 @@ public sealed class Scene
             RefreshActivation(root);
         }
         return root;
+    }
+
+    /// <summary>
+    /// A copy of a template at a world position and rotation, optionally under a parent: one given back to the
+    /// template's pool when there is one, else a fresh one. A reused copy behaves as a fresh one from its enabled
+    /// step on: its components are enabled now and start again in the next frame (they woke once, when made).
+    /// </summary>
+    public GameObject Take(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (pools.TryGetValue(template, out Stack<GameObject>? idle))
+        {
+            while (idle.Count > 0)
+            {
+                GameObject reused = idle.Pop();
+                if (reused.IsDestroyed)
+                {
+                    continue;
+                }
+                reused.InPool = false;
+                reused.Transform.SetParent(parent, false);
+                reused.Transform.SetPositionAndRotation(position, rotation);
+                reused.SetActive(true);
+                return reused;
+            }
+        }
+        GameObject made = InstantiateCore(template, parent, true, position, rotation);
+        made.PoolTemplate = template;
+        return made;
+    }
+
+    /// <summary>
+    /// Gives a copy made by <see cref="Take"/> back to its template's pool: it is deactivated (its disabled steps
+    /// run; its sequences, tweens and delayed calls stop) and waits at the scene root. Any other object is destroyed.
+    /// </summary>
+    public void Return(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed || gameObject.InPool)
+        {
+            return;
+        }
+        if (gameObject.PoolTemplate is null)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        gameObject.InPool = true;
+        gameObject.SetActive(false);
+        List<GameObject> walk = RentWalk();
+        CollectSubtree(gameObject, walk);
+        foreach (GameObject o in walk)
+        {
+            foreach (Component c in o.Components)
+            {
+                c.Started = false;
+                DelayedCalls.CancelAll(c);
+            }
+        }
+        GiveBackWalk(walk);
+        gameObject.Transform.SetParent(null, false);
+        if (!pools.TryGetValue(gameObject.PoolTemplate, out Stack<GameObject>? idle))
+        {
+            idle = new Stack<GameObject>();
+            pools.Add(gameObject.PoolTemplate, idle);
+        }
+        idle.Push(gameObject);
     }
 
     /// <summary>
@@ -361,7 +444,7 @@ public sealed class Scene
             return;
         }
         // Lifecycle steps may change the hierarchy, so walk a snapshot of it.
-        var walk = new List<GameObject>();
+        List<GameObject> walk = RentWalk();
         CollectSubtree(root, walk);
         foreach (GameObject o in walk)
         {
@@ -380,6 +463,15 @@ public sealed class Scene
                 RefreshComponent(list[i]);
             }
         }
+        GiveBackWalk(walk);
+    }
+
+    private List<GameObject> RentWalk() => spareWalks.Count > 0 ? spareWalks.Pop() : new List<GameObject>();
+
+    private void GiveBackWalk(List<GameObject> walk)
+    {
+        walk.Clear();
+        spareWalks.Push(walk);
     }
 
     /// <summary>Runs the created, enabled or disabled step of a component when its state calls for it.</summary>
@@ -399,12 +491,39 @@ public sealed class Scene
         if (shouldBeEnabled && !c.EnableNotified)
         {
             c.EnableNotified = true;
+            Enlist(c, true);
             Call(c, LifecycleStep.OnEnable);
         }
         else if (!shouldBeEnabled && c.EnableNotified)
         {
             c.EnableNotified = false;
+            Enlist(c, false);
             Call(c, LifecycleStep.OnDisable);
+        }
+    }
+
+    /// <summary>Enters a component that became enabled into the registry of its kind, or takes a disabled one out.</summary>
+    internal void Enlist(Component c, bool enabled)
+    {
+        switch (c)
+        {
+            case MeshRenderer r: Enlist(MeshRenderers, r, enabled); break;
+            case Outline o: Enlist(Outlines, o, enabled); break;
+            case ParticleSystem p: Enlist(ParticleSystems, p, enabled); break;
+            case WorldText t: Enlist(WorldTexts, t, enabled); break;
+            case Canvas canvas: Enlist(Canvases, canvas, enabled); break;
+        }
+    }
+
+    private static void Enlist<T>(ComponentRegistry<T> registry, T component, bool enabled) where T : Component
+    {
+        if (enabled)
+        {
+            registry.Enlist(component);
+        }
+        else
+        {
+            registry.Leave(component);
         }
     }
 

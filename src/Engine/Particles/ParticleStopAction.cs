@@ -9,4 +9,6 @@ public enum ParticleStopAction
     Destroy,
     /// <summary>The object is deactivated, so showing it again replays the effect.</summary>
     Deactivate,
+    /// <summary>The object goes back to its template's pool (see <see cref="Scene.Return"/>), for one-shot effects taken from one.</summary>
+    Return,
 }

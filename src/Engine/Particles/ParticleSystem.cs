@@ -227,6 +227,9 @@ public sealed class ParticleSystem : Component
                 case ParticleStopAction.Deactivate:
                     GameObject.SetActive(false);
                     break;
+                case ParticleStopAction.Return:
+                    Scene.Return(GameObject);
+                    break;
             }
         }
     }

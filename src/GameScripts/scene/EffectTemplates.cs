@@ -19,7 +19,7 @@ internal static class EffectTemplates
         return root;
     });
 
-    /// <summary>A puff of white cloud with golden sparks that hides a car for a moment, then removes itself.</summary>
+    /// <summary>A puff of white cloud with golden sparks that hides a car for a moment, then goes back to its pool.</summary>
     public static Template HideEffect() => new("Hide effect", scene =>
     {
         GameObject root = scene.CreateObject("Hide effect");
@@ -34,6 +34,8 @@ internal static class EffectTemplates
         Burst(spark, 24, 1.1f, 9f, Palette.Gold, 0.5f, 0.1f);
         spark.Gravity = new Vector3(0f, -9f, 0f);
         spark.ShapeCenter = new Vector3(0f, 2.5f, 0f);
+        // The cloud outlives the sparks and takes the whole effect back to its pool.
+        spark.StopAction = ParticleStopAction.None;
         return root;
     });
 
@@ -52,7 +54,7 @@ internal static class EffectTemplates
         system.StartColor = color;
         system.EndColor = color.WithAlpha(0f);
         system.MaxParticles = count;
-        system.StopAction = ParticleStopAction.Destroy;
+        system.StopAction = ParticleStopAction.Return;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using CargoLoop.Engine;
 
-/// <summary>A text that rises, fades out and removes itself after <see cref="duration"/> seconds, always facing the way the camera looks.</summary>
+/// <summary>A text that rises, fades out and goes back to its template's pool after <see cref="duration"/> seconds, always facing the way the camera looks.</summary>
 public sealed class FloatingText : Component
 {
     public float raiseSpeed = 5f;
@@ -18,10 +18,15 @@ public sealed class FloatingText : Component
 
     protected override void Start()
     {
-        textLabel!.Text = text;
+        counter = 0f;
+        textLabel!.Alpha = 1f;
+        textLabel.Text = text;
         LookAtCamera();
         Invoke(nameof(DestroySelf), duration);
     }
+
+    // Taken again from the pool, the label shows nothing until it starts with its new amount, as a new one would.
+    protected override void OnDisable() => textLabel!.Text = "";
 
     protected override void Update()
     {
@@ -42,5 +47,5 @@ public sealed class FloatingText : Component
         Transform.Rotation = MathUtil.LookRotation(mainCamera!.Transform.Forward, System.Numerics.Vector3.UnitY);
     }
 
-    public void DestroySelf() => Destroy(GameObject);
+    public void DestroySelf() => Scene.Return(GameObject);
 }

@@ -9,7 +9,6 @@ using Quillory.Selection;
 /// </summary>
 public sealed class SelectGoldPot : SelectObject
 {
-    private const string DollarIcon = "<sprite name=\"icon_dollars\">";
     private const double REWARD_SECONDS = 15;
 
     /// <summary>The explosion shown at pick-up; its object stays inactive until the first one.</summary>
@@ -18,6 +17,7 @@ public sealed class SelectGoldPot : SelectObject
     /// <summary>The pot's visible model, a child of the spawn point.</summary>
     public GameObject? goldpot;
 
+    private readonly AmountLabel rewardLabel = new();
     private BoxCollider? boxCollider;
 
     protected override void Awake() => boxCollider = GetComponent<BoxCollider>();
@@ -35,8 +35,8 @@ public sealed class SelectGoldPot : SelectObject
     public override bool Select()
     {
         double reward = IdleManager.Generators * REWARD_SECONDS * IdleManager.PrestigeIncomeModifier;
-        GameObject text = Instantiate(TrainManager.Instance.FloatingTextTemplate!, Transform.Position + Vector3.UnitY, Quaternion.Identity);
-        text.GetComponent<FloatingText>()!.text = NumberFilter.FormatWithDigits(reward) + DollarIcon;
+        GameObject text = Scene.Take(TrainManager.Instance.FloatingTextTemplate!, Transform.Position + Vector3.UnitY, Quaternion.Identity);
+        text.GetComponent<FloatingText>()!.text = rewardLabel.For(reward);
         IdleManager.AddSoftCurrency(reward, false);
         SelectionManager.Instance.Deselect();
         EventManager.ON_GOLD_POT_PICKED_UP();

@@ -98,15 +98,15 @@ public sealed partial class TrainManager
     /// <summary>Hide effects over the locomotive, the ghost wagon when it is shown and the first three wagons.</summary>
     private void SpawnSpokeEffects(Transform locomotive, WagonView ghostWagon, List<Transform> wagons)
     {
-        Instantiate(hideEffectTemplate!, locomotive.Position, locomotive.Rotation);
+        Scene.Take(hideEffectTemplate!, locomotive.Position, locomotive.Rotation);
         if (ghostWagon.GameObject.ActiveInHierarchy)
         {
-            Instantiate(hideEffectTemplate!, ghostWagon.Transform.Position, ghostWagon.Transform.Rotation);
+            Scene.Take(hideEffectTemplate!, ghostWagon.Transform.Position, ghostWagon.Transform.Rotation);
         }
         int count = Math.Min(3, wagons.Count);
         for (int i = 0; i < count; i++)
         {
-            Instantiate(hideEffectTemplate!, wagons[i].Position, wagons[i].Rotation);
+            Scene.Take(hideEffectTemplate!, wagons[i].Position, wagons[i].Rotation);
         }
     }
 

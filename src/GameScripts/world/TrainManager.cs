@@ -12,7 +12,6 @@ using Quillory.Selection;
 /// </summary>
 public sealed partial class TrainManager : Component
 {
-    private const string DollarIcon = "<sprite name=\"icon_dollars\">";
 
     /// <summary>Cars face backwards in their models, so each is turned half round as it is placed.</summary>
     private static readonly Quaternion HalfTurnY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -43,6 +42,7 @@ public sealed partial class TrainManager : Component
     public Template? hideEffectTemplate;
     public Template? newLocomotiveUITemplate;
     public Template? floatingTextTemplate;
+    private readonly AmountLabel incomeLabel = new();
     public Transform? Train;
     public Transform? Locomotive;
     public Transform? Tender;
@@ -341,7 +341,7 @@ public sealed partial class TrainManager : Component
         {
             return;
         }
-        GameObject text = Instantiate(floatingTextTemplate!, Locomotive!.Position + Vector3.UnitY, Quaternion.Identity, Locomotive);
-        text.GetComponent<FloatingText>()!.text = NumberFilter.FormatWithDigits(amount) + DollarIcon;
+        GameObject text = Scene.Take(floatingTextTemplate!, Locomotive!.Position + Vector3.UnitY, Quaternion.Identity, Locomotive);
+        text.GetComponent<FloatingText>()!.text = incomeLabel.For(amount);
     }
 }

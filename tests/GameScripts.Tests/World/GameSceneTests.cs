@@ -63,7 +63,7 @@ public class GameSceneTests
             }
 
             GameObject effect = scene.Instantiate(train.hideEffectTemplate!);
-            Assert.Equal(ParticleStopAction.Destroy, effect.GetComponent<ParticleSystem>()!.StopAction);
+            Assert.Equal(ParticleStopAction.Return, effect.GetComponent<ParticleSystem>()!.StopAction);
             GameObject text = scene.Instantiate(train.floatingTextTemplate!);
             Assert.NotNull(text.GetComponent<FloatingText>());
             Assert.NotNull(text.GetComponent<WorldText>());
