@@ -18,6 +18,9 @@ public sealed class Autoplayer : Component
     // Pop-ups fade and lists move after a tap; the next decision waits until the screen has answered.
     private const float SettleSeconds = 0.4f;
 
+    // A button tapped again on a panel already open needs only a beat between presses, as a player's finger would.
+    private const float RepeatSeconds = 0.1f;
+
     // A purchase paying for itself slower than this is not worth waiting for: the next prestige is.
     private const double PaybackWorthWaiting = 600;
 
@@ -53,6 +56,7 @@ public sealed class Autoplayer : Component
     private double nextHour = HourSeconds;
     private int seenPrestigeLevel;
     private bool reportedBadAmount;
+    private bool repeating;
 
     /// <summary>The finger the autoplayer presses with; the scene's input takes its pointer from it.</summary>
     public VirtualFinger Finger { get; } = new();
@@ -131,9 +135,10 @@ public sealed class Autoplayer : Component
             settle -= dt;
             return;
         }
+        repeating = false;
         if (Act())
         {
-            settle = SettleSeconds;
+            settle = repeating ? RepeatSeconds : SettleSeconds;
         }
     }
 
@@ -239,7 +244,7 @@ public sealed class Autoplayer : Component
         {
             if (IsShown(buy))
             {
-                TryTap(buy.buyWagonButton);
+                repeating = TryTap(buy.buyWagonButton);
                 return true;
             }
             if (IsShown(upgrade))
@@ -251,7 +256,7 @@ public sealed class Autoplayer : Component
         if (IsShown(upgrade) && upgrade.Parent == wagon)
         {
             Button? button = tiersToStage >= 10 && upgradeTen!.IsInteractable() ? upgradeTen : upgradeOne;
-            TryTap(button);
+            repeating = TryTap(button);
             return true;
         }
         if (IsShown(buy))
@@ -273,12 +278,12 @@ public sealed class Autoplayer : Component
         price = 0;
         tiersToStage = 0;
         double bestPayback = double.PositiveInfinity;
-        if (IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators)
+        List<IGenerator> wagons = IdleManager.GeneratorsList;
+        if (wagons.Count < IdleManager.MaxGenerators)
         {
             price = IdleManager.AddGeneratorCost(probe);
-            bestPayback = Payback(price, probe.Rate * modifiers);
+            bestPayback = NewWagonPayback(price, WeakestTier(wagons), modifiers);
         }
-        List<IGenerator> wagons = IdleManager.GeneratorsList;
         for (int i = 0; i < wagons.Count; i++)
         {
             IGenerator g = wagons[i];
@@ -302,6 +307,42 @@ public sealed class Autoplayer : Component
             }
         }
         return bestPayback;
+    }
+
+    /// <summary>
+    /// A new wagon alone earns little next to a tiered train; its first stages cost next to nothing, so it is
+    /// judged together with them: the best payback of the wagon brought up to one of its stages, at most to
+    /// the tier of the weakest wagon on the train.
+    /// </summary>
+    private double NewWagonPayback(double price, int weakestTier, double modifiers)
+    {
+        double best = Payback(price, probe.Rate * modifiers);
+        double growth = probe.UpgradeRateGrowth;
+        double tierPrice = IdleManager.UpgradeGeneratorCost(probe);
+        double spent = price;
+        double rate = probe.Rate;
+        for (int tier = probe.Tier; tier < weakestTier && double.IsFinite(spent); tier++)
+        {
+            spent += tierPrice;
+            tierPrice *= growth;
+            int next = tier + 1;
+            rate *= next % WagonGenerator.TiersPerStage == 0 ? 1.01 * 2 : 1.01;
+            if (next % WagonGenerator.TiersPerStage == 0)
+            {
+                best = Math.Min(best, Payback(spent, rate * modifiers));
+            }
+        }
+        return best;
+    }
+
+    private static int WeakestTier(List<IGenerator> wagons)
+    {
+        int weakest = int.MaxValue;
+        for (int i = 0; i < wagons.Count; i++)
+        {
+            weakest = Math.Min(weakest, wagons[i].Tier);
+        }
+        return weakest == int.MaxValue ? 0 : weakest;
     }
 
     private static double Payback(double price, double gain) =>
