@@ -134,6 +134,7 @@ internal sealed class BalanceReport
             plot.Add.Bars(bars);
         }
         plot.Axes.Margins(bottom: 0);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Title(prestigeSeconds.Count == 0 ? "No prestige in this run" : "Game minutes to each prestige (from the one before)");
         plot.XLabel("prestige");
         plot.YLabel("game minutes");
@@ -162,6 +163,7 @@ internal sealed class BalanceReport
         plot.XLabel("game hours");
         plot.YLabel("tiers");
         plot.Axes.Right.Label.Text = "wagons";
+        plot.Axes.Right.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(Path.Combine(folder, "train.png"), Width, Height);
     }
