@@ -7,15 +7,22 @@ internal static class GameSession
 {
     /// <summary>
     /// The game's scene on the wall clock, saving into <paramref name="dataDir"/> and sounding through
-    /// <paramref name="audio"/>, built and awake; with the developer tools when asked.
+    /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked.
     /// </summary>
-    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio)
+    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false)
     {
         var platform = new Platform(dataDir) { OpenUrl = Browser.Open };
         var scene = new Scene(clock, platform) { Audio = audio };
         scene.Screen.Width = width;
         scene.Screen.Height = height;
-        scene.Build(s => GameScene.Build(s, debugTools));
+        scene.Build(s =>
+        {
+            GameScene.Build(s, debugTools);
+            if (autoplay)
+            {
+                Autoplayer.Attach(s);
+            }
+        });
         return scene;
     }
 

@@ -12,9 +12,11 @@ internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
-        var wallClock = new WallClock();
+        var played = new PlayedClock();
+        WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
-        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio());
+        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio(), options.Autoplay);
+        AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
         var clock = new FrameClock(options.FixedDelta);
         TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);
         var watch = Stopwatch.StartNew();
@@ -26,6 +28,7 @@ internal static class HeadlessRun
             float measured = frame == 0 ? (float)frameTime.TotalSeconds : (float)(now - previous).TotalSeconds;
             stalls.Check(scene, measured);
             float dt = clock.Next(measured);
+            played.Advance(dt);
             previous = now;
             scene.Input.BeginFrame(Vector2.Zero, false, 0f);
             scene.RunFrame(dt);
@@ -39,6 +42,7 @@ internal static class HeadlessRun
                 }
             }
         }
+        autoplay?.Finish();
         return GameSession.Quit(scene);
     }
 }

@@ -17,6 +17,8 @@ internal sealed class LaunchCommand
     private readonly Option<int> frames = new("--frames") { Description = "Quit normally (saving) after N frames.", HelpName = "N" };
     private readonly Option<float> dt = new("--dt") { Description = "Use a fixed frame time; frames run back to back without waiting.", HelpName = "SECONDS" };
     private readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE.", HelpName = "FILE" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour.", Arity = ArgumentArity.Zero };
+    private readonly Option<string> report = new("--report") { Description = "With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR.", HelpName = "DIR" };
     private readonly Option<bool> debugTools = new("--debug-tools") { Description = "Show the developer overlay and frame rate, and turn on the R, P and M keys.", Arity = ArgumentArity.Zero };
 
     public LaunchCommand()
@@ -31,6 +33,8 @@ internal sealed class LaunchCommand
         root.Options.Add(dt);
         root.Options.Add(screenshot);
         root.Options.Add(debugTools);
+        root.Options.Add(autoplay);
+        root.Options.Add(report);
     }
 
     /// <summary>
@@ -58,6 +62,8 @@ internal sealed class LaunchCommand
         string? folder = result.GetResult(dataDir) is null ? null : result.GetValue(dataDir);
         string? picture = result.GetResult(screenshot) is null ? null : result.GetValue(screenshot);
         bool noWindow = result.GetValue(headless);
+        bool autoplaying = result.GetValue(autoplay);
+        string? reportFolder = result.GetResult(report) is null ? null : result.GetValue(report);
         if (frameCount is < 1)
         {
             problem = "--frames needs a whole number of at least 1.";
@@ -78,6 +84,14 @@ internal sealed class LaunchCommand
         {
             problem = "--screenshot needs a window; it cannot be combined with --headless.";
         }
+        else if (reportFolder is not null && reportFolder.Trim().Length == 0)
+        {
+            problem = "--report needs a folder.";
+        }
+        else if (reportFolder is not null && !autoplaying)
+        {
+            problem = "--report reports an autoplayer run; it needs --autoplay.";
+        }
         if (problem is not null)
         {
             return Fail(result, error, problem, out exitCode);
@@ -92,7 +106,8 @@ internal sealed class LaunchCommand
         }
         string dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         string? picturePath = picture is null ? null : Path.GetFullPath(picture);
-        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, result.GetValue(debugTools));
+        string? reportPath = reportFolder is null ? null : Path.GetFullPath(reportFolder);
+        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, result.GetValue(debugTools), autoplaying, reportPath);
     }
 
     private static LaunchOptions? Fail(ParseResult result, TextWriter error, string? problem, out int exitCode)

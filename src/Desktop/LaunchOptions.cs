@@ -1,7 +1,8 @@
 namespace CargoLoop.Desktop;
 
 /// <summary>How this run of the game was asked to go, as read from the command line.</summary>
-internal sealed record LaunchOptions(string DataDir, bool Headless, int? Frames, float? FixedDelta, string? Screenshot, bool DebugTools = false)
+internal sealed record LaunchOptions(string DataDir, bool Headless, int? Frames, float? FixedDelta, string? Screenshot, bool DebugTools = false,
+    bool Autoplay = false, string? ReportDir = null)
 {
     /// <summary>
     /// The data folder when none is given: $XDG_DATA_HOME/cargo-loop, else ~/.local/share/cargo-loop; null when

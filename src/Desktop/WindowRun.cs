@@ -37,10 +37,12 @@ internal static class WindowRun
         Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
-        var wallClock = new WallClock();
+        var played = new PlayedClock();
+        WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
         AudioBackend audio = RaylibAudio.Open();
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio);
+        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio, options.Autoplay);
+        AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
         using (var renderer = new Renderer())
         {
             bool paused = false;
@@ -72,6 +74,7 @@ internal static class WindowRun
                 float measured = Raylib.GetFrameTime();
                 stalls.Check(scene, measured);
                 float dt = clock.Next(measured);
+                played.Advance(dt);
 
                 Raylib.BeginDrawing();
                 if (!paused)
@@ -92,6 +95,7 @@ internal static class WindowRun
                 exitCode = TakePicture(options.Screenshot);
                 Raylib.EndDrawing();
             }
+            autoplay?.Finish();
             exitCode = Math.Max(exitCode, GameSession.Quit(scene));
         }
         audio.Dispose();

@@ -22,6 +22,9 @@ public sealed class LaunchCommandTests
     [InlineData("--headless", "true")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("@options.txt")]
+    [InlineData("--report", "/tmp/r")]
+    [InlineData("--autoplay", "--report", " ")]
+    [InlineData("--autoplay", "yes")]
     public void Unknown_or_malformed_options_are_usage_errors(params string[] args)
     {
         (LaunchOptions? options, int exitCode, string output, string error) = Parse(Home, args);
@@ -39,7 +42,7 @@ public sealed class LaunchCommandTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--help" })
+        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--autoplay", "--report", "--help" })
         {
             Assert.Contains(option, output);
         }
@@ -53,6 +56,16 @@ public sealed class LaunchCommandTests
 
         Assert.True(exitCode == 0, error);
         Assert.Equal(new LaunchOptions("/tmp/saves", false, 30, 0.016f, "/tmp/a.png", DebugTools: true), options);
+    }
+
+    [Fact]
+    public void An_autoplayer_run_takes_its_report_folder_as_a_full_path()
+    {
+        (LaunchOptions? options, int exitCode, _, string error) =
+            Parse(Home, "--data-dir", "/tmp/saves", "--headless", "--autoplay", "--dt", "0.1", "--report", "/tmp/report/");
+
+        Assert.True(exitCode == 0, error);
+        Assert.Equal(new LaunchOptions("/tmp/saves", true, null, 0.1f, null, Autoplay: true, ReportDir: "/tmp/report/"), options);
     }
 
     [Theory]

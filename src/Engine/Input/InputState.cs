@@ -46,9 +46,13 @@ public sealed class InputState
     /// <summary>True only in the frame <paramref name="key"/> went down.</summary>
     public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
-    /// <summary>Records this frame's pointer. Called by the host before the frame's steps.</summary>
+    /// <summary>When set, this frame's pointer comes from here instead of from the host's sample.</summary>
+    public IPointerSource? PointerSource { get; set; }
+
+    /// <summary>Records this frame's pointer. Called by the host before the frame's steps; a pointer source overrides it.</summary>
     public void BeginFrame(Vector2 position, bool down, float scroll)
     {
+        PointerSource?.Next(out position, out down, out scroll);
         PointerDelta = position - PointerPosition;
         PointerPosition = position;
         PointerPressed = down && !PointerHeld;

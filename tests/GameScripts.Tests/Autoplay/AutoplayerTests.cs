@@ -1,0 +1,110 @@
+using System.Numerics;
+using CargoLoop.Engine;
+using Quillory.Idle;
+
+namespace GameScripts.Tests.Autoplay;
+
+public class AutoplayerTests
+{
+    private const float Frame = 0.1f;
+
+    private static HeadlessHost NewGame(out Autoplayer player, string dataPath)
+    {
+        Autoplayer? attached = null;
+        var host = new HeadlessHost(scene =>
+        {
+            GameScene.Build(scene);
+            attached = Autoplayer.Attach(scene);
+        }, new HostOptions { PersistentDataPath = dataPath });
+        player = attached!;
+        return host;
+    }
+
+    [Fact]
+    public void Three_game_minutes_of_autoplay_on_a_new_game_buy_upgrade_collect_and_prestige_through_taps()
+    {
+        string dataPath = Path.Combine(HostOptions.TemporaryRoot, "autoplay-" + Guid.NewGuid().ToString("N"));
+        HeadlessHost host = NewGame(out Autoplayer player, dataPath);
+        int clicks = 0;
+        int wagonsBought = 0;
+        int upgrades = 0;
+        EventManager.GENERATOR_PURCHASED_HANDLER bought = _ => wagonsBought++;
+        EventManager.UPGRADE_PURCHASED_HANDLER upgraded = _ => upgrades++;
+        EventManager.GENERATOR_PURCHASED += bought;
+        EventManager.UPGRADE_PURCHASED += upgraded;
+        var minutes = new List<AutoplaySample>();
+        player.MinutePassed = minutes.Add;
+        var buttons = new List<Button>();
+        host.Scene.FindObjectsOfType(buttons, includeInactive: true);
+        foreach (Button button in buttons)
+        {
+            button.OnClick.AddListener(() => clicks++);
+        }
+        try
+        {
+            // The host's own pointer stays up in one corner all along: every press comes from the finger.
+            host.PointerMove(Vector2.Zero);
+            host.StepSeconds(180, Frame);
+
+            Assert.True(wagonsBought >= 2, $"{wagonsBought} wagons bought");
+            Assert.True(upgrades >= 20, $"{upgrades} upgrades bought");
+            // The first prestige costs little and is taken once the train is full; the gift at the start is taken.
+            Assert.True(IdleManager.PrestigeLevel >= 1);
+            Assert.Equal(IdleManager.PrestigeLevel, player.PrestigeTimes.Count);
+            Assert.True(IdleManager.Instance.LastFreeGiftTime > host.Clock.Now.AddMinutes(-4));
+            Assert.True(clicks >= wagonsBought + IdleManager.PrestigeLevel, $"{clicks} clicks");
+            Assert.True(player.Taps >= clicks);
+            Assert.Equal([60.0, 120.0, 180.0], minutes.Select(m => Math.Round(m.GameSeconds)));
+            Assert.All(minutes, m => Assert.True(double.IsFinite(m.Balance) && m.Balance >= 0 && m.IncomePerSecond > 0));
+        }
+        finally
+        {
+            EventManager.GENERATOR_PURCHASED -= bought;
+            EventManager.UPGRADE_PURCHASED -= upgraded;
+            host.Quit();
+            Directory.Delete(dataPath, true);
+        }
+    }
+
+    [Fact]
+    public void The_finger_replaces_the_sampled_pointer_with_a_press_frame_and_a_release_frame()
+    {
+        var input = new InputState();
+        var finger = new VirtualFinger();
+        input.PointerSource = finger;
+        finger.Tap(new Vector2(40f, 50f));
+        finger.Scroll(new Vector2(7f, 8f), -1f);
+
+        input.BeginFrame(new Vector2(300f, 300f), true, 0f);
+        Assert.Equal((new Vector2(40f, 50f), true, false), (input.PointerPosition, input.PointerPressed, input.PointerReleased));
+        input.BeginFrame(new Vector2(300f, 300f), true, 0f);
+        Assert.Equal((new Vector2(40f, 50f), false, true), (input.PointerPosition, input.PointerHeld, input.PointerReleased));
+        input.BeginFrame(new Vector2(300f, 300f), false, 3f);
+        Assert.Equal((new Vector2(7f, 8f), false, -1f), (input.PointerPosition, input.PointerHeld, input.ScrollDelta));
+        Assert.True(finger.IsIdle);
+        // Idle, the finger rests up where it was; the device's pointer still has no say.
+        input.BeginFrame(new Vector2(300f, 300f), true, 2f);
+        Assert.Equal((new Vector2(7f, 8f), false, 0f), (input.PointerPosition, input.PointerHeld, input.ScrollDelta));
+    }
+
+    [Theory]
+    [InlineData(18000.0, 1_234_000.0, 5678.0, 146_800_640L, "autoplay 5:00:00 balance 1.234e+06 income/s 5.678e+03 wagons 6 prestige 2 rss 140.0 MB")]
+    [InlineData(86399.6, 0.0, 0.5, 0L, "autoplay 24:00:00 balance 0.000e+00 income/s 5.000e-01 wagons 6 prestige 2 rss 0.0 MB")]
+    [InlineData(61.0, 1e300, 2.5e299, 1_048_576L, "autoplay 0:01:01 balance 1.000e+300 income/s 2.500e+299 wagons 6 prestige 2 rss 1.0 MB")]
+    public void The_progress_line_gives_hours_minutes_seconds_the_amounts_in_scientific_notation_and_the_memory(
+        double seconds, double balance, double income, long rss, string expected)
+    {
+        var sample = new AutoplaySample(seconds, balance, income, 12, 6, 300, 2, 14);
+
+        Assert.Equal(expected, sample.ProgressLine(rss));
+    }
+
+    [Fact]
+    public void A_report_row_keeps_every_digit_in_the_headers_order()
+    {
+        var sample = new AutoplaySample(120, 0.1 + 0.2, 1e20 / 3, 15, 4, 88, 1, 7);
+
+        Assert.Equal("seconds,balance,income_per_second,gold,wagons,total_tiers,prestige_level,level", AutoplaySample.CsvHeader);
+        Assert.Equal("120,0.30000000000000004,3.333333333333333E+19,15,4,88,1,7", sample.ToCsv());
+    }
+}
