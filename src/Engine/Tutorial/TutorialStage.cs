@@ -15,6 +15,12 @@ public sealed class TutorialStage
     /// <summary>The message shown to the player during the stage.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>The UI element the stage points at and keeps usable through the dim; none dims the whole screen.</summary>
+    public RectTransform? Target { get; set; }
+
+    /// <summary>True for a stage that only explains: the overlay offers a button that goes on to the next stage.</summary>
+    public bool ShowsNextButton { get; set; }
+
     /// <summary>Called when the stage begins, after the overlay has moved to it.</summary>
     public TutorialEvent OnStageStart { get; } = new();
 

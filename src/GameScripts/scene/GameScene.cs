@@ -51,14 +51,17 @@ public static class GameScene
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
-        TrainPanel.Build(scene, train);
+        TrainView trainView = TrainPanel.Build(scene, train);
         SettingsMenu.Build(scene, hud);
         ConfirmationPanel.Build(scene).audioManager = audio;
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
-        tutorialManager.tutorialOverlay = tutorial.AddComponent<TutorialOverlay>();
+        TutorialOverlay overlay = tutorial.AddComponent<TutorialOverlay>();
+        tutorialManager.tutorialOverlay = overlay;
+        UIRefImageForObjectInworld worldTarget = TutorialLayer.Build(scene, overlay);
+        Tutorials.Build(new Tutorials.Targets { Overlay = overlay, Manager = tutorialManager, WorldTarget = worldTarget, TrainView = trainView });
 
         if (debugTools)
         {
