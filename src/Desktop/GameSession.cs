@@ -18,4 +18,12 @@ internal static class GameSession
         scene.Build(s => GameScene.Build(s, debugTools));
         return scene;
     }
+
+    /// <summary>Quits the scene, which saves; 1 when a save failed (its message is already logged), else 0.</summary>
+    public static int Quit(Scene scene)
+    {
+        int failedBefore = SaveFileStore.FailedSaves;
+        scene.NotifyQuit();
+        return SaveFileStore.FailedSaves > failedBefore ? 1 : 0;
+    }
 }

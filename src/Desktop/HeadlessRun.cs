@@ -39,7 +39,6 @@ internal static class HeadlessRun
                 }
             }
         }
-        scene.NotifyQuit();
-        return 0;
+        return GameSession.Quit(scene);
     }
 }

@@ -35,7 +35,8 @@ internal sealed class LaunchCommand
 
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with <paramref name="exitCode"/> set
-    /// when the run ends here: 0 after printing the usage for --help, 2 after a usage error.
+    /// when the run ends here: 0 after printing the usage for --help, 2 after a usage error, 1 when no data
+    /// folder is given and there is no home folder to keep one in.
     /// </summary>
     public LaunchOptions? Parse(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error, out int exitCode)
     {
@@ -82,7 +83,14 @@ internal sealed class LaunchCommand
             return Fail(result, error, problem, out exitCode);
         }
 
-        string dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder ?? LaunchOptions.DefaultDataDir(environment)));
+        folder ??= LaunchOptions.DefaultDataDir(environment);
+        if (folder is null)
+        {
+            error.WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
+            exitCode = 1;
+            return null;
+        }
+        string dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         string? picturePath = picture is null ? null : Path.GetFullPath(picture);
         return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, result.GetValue(debugTools));
     }

@@ -3,8 +3,11 @@ namespace CargoLoop.Desktop;
 /// <summary>How this run of the game was asked to go, as read from the command line.</summary>
 internal sealed record LaunchOptions(string DataDir, bool Headless, int? Frames, float? FixedDelta, string? Screenshot, bool DebugTools = false)
 {
-    /// <summary>The data folder when none is given: $XDG_DATA_HOME/cargo-loop, else ~/.local/share/cargo-loop.</summary>
-    public static string DefaultDataDir(Func<string, string?> environment)
+    /// <summary>
+    /// The data folder when none is given: $XDG_DATA_HOME/cargo-loop, else ~/.local/share/cargo-loop; null when
+    /// there is no home folder to put it in (the current folder is no place for a player's progress).
+    /// </summary>
+    public static string? DefaultDataDir(Func<string, string?> environment)
     {
         // XDG base directories must be absolute; a relative value is ignored as if unset.
         string? dataHome = environment("XDG_DATA_HOME");
@@ -14,6 +17,10 @@ internal sealed record LaunchOptions(string DataDir, bool Headless, int? Frames,
             if (string.IsNullOrEmpty(home))
             {
                 home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            }
+            if (!Path.IsPathRooted(home))
+            {
+                return null;
             }
             dataHome = Path.Combine(home, ".local", "share");
         }

@@ -9,7 +9,21 @@ internal static class Program
         {
             return exitCode;
         }
+        string? problem = DataFolder.Prepare(options.DataDir);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"cargo-loop: cannot use the data folder \"{options.DataDir}\": {problem}.");
+            return 1;
+        }
+        using InstanceLock? instance = InstanceLock.TryTake(options.DataDir, out problem);
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"cargo-loop: {problem}.");
+            return 1;
+        }
         using var quit = new QuitSignal();
-        return options.Headless ? HeadlessRun.Run(options, quit) : WindowRun.Run(options, quit);
+        exitCode = options.Headless ? HeadlessRun.Run(options, quit) : WindowRun.Run(options, quit);
+        quit.Finished();
+        return exitCode;
     }
 }

@@ -92,7 +92,7 @@ internal static class WindowRun
                 exitCode = TakePicture(options.Screenshot);
                 Raylib.EndDrawing();
             }
-            scene.NotifyQuit();
+            exitCode = Math.Max(exitCode, GameSession.Quit(scene));
         }
         audio.Dispose();
         Raylib.CloseWindow();

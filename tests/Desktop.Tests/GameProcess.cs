@@ -99,6 +99,15 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Sends SIGINT, as Ctrl+C in a terminal does.</summary>
+    public void Interrupt()
+    {
+        if (kill(process.Id, 2) != 0)
+        {
+            throw new InvalidOperationException("Could not send SIGINT.");
+        }
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

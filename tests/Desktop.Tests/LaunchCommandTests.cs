@@ -72,6 +72,17 @@ public sealed class LaunchCommandTests
         Assert.False(options.DebugTools);
     }
 
+    [Fact]
+    public void Without_a_home_folder_the_saves_do_not_go_below_the_current_folder()
+    {
+        (LaunchOptions? options, int exitCode, _, string error) = Parse(new() { ["HOME"] = "relative/home" }, "--headless");
+
+        Assert.Null(options);
+        Assert.Equal(1, exitCode);
+        Assert.Contains("--data-dir", error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Theory]
     [InlineData(0.016f, 0.016f)]
     [InlineData(-1f, 0f)]

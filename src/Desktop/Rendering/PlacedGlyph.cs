@@ -10,6 +10,9 @@ internal readonly record struct PlacedGlyph(char Codepoint, float X, float Size,
     /// <summary>The top of the glyph box below the top of the text.</summary>
     public float Y { get; init; }
 
-    /// <summary>The width of an inline sprite.</summary>
+    /// <summary>The width of the glyph's box: a character's advance, a sprite's picture.</summary>
     public float Width { get; init; }
+
+    /// <summary>The index of the link the glyph belongs to, or -1.</summary>
+    public int Link { get; init; } = -1;
 }

@@ -17,7 +17,7 @@ internal static class SpritePainter
     public const string Particle = "particle";
 
     /// <summary>The names this painter knows.</summary>
-    public static readonly string[] Names = [Panel, Ring, DollarIcon, GoldIcon, Particle];
+    public static readonly string[] Names = [Panel, Ring, DollarIcon, GoldIcon, Particle, .. BoostIconPainter.Names];
 
     public static Texture2D Paint(string name, FontCache fonts)
     {
@@ -28,6 +28,7 @@ internal static class SpritePainter
             DollarIcon => PaintDollars(fonts),
             GoldIcon => PaintGold(),
             Particle => PaintParticle(),
+            _ when BoostIconPainter.Names.Contains(name) => BoostIconPainter.Paint(name, fonts),
             _ => throw new ArgumentException("No painter for the sprite " + name, nameof(name)),
         };
         Texture2D texture = Raylib.LoadTextureFromImage(image);
@@ -112,8 +113,9 @@ internal static class SpritePainter
         return corners;
     }
 
-    private static Engine.Color Vertical(float y, float top, float bottom, Engine.Color upper, Engine.Color lower) =>
+    /// <summary>The colour at height <paramref name="y"/> of a top-to-bottom blend between two heights.</summary>
+    internal static Engine.Color Vertical(float y, float top, float bottom, Engine.Color upper, Engine.Color lower) =>
         Engine.Color.Lerp(upper, lower, (y - top) / (bottom - top));
 
-    private static Image ToImage(PixelCanvas canvas) => Native.ImageFromPixels(canvas.ToRgba(), canvas.Width, canvas.Height);
+    internal static Image ToImage(PixelCanvas canvas) => Native.ImageFromPixels(canvas.ToRgba(), canvas.Width, canvas.Height);
 }

@@ -28,6 +28,9 @@ internal sealed class TextLayout
 
     public float Height { get; private set; }
 
+    /// <summary>Whether some glyphs belong to links, whose boxes the label is told about.</summary>
+    public bool HasLinks { get; private set; }
+
     /// <summary>The frame in which the layout was last drawn; layouts left unused are dropped.</summary>
     public int LastUsed { get; set; }
 
@@ -61,9 +64,11 @@ internal sealed class TextLayout
         float lineSize = 0f;
         int lineStart = 0;
         Width = 0f;
+        HasLinks = false;
         foreach (RichTextRun run in runs)
         {
             int pixelSize = Math.Max(1, (int)MathF.Round(run.Size * pixelsPerUnit));
+            HasLinks |= run.Link >= 0;
             switch (run.Kind)
             {
                 case RichTextRunKind.LineBreak:
@@ -78,7 +83,7 @@ internal sealed class TextLayout
                     float height = pixelSize * 1.1f;
                     float width = height * sprites.Aspect(run.SpriteName!);
                     float gap = pixelSize * 0.08f;
-                    Glyphs.Add(new PlacedGlyph(' ', x + gap, pixelSize, height, null, run.SpriteName, run.Color, lineWidths.Count) { Width = width });
+                    Glyphs.Add(new PlacedGlyph(' ', x + gap, pixelSize, height, null, run.SpriteName, run.Color, lineWidths.Count) { Width = width, Link = run.Link });
                     x += width + 2f * gap;
                     lineSize = MathF.Max(lineSize, pixelSize);
                     break;
@@ -87,7 +92,7 @@ internal sealed class TextLayout
                     for (int i = run.Start; i < run.Start + run.Length; i++)
                     {
                         char c = text[i];
-                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count));
+                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count) { Width = font.Advance(c), Link = run.Link });
                         x += font.Advance(c);
                     }
                     lineSize = MathF.Max(lineSize, pixelSize);

@@ -46,19 +46,59 @@ internal sealed class TextPainter
     public void Draw(TextLayout layout, ScreenRect rect, TextAnchor alignment, Engine.Color color, float alpha, Engine.Color shadow)
     {
         int column = (int)alignment % 3;
-        int row = (int)alignment / 3;
-        float top = row switch
-        {
-            0 => rect.Y,
-            1 => rect.Y + (rect.Height - layout.Height) * 0.5f,
-            _ => rect.Bottom - layout.Height,
-        };
+        float top = Top(layout, rect, alignment);
         if (shadow.A > 0f)
         {
             float drop = MathF.Max(1f, MathF.Round(layout.Height * 0.05f));
             DrawGlyphs(layout, rect, column, top + drop, shadow, alpha, shadowOnly: true);
         }
         DrawGlyphs(layout, rect, column, top, color, alpha, shadowOnly: false);
+    }
+
+    /// <summary>
+    /// Writes into <paramref name="areas"/> the screen boxes of the links of a layout drawn inside
+    /// <paramref name="rect"/>: one box per link and line, a line high, as wide as its glyphs' advances.
+    /// </summary>
+    public static void MeasureLinks(TextLayout layout, ScreenRect rect, TextAnchor alignment, List<TextLinkArea> areas)
+    {
+        areas.Clear();
+        int column = (int)alignment % 3;
+        float top = MathF.Round(Top(layout, rect, alignment));
+        int link = -1;
+        int line = -1;
+        float left = 0f;
+        float right = 0f;
+        float boxTop = 0f;
+        float boxBottom = 0f;
+        foreach (PlacedGlyph g in layout.Glyphs)
+        {
+            if (g.Link != link || g.Line != line)
+            {
+                if (link >= 0)
+                {
+                    areas.Add(new TextLinkArea(link, new ScreenRect(left, boxTop, right - left, boxBottom - boxTop)));
+                }
+                link = g.Link;
+                line = g.Line;
+                left = float.MaxValue;
+                right = float.MinValue;
+                boxTop = float.MaxValue;
+                boxBottom = float.MinValue;
+            }
+            if (link < 0)
+            {
+                continue;
+            }
+            float x = LineLeft(layout, rect, column, line) + g.X;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + g.Width);
+            boxTop = MathF.Min(boxTop, top + g.Y);
+            boxBottom = MathF.Max(boxBottom, top + g.Y + g.Height);
+        }
+        if (link >= 0)
+        {
+            areas.Add(new TextLinkArea(link, new ScreenRect(left, boxTop, right - left, boxBottom - boxTop)));
+        }
     }
 
     /// <summary>
@@ -125,13 +165,7 @@ internal sealed class TextPainter
             if (g.Line != line)
             {
                 line = g.Line;
-                float width = layout.LineWidth(line);
-                left = MathF.Round(column switch
-                {
-                    0 => rect.X,
-                    1 => rect.X + (rect.Width - width) * 0.5f,
-                    _ => rect.Right - width,
-                });
+                left = LineLeft(layout, rect, column, line);
             }
             var position = new Vector2(left + MathF.Round(g.X), top + g.Y);
             if (g.Sprite is not null)
@@ -151,5 +185,25 @@ internal sealed class TextPainter
             Engine.Color tint = shadowOnly ? color : g.Color ?? color;
             Raylib.DrawTextCodepoint(g.Font!.Font, g.Codepoint, position, g.Font.DrawSize, DrawSpace.Color(tint, alpha));
         }
+    }
+
+    /// <summary>Where the first line's top lies on the screen for the alignment's row.</summary>
+    private static float Top(TextLayout layout, ScreenRect rect, TextAnchor alignment) => ((int)alignment / 3) switch
+    {
+        0 => rect.Y,
+        1 => rect.Y + (rect.Height - layout.Height) * 0.5f,
+        _ => rect.Bottom - layout.Height,
+    };
+
+    /// <summary>Where a line starts on the screen for the alignment's column, at a whole pixel.</summary>
+    private static float LineLeft(TextLayout layout, ScreenRect rect, int column, int line)
+    {
+        float width = layout.LineWidth(line);
+        return MathF.Round(column switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - width) * 0.5f,
+            _ => rect.Right - width,
+        });
     }
 }

@@ -15,6 +15,7 @@ internal sealed class UiPass
     private readonly List<Canvas> canvases = new();
     private readonly Comparison<Canvas> byOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly ImageQuad[] quads = new ImageQuad[9];
+    private readonly List<TextLinkArea> linkAreas = new();
     private readonly UiClip clip = new();
     private readonly SpriteLibrary sprites;
     private readonly TextPainter text;
@@ -147,6 +148,13 @@ internal sealed class UiPass
         }
         float pixelsPerUnit = rectTransform.GetScreenScale().Y;
         TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, pixelsPerUnit);
-        text.Draw(layout, rectTransform.GetScreenRect(), label.Alignment, label.DrawColor, alpha, label.ShadowColor);
+        ScreenRect rect = rectTransform.GetScreenRect();
+        text.Draw(layout, rect, label.Alignment, label.DrawColor, alpha, label.ShadowColor);
+        if (layout.HasLinks)
+        {
+            // The label finds the link under a click in the boxes of its last drawing.
+            TextPainter.MeasureLinks(layout, rect, label.Alignment, linkAreas);
+            label.SetLinkAreas(linkAreas);
+        }
     }
 }

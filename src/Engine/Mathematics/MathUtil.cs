@@ -88,6 +88,10 @@ public static class MathUtil
     /// <summary>Whether two points are closer than 1e-5: the approximate equality of vectors.</summary>
     public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 
+    /// <summary>Whether two numbers are equal but for float rounding: within a millionth of the larger, or a tiny absolute amount near 0.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
     /// <summary>Rotates a direction by a rotation.</summary>
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 

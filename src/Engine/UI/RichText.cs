@@ -6,8 +6,9 @@ namespace CargoLoop.Engine;
 /// Reads the inline tags of label texts:
 /// <c>&lt;sprite name="icon_gold"&gt;</c> (an icon one line high), <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;color=#RRGGBBAA&gt;</c>
 /// or a colour name, with <c>&lt;/color&gt;</c>; <c>&lt;size=60&gt;</c>, <c>&lt;size=150%&gt;</c>, with <c>&lt;/size&gt;</c>;
-/// <c>&lt;b&gt;</c>, <c>&lt;/b&gt;</c>; <c>&lt;br&gt;</c> and the newline character. Style tags nest. A tag it does not
-/// know, or cannot read, is shown as it is written.
+/// <c>&lt;b&gt;</c>, <c>&lt;/b&gt;</c>; <c>&lt;link="id"&gt;</c>, <c>&lt;/link&gt;</c>; <c>&lt;br&gt;</c> and the newline character.
+/// Style tags nest; a link tag inside a link ends the outer one. A tag it does not know, or cannot read, is
+/// shown as it is written.
 /// </summary>
 public static class RichText
 {
@@ -23,12 +24,17 @@ public static class RichText
         ("purple", new Color(0.63f, 0.13f, 0.94f)),
     ];
 
-    /// <summary>Parses <paramref name="text"/> into runs appended to <paramref name="runs"/>, sizes resolved against <paramref name="baseSize"/>.</summary>
-    public static void Parse(string text, float baseSize, bool baseBold, List<RichTextRun> runs)
+    /// <summary>
+    /// Parses <paramref name="text"/> into runs appended to <paramref name="runs"/>, sizes resolved against
+    /// <paramref name="baseSize"/>; the ids of its links, in order, go to <paramref name="links"/> when given.
+    /// </summary>
+    public static void Parse(string text, float baseSize, bool baseBold, List<RichTextRun> runs, List<string>? links = null)
     {
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
         int boldDepth = 0;
+        int linkCount = 0;
+        int link = -1;
         int runStart = 0;
         int i = 0;
 
@@ -36,7 +42,7 @@ public static class RichText
         {
             if (end > runStart)
             {
-                runs.Add(new RichTextRun(RichTextRunKind.Text, runStart, end - runStart, Size(), CurrentColor(), baseBold || boldDepth > 0, null));
+                runs.Add(new RichTextRun(RichTextRunKind.Text, runStart, end - runStart, Size(), CurrentColor(), baseBold || boldDepth > 0, null, link));
             }
         }
         float Size() => sizes.Count > 0 ? sizes.Peek() : baseSize;
@@ -67,7 +73,7 @@ public static class RichText
             }
             else if (tag.StartsWith("sprite ") && Attribute(tag, "name") is string name)
             {
-                inline = new RichTextRun(RichTextRunKind.Sprite, i, close - i + 1, Size(), CurrentColor(), false, name);
+                inline = new RichTextRun(RichTextRunKind.Sprite, i, close - i + 1, Size(), CurrentColor(), false, name, link);
             }
             else if (tag.StartsWith("color=") && ReadColor(Value(tag["color=".Length..])) is Color color)
             {
@@ -88,6 +94,17 @@ public static class RichText
             {
                 Flush(i);
                 sizes.Pop();
+            }
+            else if (tag.StartsWith("link=") && Value(tag["link=".Length..]).Length > 0)
+            {
+                Flush(i);
+                links?.Add(Value(tag["link=".Length..]).ToString());
+                link = linkCount++;
+            }
+            else if (tag.SequenceEqual("/link") && link >= 0)
+            {
+                Flush(i);
+                link = -1;
             }
             else if (tag.SequenceEqual("b"))
             {

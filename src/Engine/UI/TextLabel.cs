@@ -1,13 +1,20 @@
+using System.Numerics;
+
 namespace CargoLoop.Engine;
 
 /// <summary>
 /// A rich-text label in the UI, drawn inside its object's <see cref="RectTransform"/>. The text may hold
-/// sprite, colour, size, bold and line-break tags (see <see cref="RichText"/>). Setting an equal text keeps
-/// the text as it was, so whoever lays the text out can tell a change from the same text set again.
+/// sprite, colour, size, bold, link and line-break tags (see <see cref="RichText"/>). Setting an equal text
+/// keeps the text as it was, so whoever lays the text out can tell a change from the same text set again.
+/// Only the renderer measures glyphs, so it is the renderer that tells the label where its links were
+/// drawn (<see cref="SetLinkAreas"/>); the link lookup answers from those boxes.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
+    private readonly List<TextLinkArea> linkAreas = new();
+    private readonly List<string> linkIds = new();
     private string text = "";
+    private string? linksReadFrom;
 
     /// <summary>Labels let the pointer through unless a control needs them to catch it.</summary>
     public TextLabel()
@@ -25,6 +32,8 @@ public sealed class TextLabel : Graphic
             if (!string.Equals(text, value, StringComparison.Ordinal))
             {
                 text = value;
+                // The boxes belong to the links of the old text.
+                linkAreas.Clear();
             }
         }
     }
@@ -40,4 +49,39 @@ public sealed class TextLabel : Graphic
 
     /// <summary>A soft drop shadow under the text in this colour; clear for none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>The index of the link drawn under <paramref name="screenPoint"/> (pixels from the top left), or -1 for none.</summary>
+    public int FindLinkAt(Vector2 screenPoint)
+    {
+        foreach (TextLinkArea area in linkAreas)
+        {
+            if (area.Area.Contains(screenPoint))
+            {
+                return area.Link;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The id written in the link tag of link <paramref name="index"/> (in order of appearance in the text), or null when there is no such link.</summary>
+    public string? GetLinkId(int index)
+    {
+        if (!ReferenceEquals(linksReadFrom, text))
+        {
+            linkIds.Clear();
+            RichText.Parse(text, FontSize, Bold, new List<RichTextRun>(), linkIds);
+            linksReadFrom = text;
+        }
+        return index >= 0 && index < linkIds.Count ? linkIds[index] : null;
+    }
+
+    /// <summary>
+    /// Replaces the boxes in which the links of the current text were drawn, in screen pixels. The renderer
+    /// calls it whenever it draws the label; a headless host that lays text out itself may call it too.
+    /// </summary>
+    public void SetLinkAreas(List<TextLinkArea> areas)
+    {
+        linkAreas.Clear();
+        linkAreas.AddRange(areas);
+    }
 }

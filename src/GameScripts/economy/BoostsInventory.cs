@@ -4,6 +4,12 @@ namespace Quillory.Idle;
 [Serializable]
 public class BoostsInventory
 {
+    /// <summary>
+    /// More boosts of one kind than a save file may hold. A boost comes from a gift, a level or a video, one at
+    /// a time, so no game gets near it.
+    /// </summary>
+    public const int MAX_COUNT = 1_000_000;
+
     public int Rate = 1;
     public int Discount = 1;
     public int Income = 1;

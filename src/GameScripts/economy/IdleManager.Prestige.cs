@@ -9,6 +9,13 @@ namespace Quillory.Idle;
 /// </summary>
 public partial class IdleManager
 {
+    /// <summary>
+    /// The highest prestige level. With the discount research complete a prestige costs nothing, so the level
+    /// could otherwise climb until the wagon limit and the save files outgrow every bound; from here on a
+    /// prestige still grants all it grants, only the level and the wagon limit stay.
+    /// </summary>
+    public const int MAX_PRESTIGE_LEVEL = 1_000;
+
     /// <summary>Base cost of the prestige taken at each prestige level; later levels keep the last.</summary>
     public static readonly double[] prestigeCostValues =
     {
@@ -52,7 +59,7 @@ public partial class IdleManager
         manager.softCurrency.Value = 0;
         manager.offlineDuration = 0;
         manager.offlineIncome = 0;
-        manager.prestigeLevel += 1;
+        manager.prestigeLevel = Math.Min(manager.prestigeLevel + 1, MAX_PRESTIGE_LEVEL);
         TrainManager.Restart();
         AddGenerator(new WagonGenerator(null), true);
     }

@@ -17,7 +17,10 @@ public partial class IdleManager
     public static List<IGenerator> GeneratorsList => Instance.generators;
 
     /// <summary>The wagon limit: two more with every prestige.</summary>
-    public static int MaxGenerators => MAX_GENERATORS + 2 * PrestigeLevel;
+    public static int MaxGenerators => MaxGeneratorsAt(PrestigeLevel);
+
+    /// <summary>The wagons allowed at a prestige level.</summary>
+    public static int MaxGeneratorsAt(int prestigeLevel) => MAX_GENERATORS + 2 * prestigeLevel;
 
     /// <summary>The 0-based position of <paramref name="g"/> in the list, −1 when absent.</summary>
     public static int GeneratorIndex(IGenerator g) => Instance.generators.IndexOf(g);

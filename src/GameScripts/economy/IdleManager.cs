@@ -158,6 +158,12 @@ public partial class IdleManager : Component
     /// <summary>Writes the economy's save file.</summary>
     public void CreateSaveFile()
     {
+        // A new game quit before its first frame has no wagon yet: there is nothing to keep, and a file
+        // without a wagon is one the game refuses to load.
+        if (generators.Count == 0)
+        {
+            return;
+        }
         var record = new IdleSaveFile
         {
             // Saved on a pause, the file records the pause instant; saved while running, the moment of the save.
@@ -179,13 +185,13 @@ public partial class IdleManager : Component
             CurrentTutorialNumber = CurrentTutorialNumber,
             LastFreeGiftTime = LastFreeGiftTime,
         };
-        SaveFileStore.Save(Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE, record);
+        SaveFileStore.Save(SavePathOf(SAVE_PATH, SAVE_FILE), record);
     }
 
     /// <summary>Reads the economy's save file and adds the time away to the offline values; true on success.</summary>
     public bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE, out IdleSaveFile? record))
+        if (!SaveFileStore.TryLoad(SavePathOf(SAVE_PATH, SAVE_FILE), out IdleSaveFile? record))
         {
             return false;
         }
@@ -204,8 +210,9 @@ public partial class IdleManager : Component
         prestigeIncomeModifier = record.PrestigeIncomeModifier;
         LastFreeGiftTime = record.LastFreeGiftTime;
         CurrentTutorialNumber = record.CurrentTutorialNumber;
-        offlineDuration = record.OfflineDuration + SecondsSince(record.QuitTime);
-        offlineIncome = record.OfflineIncome + CalculateIncome(record.QuitTime);
+        offlineDuration = record.OfflineDuration;
+        offlineIncome = record.OfflineIncome;
+        AddAbsence(record.QuitTime);
         return true;
     }
 
@@ -215,9 +222,12 @@ public partial class IdleManager : Component
     /// </summary>
     internal void AddAbsence(DateTime since)
     {
-        offlineDuration += SecondsSince(since);
-        offlineIncome += CalculateIncome(since);
+        // Kept finite, so that the next save can store them: a huge economy away for long earns the largest amount.
+        offlineDuration = Math.Min(offlineDuration + SecondsSince(since), double.MaxValue);
+        offlineIncome = Math.Min(offlineIncome + CalculateIncome(since), double.MaxValue);
     }
+
+    private string SavePathOf(string folder, string file) => Scene.Platform.PersistentDataPath + folder + file;
 
     /// <summary>Seconds from <paramref name="time"/> to now; a clock set back counts as no time at all.</summary>
     internal static double SecondsSince(DateTime time) => Math.Max(0, (LocalClock.Now - time).TotalSeconds);
@@ -295,6 +305,13 @@ public partial class IdleManager : Component
         }
         // Until the tutorial is finished, every start of the game begins a new game.
         yield return WaitForEndOfFrame.Instance;
+        if (!loadedSaveFile)
+        {
+            // The economy's file was lost, not finished with: the restart must not take the level and research
+            // still on disk with it.
+            SaveFileStore.KeepAside(SavePathOf(LevelManager.SAVE_PATH, LevelManager.SAVE_FILE));
+            SaveFileStore.KeepAside(SavePathOf(ResearchManager.SAVE_PATH, ResearchManager.SAVE_FILE));
+        }
         Restart();
     }
 

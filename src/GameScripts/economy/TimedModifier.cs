@@ -21,7 +21,7 @@ public abstract class TimedModifier : IModifier
     public double Duration { get; set; }
 
     /// <summary>Set when the modifier is made; only loading a saved game restores an earlier one.</summary>
-    public DateTime StartTime { get; internal init; }
+    public DateTime StartTime { get; internal set; }
 
     /// <summary>
     /// Expired when StartTime + Duration (rounded to the nearest millisecond) is earlier than now. Compared

@@ -9,6 +9,13 @@ public class WagonGenerator : IGenerator
 {
     public const int TiersPerStage = 20;
 
+    /// <summary>
+    /// The highest tier. Past about tier 15 900 a wagon's rate is beyond the range of doubles anyway, and paid
+    /// upgrades end near tier 9 200, where their price is; the cap keeps free upgrades (a full discount) from
+    /// taking the stage bonus past the range of doubles (tier 20 480) and the tier past that of integers.
+    /// </summary>
+    public const int MAX_TIER = 20_000;
+
     // The stage bonus the next single tier will have; kept by SetMultipliers and stored with the wagon.
     internal double NextTierMultiplier;
 
@@ -20,7 +27,7 @@ public class WagonGenerator : IGenerator
         SetMultipliers();
     }
 
-    public IGenerator? Parent { get; }
+    public IGenerator? Parent { get; internal set; }
 
     public int Tier { get; set; }
 
@@ -54,7 +61,7 @@ public class WagonGenerator : IGenerator
     public void UpgradeMax(int tiers)
     {
         TierBeforeUpgrade = Tier;
-        Tier += tiers;
+        Tier = (int)Math.Min((long)Tier + tiers, MAX_TIER);
         SetMultipliers();
     }
 

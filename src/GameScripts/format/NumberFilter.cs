@@ -68,7 +68,7 @@ public static class NumberFilter
     /// </summary>
     public static string Duration(double d)
     {
-        TimeSpan span = TimeSpan.FromMilliseconds(Math.Round(d * 1000, MidpointRounding.AwayFromZero));
+        TimeSpan span = TimeSpan.FromMilliseconds(WholeMilliseconds(d));
 
         DefaultInterpolatedStringHandler text = new(0, 4, CultureInfo.InvariantCulture, stackalloc char[16]);
         if (span.Days > 0)
@@ -87,6 +87,18 @@ public static class NumberFilter
         text.AppendLiteral(":");
         text.AppendFormatted(span.Seconds, "D2");
         return text.ToStringAndClear();
+    }
+
+    // A countdown must never stop the game: seconds beyond what a time span holds (about 29 000 years) show
+    // as the longest span of their sign, and undefined seconds as none.
+    private static double WholeMilliseconds(double d)
+    {
+        if (double.IsNaN(d))
+        {
+            return 0;
+        }
+        double limit = Math.Floor(TimeSpan.MaxValue.TotalMilliseconds);
+        return Math.Clamp(Math.Round(d * 1000, MidpointRounding.AwayFromZero), -limit, limit);
     }
 
     // A label must never stop the game: an amount past the range of doubles shows as the largest double of its

@@ -28,23 +28,29 @@ public sealed class IdleSaveFile
 
     /// <summary>
     /// Throws <see cref="InvalidDataException"/> when the loaded graph breaks what the economy and the train rely
-    /// on: one object for both currencies, a wagon listed twice or below tier 1, a modifier listed twice, a slot
-    /// whose modifier is not in its list, or the premium income slot and the prestige slot holding one modifier.
-    /// The game never writes such a file; only damage makes one, and the game would fail on it later (a wagon
-    /// built twice, a boost that never ends).
+    /// on: no wagon, more wagons than the prestige level allows, one object for both currencies, a wagon or a
+    /// modifier listed twice, a slot whose modifier is not in its list, the premium income slot and the prestige
+    /// slot holding one modifier, or a prestige modifier with a lifetime. The game never writes such a file; only
+    /// damage makes one, and the game would fail on it later (a train without income, a wagon built twice, a
+    /// boost that never ends, a prestige multiplier pruned from its list but left in its slot).
     /// </summary>
     internal void CheckConsistency()
     {
+        if (Generators.Count < 1 || Generators.Count > IdleManager.MaxGeneratorsAt(PrestigeLevel))
+        {
+            throw Inconsistent($"a train of {Generators.Count} wagons at prestige level {PrestigeLevel}");
+        }
         if (ReferenceEquals(SoftCurrency, PremiumCurrency))
         {
             throw Inconsistent("both currencies are one object");
         }
-        var listed = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        int entries = Generators.Count + RateModifiers.Count + DiscountModifiers.Count + IncomeModifiers.Count;
+        var listed = new HashSet<object>(entries, ReferenceEqualityComparer.Instance);
         foreach (IGenerator generator in Generators)
         {
-            if (!listed.Add(generator) || generator.Tier < 1)
+            if (!listed.Add(generator))
             {
-                throw Inconsistent($"a wagon of tier {generator.Tier} is listed twice or below tier 1");
+                throw Inconsistent("a wagon is listed twice");
             }
         }
         CheckModifiers(RateModifiers, listed);
@@ -57,6 +63,10 @@ public sealed class IdleSaveFile
         if (PremiumIncomeModifier is not null && ReferenceEquals(PremiumIncomeModifier, PrestigeIncomeModifier))
         {
             throw Inconsistent("the premium income boost is also the prestige modifier");
+        }
+        if (PrestigeIncomeModifier is not null && PrestigeIncomeModifier.Duration != 0)
+        {
+            throw Inconsistent("the prestige modifier has a lifetime");
         }
     }
 

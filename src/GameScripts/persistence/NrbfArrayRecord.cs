@@ -1,11 +1,12 @@
-/// <summary>A one-dimensional array of objects as read from the stream.</summary>
+/// <summary>A one-dimensional array of objects as read from the stream: its entries, then nulls up to its length.</summary>
 internal sealed class NrbfArrayRecord
 {
-    public NrbfArrayRecord(int id, string? elementClassName, int length)
+    public NrbfArrayRecord(int id, string? elementClassName, int length, int room)
     {
         Id = id;
         ElementClassName = elementClassName;
-        Elements = new object?[length];
+        Length = length;
+        Entries = new NrbfValue[room];
     }
 
     public int Id { get; }
@@ -13,6 +14,13 @@ internal sealed class NrbfArrayRecord
     /// <summary>The declared element class, or null for an array declared to hold any objects.</summary>
     public string? ElementClassName { get; }
 
-    /// <summary>Nulls and the records of the element objects.</summary>
-    public object?[] Elements { get; }
+    /// <summary>The number of elements, nulls included.</summary>
+    public int Length { get; }
+
+    /// <summary>The records of the entries (the elements before the first null), in the first <see cref="EntryCount"/> places.</summary>
+    public NrbfValue[] Entries { get; }
+
+    public int EntryCount { get; private set; }
+
+    public void Add(NrbfValue entry) => Entries[EntryCount++] = entry;
 }

@@ -5,15 +5,15 @@ internal sealed class NrbfClassRecord
     {
         Id = id;
         Class = saveClass;
-        Values = new object?[saveClass.Members.Count];
+        Values = new NrbfValue[saveClass.Members.Count];
     }
 
     public int Id { get; }
 
     public SaveClass Class { get; }
 
-    /// <summary>Boxed primitives, strings, nulls, and the records of referenced objects and arrays.</summary>
-    public object?[] Values { get; }
+    /// <summary>Primitives, strings, decimals, nulls, and the records of referenced objects and arrays.</summary>
+    public NrbfValue[] Values { get; }
 
     /// <summary>The object built from this record, once built; every reference to the record gets this one object.</summary>
     public object? Instance { get; set; }

@@ -11,13 +11,24 @@ using System.Text;
 /// </summary>
 internal sealed class NrbfParser
 {
+    /// <summary>The fewest bytes an array entry takes: a reference, a record type and an id.</summary>
+    private const int MinEntryLength = 5;
+
     /// <summary>How deep records may nest inside one another.</summary>
     public const int MaxDepth = 32;
 
     /// <summary>How many array elements one message may declare in all its arrays together.</summary>
     public const int MaxArrayElements = 1 << 14;
 
-    private const long TicksMask = (1L << 62) - 1;
+    /// <summary>
+    /// How many objects one message may hold: every object but the record and its few members is an array
+    /// element. Each object costs far more memory than its bytes in the stream, so this bounds what a
+    /// message of tiny records can make the reader allocate.
+    /// </summary>
+    public const int MaxObjects = MaxArrayElements + 32;
+
+    /// <summary>The tick count of a stored date; the top two bits hold its kind.</summary>
+    internal const long TicksMask = (1L << 62) - 1;
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
@@ -26,8 +37,6 @@ internal sealed class NrbfParser
     private readonly Dictionary<int, object> objects = new();
     private readonly Dictionary<int, string> libraries = new();
     private readonly Dictionary<int, NrbfClassMetadata> metadata = new();
-    private readonly List<NrbfClassRecord> classRecords = new();
-    private readonly List<NrbfArrayRecord> arrayRecords = new();
     private int position;
     private int depth;
     private int arrayElementsLeft = MaxArrayElements;
@@ -68,7 +77,7 @@ internal sealed class NrbfParser
                 ReadLibrary();
                 continue;
             }
-            object? record = ReadRecord(type);
+            object? record = ReadRecord(type).Object;
             if (record is not (NrbfClassRecord or NrbfArrayRecord or string))
             {
                 throw new InvalidDataException($"A {type} record stands outside any object.");
@@ -81,7 +90,7 @@ internal sealed class NrbfParser
     }
 
     /// <summary>Reads one value record (a member value or an array element), after any library records.</summary>
-    private object? ReadValue()
+    private NrbfValue ReadValue()
     {
         var type = (NrbfRecordType)ReadByte();
         while (type == NrbfRecordType.BinaryLibrary)
@@ -92,7 +101,7 @@ internal sealed class NrbfParser
         return ReadRecord(type);
     }
 
-    private object? ReadRecord(NrbfRecordType type)
+    private NrbfValue ReadRecord(NrbfRecordType type)
     {
         switch (type)
         {
@@ -101,26 +110,26 @@ internal sealed class NrbfParser
             case NrbfRecordType.ClassWithMembers:
             case NrbfRecordType.SystemClassWithMembersAndTypes:
             case NrbfRecordType.ClassWithMembersAndTypes:
-                return ReadClass(type);
+                return NrbfValue.Of(ReadClass(type));
             case NrbfRecordType.BinaryObjectString:
                 int id = ReadObjectId();
                 string text = ReadString();
                 Register(id, text);
-                return text;
+                return NrbfValue.Of(text);
             case NrbfRecordType.BinaryArray:
-                return ReadBinaryArray();
+                return NrbfValue.Of(ReadBinaryArray());
             case NrbfRecordType.ArraySingleObject:
-                return ReadArrayElements(ReadObjectId(), null, ReadInt32());
+                return NrbfValue.Of(ReadArrayElements(ReadObjectId(), null, ReadInt32()));
             case NrbfRecordType.MemberPrimitiveTyped:
                 return ReadPrimitive((NrbfPrimitiveType)ReadByte());
             case NrbfRecordType.MemberReference:
-                return new NrbfReference(ReadInt32());
+                return NrbfValue.Reference(ReadInt32());
             case NrbfRecordType.ObjectNull:
-                return null;
+                return NrbfValue.Of(null);
             case NrbfRecordType.ObjectNullMultiple256:
-                return NullRun(ReadByte());
+                return NrbfValue.Of(NullRun(ReadByte()));
             case NrbfRecordType.ObjectNullMultiple:
-                return NullRun(ReadInt32());
+                return NrbfValue.Of(NullRun(ReadInt32()));
             default:
                 throw new InvalidDataException($"Unexpected record {type}.");
         }
@@ -143,7 +152,6 @@ internal sealed class NrbfParser
 
         var record = new NrbfClassRecord(id, description.Class);
         Register(id, record);
-        classRecords.Add(record);
         if (type != NrbfRecordType.ClassWithId)
         {
             metadata.Add(id, description);
@@ -283,6 +291,11 @@ internal sealed class NrbfParser
         return ReadArrayElements(id, elementClassName, length);
     }
 
+    /// <summary>
+    /// Reads an array's elements: its entries first, then only nulls, as the storage of a list holds them. Only
+    /// the entries are kept, in room for no more than the rest of the stream can hold (an entry takes at least
+    /// <see cref="MinEntryLength"/> bytes), so the nulls of an array's spare room cost nothing however many.
+    /// </summary>
     private NrbfArrayRecord ReadArrayElements(int id, string? elementClassName, int length)
     {
         if (length < 0 || length > arrayElementsLeft)
@@ -290,16 +303,15 @@ internal sealed class NrbfParser
             throw new InvalidDataException($"Array {id} declares {length} elements, beyond the limit.");
         }
         arrayElementsLeft -= length;
-        var record = new NrbfArrayRecord(id, elementClassName, length);
+        var record = new NrbfArrayRecord(id, elementClassName, length, Math.Min(length, (data.Length - position) / MinEntryLength));
         Register(id, record);
-        arrayRecords.Add(record);
 
         Enter();
         int index = 0;
         while (index < length)
         {
-            object? element = ReadValue();
-            if (element is NrbfNullRun run)
+            NrbfValue element = ReadValue();
+            if (element.Object is NrbfNullRun run)
             {
                 if (run.Count > length - index)
                 {
@@ -307,52 +319,58 @@ internal sealed class NrbfParser
                 }
                 index += run.Count;
             }
+            else if (element.IsNull)
+            {
+                index++;
+            }
+            else if (element.PrimitiveType != NrbfPrimitiveType.None)
+            {
+                throw new InvalidDataException($"Array {id} holds a number, not an object.");
+            }
+            else if (index > record.EntryCount)
+            {
+                throw new InvalidDataException($"Array {id} holds an object after a null.");
+            }
             else
             {
-                record.Elements[index++] = element;
+                record.Add(element);
+                index++;
             }
         }
         depth--;
         return record;
     }
 
-    private object? ReadMemberValue()
+    private NrbfValue ReadMemberValue()
     {
-        object? value = ReadValue();
-        return value is NrbfNullRun
+        NrbfValue value = ReadValue();
+        return value.Object is NrbfNullRun
             ? throw new InvalidDataException("A run of nulls stands for a member.")
             : value;
     }
 
-    private object ReadPrimitive(NrbfPrimitiveType type)
+    private NrbfValue ReadPrimitive(NrbfPrimitiveType type)
     {
         switch (type)
         {
             case NrbfPrimitiveType.Boolean:
                 byte flag = ReadByte();
-                return flag <= 1 ? flag == 1 : throw new InvalidDataException($"Boolean byte {flag}.");
+                return flag <= 1 ? NrbfValue.Primitive(type, flag) : throw new InvalidDataException($"Boolean byte {flag}.");
             case NrbfPrimitiveType.Int32:
-                return ReadInt32();
+                return NrbfValue.Primitive(type, ReadInt32());
             case NrbfPrimitiveType.Double:
-                return BitConverter.Int64BitsToDouble(ReadInt64());
+                return NrbfValue.Primitive(type, ReadInt64());
             case NrbfPrimitiveType.DateTime:
                 long raw = ReadInt64();
-                long ticks = raw & TicksMask;
-                if (ticks > DateTime.MaxValue.Ticks)
+                if ((raw & TicksMask) > DateTime.MaxValue.Ticks)
                 {
                     throw new InvalidDataException("A date lies beyond the last representable day.");
                 }
-                DateTimeKind kind = (raw >>> 62) switch
-                {
-                    0 => DateTimeKind.Unspecified,
-                    1 => DateTimeKind.Utc,
-                    _ => DateTimeKind.Local,
-                };
-                return new DateTime(ticks, kind);
+                return NrbfValue.Primitive(type, raw);
             case NrbfPrimitiveType.Decimal:
                 string text = ReadString();
                 return decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal value)
-                    ? value
+                    ? NrbfValue.Of(value)
                     : throw new InvalidDataException($"\"{text}\" is not a decimal.");
             default:
                 throw new InvalidDataException($"No saved member holds the primitive type {type}.");
@@ -382,6 +400,10 @@ internal sealed class NrbfParser
 
     private void Register(int id, object value)
     {
+        if (objects.Count == MaxObjects)
+        {
+            throw new InvalidDataException($"The stream holds more than {MaxObjects} objects.");
+        }
         if (!objects.TryAdd(id, value))
         {
             throw new InvalidDataException($"Object id {id} is used twice.");
@@ -399,24 +421,28 @@ internal sealed class NrbfParser
     /// <summary>Replaces every reference by the object it names; references may come before or after their object.</summary>
     private void LinkReferences()
     {
-        foreach (NrbfClassRecord record in classRecords)
+        foreach (object value in objects.Values)
         {
-            Link(record.Values);
-        }
-        foreach (NrbfArrayRecord record in arrayRecords)
-        {
-            Link(record.Elements);
+            switch (value)
+            {
+                case NrbfClassRecord record:
+                    Link(record.Values);
+                    break;
+                case NrbfArrayRecord array:
+                    Link(array.Entries.AsSpan(0, array.EntryCount));
+                    break;
+            }
         }
     }
 
-    private void Link(object?[] values)
+    private void Link(Span<NrbfValue> values)
     {
         for (int i = 0; i < values.Length; i++)
         {
-            if (values[i] is NrbfReference reference)
+            if (values[i].IsReference)
             {
-                values[i] = objects.GetValueOrDefault(reference.Id)
-                    ?? throw new InvalidDataException($"Reference to missing object {reference.Id}.");
+                int id = values[i].ReferenceId;
+                values[i] = NrbfValue.Of(objects.GetValueOrDefault(id) ?? throw new InvalidDataException($"Reference to missing object {id}."));
             }
         }
     }

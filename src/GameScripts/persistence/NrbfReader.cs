@@ -27,62 +27,81 @@ public sealed class NrbfReader
     }
 
     /// <summary>Reads the next member, a Boolean.</summary>
-    public bool ReadBoolean() => NextValue(SaveMemberKind.Boolean) is bool value ? value : throw WrongValue();
+    public bool ReadBoolean() => Primitive(SaveMemberKind.Boolean, NrbfPrimitiveType.Boolean) != 0;
 
     /// <summary>Reads the next member, an Int32.</summary>
-    public int ReadInt32() => NextValue(SaveMemberKind.Int32) is int value ? value : throw WrongValue();
+    public int ReadInt32() => (int)Primitive(SaveMemberKind.Int32, NrbfPrimitiveType.Int32);
 
     /// <summary>Reads the next member, a Double.</summary>
-    public double ReadDouble() => NextValue(SaveMemberKind.Double) is double value ? value : throw WrongValue();
+    public double ReadDouble() => BitConverter.Int64BitsToDouble(Primitive(SaveMemberKind.Double, NrbfPrimitiveType.Double));
 
     /// <summary>Reads the next member, a Decimal, with the scale its text had.</summary>
-    public decimal ReadDecimal() => NextValue(SaveMemberKind.Decimal) is decimal value ? value : throw WrongValue();
+    public decimal ReadDecimal() => NextValue(SaveMemberKind.Decimal).Object is decimal value ? value : throw WrongValue();
 
     /// <summary>Reads the next member, a DateTime, with its kind.</summary>
-    public DateTime ReadDateTime() => NextValue(SaveMemberKind.DateTime) is DateTime value ? value : throw WrongValue();
+    public DateTime ReadDateTime()
+    {
+        long raw = Primitive(SaveMemberKind.DateTime, NrbfPrimitiveType.DateTime);
+        DateTimeKind kind = (raw >>> 62) switch
+        {
+            0 => DateTimeKind.Unspecified,
+            1 => DateTimeKind.Utc,
+            _ => DateTimeKind.Local,
+        };
+        return new DateTime(raw & NrbfParser.TicksMask, kind);
+    }
 
     /// <summary>Reads the next member, a string or null.</summary>
-    public string? ReadString() => NextValue(SaveMemberKind.String) switch
+    public string? ReadString()
     {
-        null => null,
-        string text => text,
-        _ => throw WrongValue(),
-    };
+        NrbfValue value = NextValue(SaveMemberKind.String);
+        return value.IsNull ? null : value.Object as string ?? throw WrongValue();
+    }
 
     /// <summary>Reads the next member, an object that must be a <typeparamref name="T"/>, or null.</summary>
     public T? ReadObject<T>()
-        where T : class => NextValue(SaveMemberKind.Object) switch
-        {
-            null => null,
-            NrbfClassRecord record => Build(record) as T ?? throw WrongValue(),
-            _ => throw WrongValue(),
-        };
-
-    /// <summary>Reads the next member, an array whose elements must be <typeparamref name="T"/> or null, or null.</summary>
-    public T?[]? ReadArray<T>()
         where T : class
     {
-        object? value = NextValue(SaveMemberKind.Array);
-        if (value is null)
+        NrbfValue value = NextValue(SaveMemberKind.Object);
+        return value.IsNull ? null : Built<T>(value);
+    }
+
+    /// <summary>
+    /// Reads the next member, an array of <typeparamref name="T"/>, or null: its entries, which come before any
+    /// null element, and in <paramref name="length"/> its whole length, nulls included.
+    /// </summary>
+    public T[]? ReadArray<T>(out int length)
+        where T : class
+    {
+        NrbfValue value = NextValue(SaveMemberKind.Array);
+        length = 0;
+        if (value.IsNull)
         {
             return null;
         }
         string? elementClassName = current!.Class.Members[memberIndex - 1].TypeName;
-        if (value is not NrbfArrayRecord array || (array.ElementClassName is not null && array.ElementClassName != elementClassName))
+        if (value.Object is not NrbfArrayRecord array || (array.ElementClassName is not null && array.ElementClassName != elementClassName))
         {
             throw WrongValue();
         }
-        var items = new T?[array.Elements.Length];
-        for (int i = 0; i < items.Length; i++)
+        var entries = new T[array.EntryCount];
+        for (int i = 0; i < entries.Length; i++)
         {
-            items[i] = array.Elements[i] switch
-            {
-                null => null,
-                NrbfClassRecord record => Build(record) as T ?? throw WrongValue(),
-                _ => throw WrongValue(),
-            };
+            entries[i] = Built<T>(array.Entries[i]);
         }
-        return items;
+        length = array.Length;
+        return entries;
+    }
+
+    private T Built<T>(NrbfValue value)
+        where T : class =>
+        value.Object is NrbfClassRecord record && Build(record) is T built ? built : throw WrongValue();
+
+    /// <summary>The raw bits of the next member, which must be a primitive of <paramref name="type"/>.</summary>
+    private long Primitive(SaveMemberKind kind, NrbfPrimitiveType type)
+    {
+        NrbfValue value = NextValue(kind);
+        return value.PrimitiveType == type ? value.Bits : throw WrongValue();
     }
 
     private object Build(NrbfClassRecord record)
@@ -125,7 +144,7 @@ public sealed class NrbfReader
         }
     }
 
-    private object? NextValue(SaveMemberKind kind)
+    private NrbfValue NextValue(SaveMemberKind kind)
     {
         if (current is null || memberIndex >= current.Class.Members.Count)
         {

@@ -31,14 +31,43 @@ public sealed class SaveClass
     public IReadOnlyList<SaveMember> Members { get; }
 
     /// <summary>
-    /// A class of the game library. <paramref name="write"/> writes the members in order through the writer;
-    /// <paramref name="read"/> reads them in the same order and builds the object.
+    /// A record of the game library described by its table: <paramref name="make"/> gives a fresh object, each row
+    /// of <paramref name="fields"/> writes, reads and checks one member in order, and <paramref name="check"/>
+    /// tests what the rows cannot see one by one (how the members fit together) once all are read.
     /// </summary>
-    public static SaveClass GameClass<T>(string name, SaveMember[] members, Action<T, NrbfWriter> write, Func<NrbfReader, T> read)
-        where T : class =>
-        new(name, false, typeof(T), members, (value, writer) => write((T)value, writer), reader => read(reader));
+    public static SaveClass Record<T>(string name, Func<T> make, SaveField<T>[] fields, Action<T>? check = null)
+        where T : class
+    {
+        var members = new SaveMember[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            members[i] = fields[i].Member;
+        }
+        return new SaveClass(
+            name, false, typeof(T), members,
+            (value, writer) =>
+            {
+                foreach (SaveField<T> field in fields)
+                {
+                    field.Write((T)value, writer);
+                }
+            },
+            reader =>
+            {
+                T record = make();
+                foreach (SaveField<T> field in fields)
+                {
+                    field.Read(record, reader);
+                }
+                check?.Invoke(record);
+                return record;
+            });
+    }
 
-    /// <summary>A class of the system library, described like <see cref="GameClass"/>.</summary>
+    /// <summary>
+    /// A class of the system library (a list). <paramref name="write"/> writes the members in order through the
+    /// writer; <paramref name="read"/> reads them in the same order and builds the object.
+    /// </summary>
     public static SaveClass SystemClass<T>(string name, SaveMember[] members, Action<T, NrbfWriter> write, Func<NrbfReader, T> read)
         where T : class =>
         new(name, true, typeof(T), members, (value, writer) => write((T)value, writer), reader => read(reader));

@@ -1,8 +1,9 @@
 using Quillory.Idle;
 
 /// <summary>
-/// Every class the save files hold, with its members exactly as the stream names and orders them. This is the
-/// fixed list the reader builds from; nothing else is ever made from a save file.
+/// Every class the save files hold, each as one table of its members exactly as the stream names and orders
+/// them, with the range each value must lie in. This is the fixed list the reader builds from; nothing else is
+/// ever made from a save file.
 /// </summary>
 public static class SaveClasses
 {
@@ -11,61 +12,46 @@ public static class SaveClasses
 
     private const string IdleNamespace = "Quillory.Idle.";
 
-    private static readonly SaveClass CurrencyClass = SaveClass.GameClass<Currency>(
+    private static readonly SaveRange<int> BoostCount = SaveRanges.Between(0, BoostsInventory.MAX_COUNT);
+
+    private static readonly SaveRange<int> WagonTier = SaveRanges.Between(1, WagonGenerator.MAX_TIER);
+
+    private static readonly SaveRange<int> ResearchTier = SaveRanges.Between(0, ResearchManager.MAX_TIER);
+
+    private static readonly SaveClass CurrencyClass = SaveClass.Record<Currency>(
         IdleNamespace + "Currency",
-        [SaveMember.Double("<Value>k__BackingField")],
-        (currency, w) => w.WriteDouble(currency.Value),
-        r => new Currency { Value = r.ReadDouble() });
+        () => new Currency(),
+        [SaveField<Currency>.Double("<Value>k__BackingField", c => c.Value, (c, v) => c.Value = v, SaveRanges.Amount)]);
 
-    private static readonly SaveClass BoostsInventoryClass = SaveClass.GameClass<BoostsInventory>(
+    private static readonly SaveClass BoostsInventoryClass = SaveClass.Record<BoostsInventory>(
         IdleNamespace + "BoostsInventory",
-        [SaveMember.Int32("Rate"), SaveMember.Int32("Discount"), SaveMember.Int32("Income")],
-        (inventory, w) =>
-        {
-            w.WriteInt32(inventory.Rate);
-            w.WriteInt32(inventory.Discount);
-            w.WriteInt32(inventory.Income);
-        },
-        r => new BoostsInventory
-        {
-            Rate = r.ReadInt32(),
-            Discount = r.ReadInt32(),
-            Income = r.ReadInt32(),
-        });
-
-    private static readonly SaveClass WagonGeneratorClass = SaveClass.GameClass<WagonGenerator>(
-        IdleNamespace + "WagonGenerator",
+        () => new BoostsInventory(),
         [
-            SaveMember.Object("<Parent>k__BackingField", IdleNamespace + "IGenerator"),
-            SaveMember.Int32("<Tier>k__BackingField"),
-            SaveMember.Int32("<TierBeforeUpgrade>k__BackingField"),
-            SaveMember.Double("<BonusMultiplier>k__BackingField"),
-            SaveMember.Double("NextTierMultiplier"),
-        ],
-        (generator, w) =>
-        {
-            w.WriteObject(generator.Parent);
-            w.WriteInt32(generator.Tier);
-            w.WriteInt32(generator.TierBeforeUpgrade);
-            w.WriteDouble(generator.BonusMultiplier);
-            w.WriteDouble(generator.NextTierMultiplier);
-        },
-        r => new WagonGenerator(r.ReadObject<IGenerator>())
-        {
-            Tier = r.ReadInt32(),
-            TierBeforeUpgrade = r.ReadInt32(),
-            BonusMultiplier = r.ReadDouble(),
-            NextTierMultiplier = r.ReadDouble(),
-        });
+            SaveField<BoostsInventory>.Int32("Rate", b => b.Rate, (b, v) => b.Rate = v, BoostCount),
+            SaveField<BoostsInventory>.Int32("Discount", b => b.Discount, (b, v) => b.Discount = v, BoostCount),
+            SaveField<BoostsInventory>.Int32("Income", b => b.Income, (b, v) => b.Income = v, BoostCount),
+        ]);
 
-    private static readonly SaveClass RateModifierClass = Modifier(
-        "RateModifier", (modifier, duration, start) => new RateModifier(modifier, duration) { StartTime = start });
+    private static readonly SaveClass WagonGeneratorClass = SaveClass.Record<WagonGenerator>(
+        IdleNamespace + "WagonGenerator",
+        () => new WagonGenerator(null),
+        [
+            SaveField<WagonGenerator>.Object<IGenerator>(
+                "<Parent>k__BackingField", IdleNamespace + "IGenerator", g => g.Parent, (g, v) => g.Parent = v, SaveRanges.Empty),
+            SaveField<WagonGenerator>.Int32("<Tier>k__BackingField", g => g.Tier, (g, v) => g.Tier = v, WagonTier),
+            SaveField<WagonGenerator>.Int32(
+                "<TierBeforeUpgrade>k__BackingField", g => g.TierBeforeUpgrade, (g, v) => g.TierBeforeUpgrade = v,
+                SaveRanges.Between(0, WagonGenerator.MAX_TIER)),
+            SaveField<WagonGenerator>.Double(
+                "<BonusMultiplier>k__BackingField", g => g.BonusMultiplier, (g, v) => g.BonusMultiplier = v, SaveRanges.Factor),
+            SaveField<WagonGenerator>.Double("NextTierMultiplier", g => g.NextTierMultiplier, (g, v) => g.NextTierMultiplier = v, SaveRanges.Factor),
+        ]);
 
-    private static readonly SaveClass DiscountModifierClass = Modifier(
-        "DiscountModifier", (modifier, duration, start) => new DiscountModifier(modifier, duration) { StartTime = start });
+    private static readonly SaveClass RateModifierClass = Modifier("RateModifier", () => new RateModifier(1, 0), SaveRanges.Multiplier);
 
-    private static readonly SaveClass IncomeModifierClass = Modifier(
-        "IncomeModifier", (modifier, duration, start) => new IncomeModifier(modifier, duration) { StartTime = start });
+    private static readonly SaveClass DiscountModifierClass = Modifier("DiscountModifier", () => new DiscountModifier(0, 0), SaveRanges.Discount);
+
+    private static readonly SaveClass IncomeModifierClass = Modifier("IncomeModifier", () => new IncomeModifier(1, 0), SaveRanges.Multiplier);
 
     private static readonly SaveClass GeneratorListClass = SaveListClass.Create<IGenerator>(IdleNamespace + "IGenerator", GameLibrary);
 
@@ -75,129 +61,67 @@ public static class SaveClasses
 
     private static readonly SaveClass IncomeModifierListClass = SaveListClass.Create<IncomeModifier>(IdleNamespace + "IncomeModifier", GameLibrary);
 
-    private static readonly SaveClass IdleSaveFileClass = SaveClass.GameClass<IdleSaveFile>(
+    private static readonly SaveClass IdleSaveFileClass = SaveClass.Record<IdleSaveFile>(
         IdleNamespace + "IdleSaveFile",
+        () => new IdleSaveFile(),
         [
-            SaveMember.DateTime("QuitTime"),
-            SaveMember.Int32("PrestigeLevel"),
-            SaveMember.Object("SoftCurrency", IdleNamespace + "Currency"),
-            SaveMember.Object("PremiumCurrency", IdleNamespace + "Currency"),
-            SaveMember.Object("BoostsInventory", IdleNamespace + "BoostsInventory"),
-            SaveMember.SystemObject("Generators", GeneratorListClass.Name),
-            SaveMember.SystemObject("RateModifiers", RateModifierListClass.Name),
-            SaveMember.SystemObject("DiscountModifiers", DiscountModifierListClass.Name),
-            SaveMember.SystemObject("IncomeModifiers", IncomeModifierListClass.Name),
-            SaveMember.Object("PremiumRateModifier", IdleNamespace + "RateModifier"),
-            SaveMember.Object("PremiumDiscountModifier", IdleNamespace + "DiscountModifier"),
-            SaveMember.Object("PremiumIncomeModifier", IdleNamespace + "IncomeModifier"),
-            SaveMember.Object("PrestigeIncomeModifier", IdleNamespace + "IncomeModifier"),
-            SaveMember.Double("OfflineDuration"),
-            SaveMember.Double("OfflineIncome"),
-            SaveMember.Int32("CurrentTutorialNumber"),
-            SaveMember.DateTime("LastFreeGiftTime"),
+            SaveField<IdleSaveFile>.DateTime("QuitTime", f => f.QuitTime, (f, v) => f.QuitTime = v),
+            SaveField<IdleSaveFile>.Int32(
+                "PrestigeLevel", f => f.PrestigeLevel, (f, v) => f.PrestigeLevel = v, SaveRanges.Between(0, IdleManager.MAX_PRESTIGE_LEVEL)),
+            SaveField<IdleSaveFile>.Object(
+                "SoftCurrency", CurrencyClass.Name, f => f.SoftCurrency, (f, v) => f.SoftCurrency = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.Object(
+                "PremiumCurrency", CurrencyClass.Name, f => f.PremiumCurrency, (f, v) => f.PremiumCurrency = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.Object(
+                "BoostsInventory", BoostsInventoryClass.Name, f => f.BoostsInventory, (f, v) => f.BoostsInventory = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("Generators", GeneratorListClass, f => f.Generators, (f, v) => f.Generators = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("RateModifiers", RateModifierListClass, f => f.RateModifiers, (f, v) => f.RateModifiers = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("DiscountModifiers", DiscountModifierListClass, f => f.DiscountModifiers, (f, v) => f.DiscountModifiers = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.List("IncomeModifiers", IncomeModifierListClass, f => f.IncomeModifiers, (f, v) => f.IncomeModifiers = v!, SaveRanges.Present),
+            SaveField<IdleSaveFile>.Object(
+                "PremiumRateModifier", RateModifierClass.Name, f => f.PremiumRateModifier, (f, v) => f.PremiumRateModifier = v),
+            SaveField<IdleSaveFile>.Object(
+                "PremiumDiscountModifier", DiscountModifierClass.Name, f => f.PremiumDiscountModifier, (f, v) => f.PremiumDiscountModifier = v),
+            SaveField<IdleSaveFile>.Object(
+                "PremiumIncomeModifier", IncomeModifierClass.Name, f => f.PremiumIncomeModifier, (f, v) => f.PremiumIncomeModifier = v),
+            SaveField<IdleSaveFile>.Object(
+                "PrestigeIncomeModifier", IncomeModifierClass.Name, f => f.PrestigeIncomeModifier, (f, v) => f.PrestigeIncomeModifier = v),
+            SaveField<IdleSaveFile>.Double("OfflineDuration", f => f.OfflineDuration, (f, v) => f.OfflineDuration = v, SaveRanges.Seconds),
+            SaveField<IdleSaveFile>.Double("OfflineIncome", f => f.OfflineIncome, (f, v) => f.OfflineIncome = v, SaveRanges.Amount),
+            SaveField<IdleSaveFile>.Int32("CurrentTutorialNumber", f => f.CurrentTutorialNumber, (f, v) => f.CurrentTutorialNumber = v),
+            SaveField<IdleSaveFile>.DateTime("LastFreeGiftTime", f => f.LastFreeGiftTime, (f, v) => f.LastFreeGiftTime = v),
         ],
-        (record, w) =>
-        {
-            w.WriteDateTime(record.QuitTime);
-            w.WriteInt32(record.PrestigeLevel);
-            w.WriteObject(record.SoftCurrency);
-            w.WriteObject(record.PremiumCurrency);
-            w.WriteObject(record.BoostsInventory);
-            w.WriteObject(record.Generators);
-            w.WriteObject(record.RateModifiers);
-            w.WriteObject(record.DiscountModifiers);
-            w.WriteObject(record.IncomeModifiers);
-            w.WriteObject(record.PremiumRateModifier);
-            w.WriteObject(record.PremiumDiscountModifier);
-            w.WriteObject(record.PremiumIncomeModifier);
-            w.WriteObject(record.PrestigeIncomeModifier);
-            w.WriteDouble(record.OfflineDuration);
-            w.WriteDouble(record.OfflineIncome);
-            w.WriteInt32(record.CurrentTutorialNumber);
-            w.WriteDateTime(record.LastFreeGiftTime);
-        },
-        r => Consistent(new IdleSaveFile
-        {
-            QuitTime = r.ReadDateTime(),
-            PrestigeLevel = r.ReadInt32(),
-            SoftCurrency = Required(r.ReadObject<Currency>()),
-            PremiumCurrency = Required(r.ReadObject<Currency>()),
-            BoostsInventory = Required(r.ReadObject<BoostsInventory>()),
-            Generators = Required(r.ReadObject<List<IGenerator>>()),
-            RateModifiers = Required(r.ReadObject<List<RateModifier>>()),
-            DiscountModifiers = Required(r.ReadObject<List<DiscountModifier>>()),
-            IncomeModifiers = Required(r.ReadObject<List<IncomeModifier>>()),
-            PremiumRateModifier = r.ReadObject<RateModifier>(),
-            PremiumDiscountModifier = r.ReadObject<DiscountModifier>(),
-            PremiumIncomeModifier = r.ReadObject<IncomeModifier>(),
-            PrestigeIncomeModifier = r.ReadObject<IncomeModifier>(),
-            OfflineDuration = r.ReadDouble(),
-            OfflineIncome = r.ReadDouble(),
-            CurrentTutorialNumber = r.ReadInt32(),
-            LastFreeGiftTime = r.ReadDateTime(),
-        }));
+        f => f.CheckConsistency());
 
-    private static readonly SaveClass LevelSaveFileClass = SaveClass.GameClass<LevelSaveFile>(
+    private static readonly SaveClass LevelSaveFileClass = SaveClass.Record<LevelSaveFile>(
         "LevelSaveFile",
-        [SaveMember.Int32("Level"), SaveMember.Double("TotalExperience")],
-        (record, w) =>
-        {
-            w.WriteInt32(record.Level);
-            w.WriteDouble(record.TotalExperience);
-        },
-        r => new LevelSaveFile
-        {
-            Level = r.ReadInt32(),
-            TotalExperience = r.ReadDouble(),
-        });
-
-    private static readonly SaveClass ResearchSaveFileClass = SaveClass.GameClass<ResearchSaveFile>(
-        "ResearchSaveFile",
+        () => new LevelSaveFile(),
         [
-            SaveMember.Int32("IncomeBoost_Tier"),
-            SaveMember.Int32("DiscountBoost_Tier"),
-            SaveMember.Int32("RateBoost_Tier"),
-            SaveMember.Int32("Experience_Tier"),
-            SaveMember.Int32("Income_Tier"),
-            SaveMember.Int32("Discount_Tier"),
-            SaveMember.Int32("Rate_Tier"),
-        ],
-        (record, w) =>
-        {
-            w.WriteInt32(record.IncomeBoost_Tier);
-            w.WriteInt32(record.DiscountBoost_Tier);
-            w.WriteInt32(record.RateBoost_Tier);
-            w.WriteInt32(record.Experience_Tier);
-            w.WriteInt32(record.Income_Tier);
-            w.WriteInt32(record.Discount_Tier);
-            w.WriteInt32(record.Rate_Tier);
-        },
-        r => new ResearchSaveFile
-        {
-            IncomeBoost_Tier = r.ReadInt32(),
-            DiscountBoost_Tier = r.ReadInt32(),
-            RateBoost_Tier = r.ReadInt32(),
-            Experience_Tier = r.ReadInt32(),
-            Income_Tier = r.ReadInt32(),
-            Discount_Tier = r.ReadInt32(),
-            Rate_Tier = r.ReadInt32(),
-        });
+            SaveField<LevelSaveFile>.Int32("Level", f => f.Level, (f, v) => f.Level = v, SaveRanges.Between(1, LevelManager.MAX_LEVEL)),
+            SaveField<LevelSaveFile>.Double("TotalExperience", f => f.TotalExperience, (f, v) => f.TotalExperience = v, SaveRanges.Amount),
+        ]);
 
-    private static readonly SaveClass SettingsSaveFileClass = SaveClass.GameClass<SettingsSaveFile>(
+    private static readonly SaveClass ResearchSaveFileClass = SaveClass.Record<ResearchSaveFile>(
+        "ResearchSaveFile",
+        () => new ResearchSaveFile(),
+        [
+            SaveField<ResearchSaveFile>.Int32("IncomeBoost_Tier", f => f.IncomeBoost_Tier, (f, v) => f.IncomeBoost_Tier = v, ResearchTier),
+            SaveField<ResearchSaveFile>.Int32("DiscountBoost_Tier", f => f.DiscountBoost_Tier, (f, v) => f.DiscountBoost_Tier = v, ResearchTier),
+            SaveField<ResearchSaveFile>.Int32("RateBoost_Tier", f => f.RateBoost_Tier, (f, v) => f.RateBoost_Tier = v, ResearchTier),
+            SaveField<ResearchSaveFile>.Int32("Experience_Tier", f => f.Experience_Tier, (f, v) => f.Experience_Tier = v, ResearchTier),
+            SaveField<ResearchSaveFile>.Int32("Income_Tier", f => f.Income_Tier, (f, v) => f.Income_Tier = v, ResearchTier),
+            SaveField<ResearchSaveFile>.Int32("Discount_Tier", f => f.Discount_Tier, (f, v) => f.Discount_Tier = v, ResearchTier),
+            SaveField<ResearchSaveFile>.Int32("Rate_Tier", f => f.Rate_Tier, (f, v) => f.Rate_Tier = v, ResearchTier),
+        ]);
+
+    private static readonly SaveClass SettingsSaveFileClass = SaveClass.Record<SettingsSaveFile>(
         "SettingsSaveFile",
-        [SaveMember.String("Username"), SaveMember.Boolean("MusicDisabled"), SaveMember.Boolean("AudioDisabled")],
-        (record, w) =>
-        {
-            w.WriteString(record.Username);
-            w.WriteBoolean(record.MusicDisabled);
-            w.WriteBoolean(record.AudioDisabled);
-        },
-        r => new SettingsSaveFile
-        {
-            Username = r.ReadString(),
-            MusicDisabled = r.ReadBoolean(),
-            AudioDisabled = r.ReadBoolean(),
-        });
+        () => new SettingsSaveFile(),
+        [
+            SaveField<SettingsSaveFile>.String("Username", f => f.Username, (f, v) => f.Username = v),
+            SaveField<SettingsSaveFile>.Boolean("MusicDisabled", f => f.MusicDisabled, (f, v) => f.MusicDisabled = v),
+            SaveField<SettingsSaveFile>.Boolean("AudioDisabled", f => f.AudioDisabled, (f, v) => f.AudioDisabled = v),
+        ]);
 
     /// <summary>The classes of all four save files.</summary>
     public static readonly SaveClassCatalog Catalog = new(
@@ -218,31 +142,14 @@ public static class SaveClasses
         SettingsSaveFileClass);
 
     // The three modifier classes have the same members: the value, the lifetime and the start.
-    private static SaveClass Modifier<T>(string className, Func<decimal, double, DateTime, T> make)
-        where T : class, IModifier =>
-        SaveClass.GameClass<T>(
+    private static SaveClass Modifier<T>(string className, Func<T> make, SaveRange<decimal> values)
+        where T : TimedModifier =>
+        SaveClass.Record<T>(
             IdleNamespace + className,
+            make,
             [
-                SaveMember.Decimal("<Modifier>k__BackingField"),
-                SaveMember.Double("<Duration>k__BackingField"),
-                SaveMember.DateTime("<StartTime>k__BackingField"),
-            ],
-            (modifier, w) =>
-            {
-                w.WriteDecimal(modifier.Modifier);
-                w.WriteDouble(modifier.Duration);
-                w.WriteDateTime(modifier.StartTime);
-            },
-            r => make(r.ReadDecimal(), r.ReadDouble(), r.ReadDateTime()));
-
-    private static IdleSaveFile Consistent(IdleSaveFile record)
-    {
-        record.CheckConsistency();
-        return record;
-    }
-
-    // The economy cannot run without its currencies, inventory and lists; only the slots may be empty.
-    private static T Required<T>(T? value)
-        where T : class =>
-        value ?? throw new InvalidDataException($"A saved economy has no {typeof(T).Name}.");
+                SaveField<T>.Decimal("<Modifier>k__BackingField", m => m.Modifier, (m, v) => m.Modifier = v, values),
+                SaveField<T>.Double("<Duration>k__BackingField", m => m.Duration, (m, v) => m.Duration = v, SaveRanges.Seconds),
+                SaveField<T>.DateTime("<StartTime>k__BackingField", m => m.StartTime, (m, v) => m.StartTime = v),
+            ]);
 }

@@ -28,17 +28,22 @@ public static class SaveListClass
     private static List<T> Read<T>(NrbfReader reader)
         where T : class
     {
-        T?[] items = reader.ReadArray<T>() ?? throw new InvalidDataException("A list has no storage array.");
+        T[] entries = reader.ReadArray<T>(out int length) ?? throw new InvalidDataException("A list has no storage array.");
         int size = reader.ReadInt32();
         reader.ReadInt32();
-        if (size < 0 || size > items.Length)
+        if (size < 0 || size > length)
         {
-            throw new InvalidDataException($"A list of {size} entries has storage for {items.Length}.");
+            throw new InvalidDataException($"A list of {size} entries has storage for {length}.");
         }
-        var list = new List<T>(items.Length);
+        if (size > entries.Length)
+        {
+            throw new InvalidDataException("A list entry is null.");
+        }
+        // Only the entries are kept: the spare room of the storage is not worth the memory it would take.
+        var list = new List<T>(size);
         for (int i = 0; i < size; i++)
         {
-            list.Add(items[i] ?? throw new InvalidDataException("A list entry is null."));
+            list.Add(entries[i]);
         }
         return list;
     }

@@ -11,6 +11,12 @@ public class LevelManager : Component
     public const string SAVE_PATH = "/Saves/";
     public const string SAVE_FILE = "level.save";
 
+    /// <summary>
+    /// A level no game reaches: past about level 5 000 the experience a level needs is beyond the range of
+    /// doubles. Held to it, the rewards and the prestige gold computed from the level stay in range.
+    /// </summary>
+    public const int MAX_LEVEL = 10_000;
+
     private static LevelManager? Instance;
 
     /// <summary>The current level; 1 for a new game.</summary>

@@ -25,5 +25,6 @@ public static class ClassWideState
         SettingsManager.ResetClassState();
         ResearchManager.Restart();
         LevelManager.Restart();
+        SaveNotice.Reset();
     }
 }

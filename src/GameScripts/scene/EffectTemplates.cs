@@ -1,9 +1,12 @@
 using System.Numerics;
 using CargoLoop.Engine;
 
-/// <summary>The effect templates of the train world: the income text, the prestige's hide effect and the new-locomotive panel.</summary>
+/// <summary>The effect templates of the train world: the income text, the prestige's hide effect and the new-locomotive pop-up.</summary>
 internal static class EffectTemplates
 {
+    /// <summary>A deep orange that stands out on the pop-up's light card.</summary>
+    private static readonly Color NewLocomotiveNameColor = Color.FromHex("D9661F");
+
     public static Template FloatingText() => new("Floating text", scene =>
     {
         GameObject root = scene.CreateObject("Floating text");
@@ -52,6 +55,25 @@ internal static class EffectTemplates
         system.StopAction = ParticleStopAction.Destroy;
     }
 
-    /// <summary>The panel that presents a new locomotive; its content comes with the pop-up panels.</summary>
-    public static Template NewLocomotivePanel() => new("New locomotive panel", scene => scene.CreateObject("New locomotive panel"));
+    /// <summary>
+    /// The pop-up that presents a new locomotive by name: its own pop-up layer, so that it lives and goes with
+    /// the locomotive it is made under, and a card above the middle of the screen, clear of the train.
+    /// </summary>
+    public static Template NewLocomotivePanel() => new("New locomotive panel", scene =>
+    {
+        GameObject layer = PopupStyle.Layer(scene, "New locomotive panel");
+        // A presentation, not a question: the controls under it stay usable while it shows.
+        layer.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        GameObject card = PopupStyle.Card(scene, layer.Transform, "New Locomotive", new Vector2(900f, 340f));
+        RectTransform rect = card.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0.5f, 0.7f);
+        rect.AnchorMax = new Vector2(0.5f, 0.7f);
+        PopupStyle.Title(scene, card, "NEW LOCOMOTIVE!");
+        TextLabel name = PopupStyle.Body(scene, card, "Name", 160f, 120f);
+        name.FontSize = 84f;
+        name.Bold = true;
+        name.Color = NewLocomotiveNameColor;
+        card.AddComponent<LocomotivePresenterView>().nameText = name;
+        return layer;
+    });
 }

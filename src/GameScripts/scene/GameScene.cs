@@ -52,8 +52,16 @@ public static class GameScene
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
         TrainView trainView = TrainPanel.Build(scene, train);
+        LevelDisplay.Build(scene, hud);
         SettingsMenu.Build(scene, hud);
-        ConfirmationPanel.Build(scene).audioManager = audio;
+        BoostColumn.Build(scene, hud, RewardedVideoFlow.GAME_ID);
+        PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
+        ResearchView research = ResearchPanel.Build(scene);
+        MenuColumn.Build(scene, hud, prestige, research, debugTools);
+        FreeGiftButton.Build(scene, hud);
+        GUIManager guiManager = ConfirmationPanel.Build(scene);
+        guiManager.audioManager = audio;
+        WelcomeBackPanel.Build(scene, guiManager);
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
 
         GameObject tutorial = scene.CreateObject("Tutorial");

@@ -27,9 +27,9 @@ internal static class Landscape
         AddHills(root, random, rails);
         var stations = new List<Vector3>
         {
-            AddStation(root, track[0], 40f, "Meadow Halt", Palette.Roof),
-            AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC")),
-            AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C")),
+            AddStation(root, track[0], 40f, "Meadow Halt", Palette.Roof, 0),
+            AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC"), 1),
+            AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C"), 2),
         };
         AddWoods(root, random, rails, stations, clearings);
     }
@@ -153,8 +153,8 @@ internal static class Landscape
         }
     }
 
-    /// <summary>A platform beside the track at a distance along a piece, with a station house, benches and lamps; returns where it stands.</summary>
-    private static Vector3 AddStation(Transform root, Spline piece, float distance, string name, Color roof)
+    /// <summary>A platform beside the track at a distance along a piece, with a station house, benches, lamps and the sign of platform <paramref name="platform"/>; returns where it stands.</summary>
+    private static Vector3 AddStation(Transform root, Spline piece, float distance, string name, Color roof, int platform)
     {
         Scene scene = root.GameObject.Scene;
         CurveSample sample = piece.GetSampleAtDistance(distance);
@@ -193,6 +193,7 @@ internal static class Landscape
             Parts.Sphere(s, "Lamp", Palette.Lamp, new Vector3(0.55f), new Vector3(-0.4f, 4.3f, z));
         }
         Parts.Box(s, "Name board", Color.White, new Vector3(0.15f, 0.9f, 3.6f), new Vector3(2.6f, 3.1f, -2.6f));
+        PlatformSign.Build(s, platform);
         return station.Transform.Position;
     }
 }

@@ -3,7 +3,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The always-visible screen overlay: the dollar balance in the top left corner and the gold balance in
-/// the top right, each on a dark rounded plate, laid out on the 1080×1920 reference canvas.
+/// the top right, each on a dark rounded plate, and below them the notice of a restored save while it
+/// shows, laid out on the 1080×1920 reference canvas.
 /// </summary>
 public static class HudCanvas
 {
@@ -25,6 +26,7 @@ public static class HudCanvas
         TextLabel gold = Plate(scene, root, "Premium Currency", new Vector2(1f, 1f), new Vector2(-36f, -48f), new Vector2(330f, 116f));
         gold.Color = GoldText;
         gold.GameObject.AddComponent<PremiumCurrencyLabel>();
+        SaveNoticeView.Build(scene, root);
         return root;
     }
 

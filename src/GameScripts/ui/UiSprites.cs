@@ -20,6 +20,24 @@ public static class UiSprites
     /// <summary>The rounded outline of <see cref="Panel"/>, a band 14 units wide, drawn sliced to frame a rectangle of any size.</summary>
     public static readonly Sprite Ring = new("ring", 64f, 64f, new Vector4(28f));
 
+    /// <summary>The rate boost's picture: a stopwatch with a fast-forward mark.</summary>
+    public static readonly Sprite RateBoost = new("boost_rate", 160f, 160f);
+
+    /// <summary>The income boost's picture: a stack of coins with a rising arrow.</summary>
+    public static readonly Sprite IncomeBoost = new("boost_income", 160f, 160f);
+
+    /// <summary>The discount boost's picture: a price tag with a percent sign.</summary>
+    public static readonly Sprite DiscountBoost = new("boost_discount", 160f, 160f);
+
+    /// <summary>The round badge that counts stored boosts, drawn sliced so it stays round as a pill for long counts.</summary>
+    public static readonly Sprite BoostBadge = new("boost_badge", 80f, 80f, new Vector4(40f));
+
+    /// <summary>The mark that offers a sponsor break when no boost is stored: a screen with a play sign.</summary>
+    public static readonly Sprite VideoMark = new("boost_video", 128f, 96f);
+
+    /// <summary>A white pill for bars that fill, drawn stretched.</summary>
+    public static readonly Sprite Bar = new("bar", 256f, 32f);
+
     private static readonly Sprite[] Locomotives = Pictures("locomotive", LocomotiveCount);
     private static readonly Sprite[] Wagons = Pictures("wagon", WagonStageCount);
 

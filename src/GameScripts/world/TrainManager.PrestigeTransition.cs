@@ -20,8 +20,20 @@ public sealed partial class TrainManager
 
     private static readonly Action<float> SetCameraZoom = CameraManager.SetZoom;
 
-    /// <summary>Starts the prestige transition; nothing stops one that is already running.</summary>
-    public static void StartPrestigeTransition() => Instance.StartCoroutine(Instance.PrestigeTransition());
+    private Coroutine? prestigeTransition;
+
+    /// <summary>Whether a prestige transition runs now, from its first step until input returns.</summary>
+    public static bool IsPrestigeTransitionRunning => Instance.prestigeTransition is { IsDone: false };
+
+    /// <summary>Starts the prestige transition; while one runs, a second start is refused, so one prestige is paid once.</summary>
+    public static void StartPrestigeTransition()
+    {
+        if (IsPrestigeTransitionRunning)
+        {
+            return;
+        }
+        Instance.prestigeTransition = Instance.StartCoroutine(Instance.PrestigeTransition());
+    }
 
     private IEnumerator PrestigeTransition()
     {

@@ -65,4 +65,19 @@ public class RichTextTests
         Assert.Equal(80f, sprite.Size);
         Assert.Equal(new Color(0f, 1f, 0f), sprite.Color);
     }
+
+    [Fact]
+    public void Link_tags_mark_their_runs_with_the_link_number_and_give_their_ids_in_order()
+    {
+        const string text = "See <link=\"https://a.example\">the <b>site</b></link>, <link=b>more</link> or <link=\"\">none</link>";
+        var runs = new List<RichTextRun>();
+        var links = new List<string>();
+
+        RichText.Parse(text, 40f, false, runs, links);
+
+        Assert.Equal(["https://a.example", "b"], links);
+        Assert.Equal(
+            ["See :-1", "the :0", "site:0", ", :-1", "more:1", " or <link=\"\">none</link>:-1"],
+            runs.ConvertAll(r => Describe(text, r) + ":" + r.Link));
+    }
 }

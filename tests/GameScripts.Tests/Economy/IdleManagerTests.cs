@@ -339,7 +339,8 @@ public class IdleManagerTests
         world.Host.Pause();
         world.Wait(400);
         world.Host.Resume();
-        Assert.Equal(double.PositiveInfinity, IdleManager.OfflineIncome);
+        // Kept at the largest amount, which the next save can store.
+        Assert.Equal(double.MaxValue, IdleManager.OfflineIncome);
         IdleManager.PayOfflineIncome(1);
         Assert.Equal(double.MaxValue, IdleManager.SoftCurrency);
     }

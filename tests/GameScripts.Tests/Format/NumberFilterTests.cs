@@ -85,6 +85,41 @@ public class NumberFilterTests
         Assert.Equal(expected, NumberFilter.Duration(d));
     }
 
+    [Theory]
+    [InlineData(double.NaN, "00:00")]
+    [InlineData(double.PositiveInfinity, "10675199:02:48:05")]
+    [InlineData(double.MaxValue, "10675199:02:48:05")]
+    [InlineData(1e300, "10675199:02:48:05")]
+    [InlineData(922337203685.4775, "10675199:02:48:05")] // the longest time span, in seconds
+    [InlineData(922337203685.478, "10675199:02:48:05")]
+    [InlineData(double.Epsilon, "00:00")]
+    [InlineData(-double.Epsilon, "00:00")]
+    [InlineData(-1e300, "-48:-05")]
+    [InlineData(double.NegativeInfinity, "-48:-05")]
+    public void Duration_shows_seconds_beyond_any_time_span_as_the_longest_one(double d, string expected)
+    {
+        Assert.Equal(expected, NumberFilter.Duration(d));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    [InlineData(double.MaxValue)]
+    [InlineData(-double.MaxValue)]
+    [InlineData(double.Epsilon)]
+    [InlineData(-double.Epsilon)]
+    [InlineData(-0.0)]
+    [InlineData(1e300)]
+    [InlineData(-1e-300)]
+    [InlineData(99.9999999)]
+    public void No_text_form_throws_on_any_double(double n)
+    {
+        Assert.NotEmpty(NumberFilter.FormatWithoutDigits(n));
+        Assert.NotEmpty(NumberFilter.FormatWithDigits(n));
+        Assert.NotEmpty(NumberFilter.Duration(n));
+    }
+
     [Fact]
     public void The_texts_do_not_follow_the_machine_culture()
     {

@@ -38,9 +38,10 @@ public class PointerInputTests
         Assert.Null(world.Selection.SelectedObject);
         Assert.False(InputManager.IsScrolling);
 
-        // The next touch is a fresh tap, not the drag's continuation.
-        world.Tap(world.ScreenOfWagon(1));
-        Assert.Same(world.SelectionOf(1), world.Selection.SelectedObject);
+        // The next touch is a fresh tap, not the drag's continuation. The drag has moved wagon 1 under the
+        // HUD's left column, so the tap goes to the wagon ahead of it.
+        world.Tap(world.ScreenOfWagon(0));
+        Assert.Same(world.SelectionOf(0), world.Selection.SelectedObject);
     }
 
     [Fact]

@@ -6,53 +6,35 @@ internal static class CrateClasses
     public const string Library = "Shipping, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null";
     public const string PartListName = "System.Collections.Generic.List`1[[Shipping.Part, " + Library + "]]";
 
-    public static readonly SaveClass CrateClass = SaveClass.GameClass<Crate>(
+    // The codec itself takes any value; ranges belong to the game's records.
+    private static readonly SaveRange<double> AnyDouble = new("any double", _ => true);
+    private static readonly SaveRange<decimal> AnyDecimal = new("any decimal", _ => true);
+
+    private static readonly SaveClass PartListClass = SaveListClass.Create<Part>("Shipping.Part", Library);
+
+    public static readonly SaveClass CrateClass = SaveClass.Record<Crate>(
         "Shipping.Crate",
+        () => new Crate(),
         [
-            SaveMember.String("Label"),
-            SaveMember.Int32("Count"),
-            SaveMember.Double("Weight"),
-            SaveMember.Boolean("Fragile"),
-            SaveMember.DateTime("PackedAt"),
-            SaveMember.Decimal("Rate"),
-            SaveMember.Object("Main", "Shipping.Part"),
-            SaveMember.SystemObject("Parts", PartListName),
-        ],
-        (crate, w) =>
-        {
-            w.WriteString(crate.Label);
-            w.WriteInt32(crate.Count);
-            w.WriteDouble(crate.Weight);
-            w.WriteBoolean(crate.Fragile);
-            w.WriteDateTime(crate.PackedAt);
-            w.WriteDecimal(crate.Rate);
-            w.WriteObject(crate.Main);
-            w.WriteObject(crate.Parts);
-        },
-        r => new Crate
-        {
-            Label = r.ReadString(),
-            Count = r.ReadInt32(),
-            Weight = r.ReadDouble(),
-            Fragile = r.ReadBoolean(),
-            PackedAt = r.ReadDateTime(),
-            Rate = r.ReadDecimal(),
-            Main = r.ReadObject<Part>(),
-            Parts = r.ReadObject<List<Part>>() ?? new List<Part>(),
-        });
+            SaveField<Crate>.String("Label", c => c.Label, (c, v) => c.Label = v),
+            SaveField<Crate>.Int32("Count", c => c.Count, (c, v) => c.Count = v),
+            SaveField<Crate>.Double("Weight", c => c.Weight, (c, v) => c.Weight = v, AnyDouble),
+            SaveField<Crate>.Boolean("Fragile", c => c.Fragile, (c, v) => c.Fragile = v),
+            SaveField<Crate>.DateTime("PackedAt", c => c.PackedAt, (c, v) => c.PackedAt = v),
+            SaveField<Crate>.Decimal("Rate", c => c.Rate, (c, v) => c.Rate = v, AnyDecimal),
+            SaveField<Crate>.Object<Part>("Main", "Shipping.Part", c => c.Main, (c, v) => c.Main = v),
+            SaveField<Crate>.List("Parts", PartListClass, c => c.Parts, (c, v) => c.Parts = v ?? []),
+        ]);
 
-    public static readonly SaveClass PartClass = SaveClass.GameClass<Part>(
+    public static readonly SaveClass PartClass = SaveClass.Record<Part>(
         "Shipping.Part",
-        [SaveMember.Object("Parent", "Shipping.Part"), SaveMember.Int32("Size")],
-        (part, w) =>
-        {
-            w.WriteObject(part.Parent);
-            w.WriteInt32(part.Size);
-        },
-        r => new Part { Parent = r.ReadObject<Part>(), Size = r.ReadInt32() });
+        () => new Part(),
+        [
+            SaveField<Part>.Object<Part>("Parent", "Shipping.Part", p => p.Parent, (p, v) => p.Parent = v),
+            SaveField<Part>.Int32("Size", p => p.Size, (p, v) => p.Size = v),
+        ]);
 
-    public static readonly SaveClassCatalog Catalog = new(
-        Library, CrateClass, PartClass, SaveListClass.Create<Part>("Shipping.Part", Library));
+    public static readonly SaveClassCatalog Catalog = new(Library, CrateClass, PartClass, PartListClass);
 
     /// <summary>A crate with every kind of value, a shared part and a list with spare capacity.</summary>
     public static Crate Sample()

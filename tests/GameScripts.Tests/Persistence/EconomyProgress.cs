@@ -2,7 +2,7 @@ using Quillory.Idle;
 
 namespace GameScripts.Tests.Persistence;
 
-/// <summary>A long game's economy: 27 wagons on a list with spare room, running and permanent modifiers, gold and boosts.</summary>
+/// <summary>A long game's economy: 27 wagons (of the 28 prestige level 13 allows) on a list with spare room, running and permanent modifiers, gold and boosts.</summary>
 internal static class EconomyProgress
 {
     public static void Play(IdleManager idle)
@@ -17,10 +17,10 @@ internal static class EconomyProgress
         }
         idle.softCurrency.Value = 123456.789;
         idle.premiumCurrency.Value = 42;
-        idle.prestigeLevel = 3;
+        idle.prestigeLevel = 13;
         idle.boostsInventory.Rate = 0;
         idle.boostsInventory.Discount = 5;
-        idle.boostsInventory.Income = -2;
+        idle.boostsInventory.Income = 12;
         idle.CurrentTutorialNumber = 7;
         idle.LastFreeGiftTime = idle.Scene.Clock.Now.AddHours(-3);
         idle.offlineDuration = 500;

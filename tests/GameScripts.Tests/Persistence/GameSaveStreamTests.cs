@@ -34,7 +34,7 @@ public sealed class GameSaveStreamTests : IDisposable
             file.MemberNames);
         Assert.Equal(game.Now, file.GetDateTime("QuitTime"));
         Assert.Equal(DateTimeKind.Local, file.GetDateTime("QuitTime").Kind);
-        Assert.Equal(3, file.GetInt32("PrestigeLevel"));
+        Assert.Equal(13, file.GetInt32("PrestigeLevel"));
         Assert.Equal(500, file.GetDouble("OfflineDuration"));
         Assert.Equal(7, file.GetInt32("CurrentTutorialNumber"));
 

@@ -22,7 +22,6 @@ public class NrbfCodecTests
         Assert.Equal("0.1", read.Rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(1, read.Rate.Scale);
         Assert.Equal(3, read.Parts.Count);
-        Assert.Equal(4, read.Parts.Capacity);
         Assert.Equal([1, 2, 3], read.Parts.Select(p => p.Size));
         Assert.Same(read.Parts[1], read.Main);
         Assert.Same(read.Parts[0], read.Main!.Parent);
@@ -53,13 +52,14 @@ public class NrbfCodecTests
         Crate read = CrateClasses.Read(CrateClasses.Write(written));
 
         Assert.Equal(label, read.Label);
-        Assert.Equal(kind, read.PackedAt.Kind);
-        Assert.Equal(DateTime.MaxValue.Ticks, read.PackedAt.Ticks);
+        Assert.Equal(kind, NrbfDecoder.DecodeClassRecord(new MemoryStream(CrateClasses.Write(written))).GetDateTime("PackedAt").Kind);
+        // Read back on the local clock: a time stored in UTC moves by the zone's offset, the others keep their ticks.
+        Assert.Equal(DateTimeKind.Local, read.PackedAt.Kind);
+        Assert.Equal(kind == DateTimeKind.Utc ? written.PackedAt.ToLocalTime().Ticks : DateTime.MaxValue.Ticks, read.PackedAt.Ticks);
         Assert.Equal(rate, read.Rate);
         Assert.Equal(rate.Scale, read.Rate.Scale);
         Assert.Equal(BitConverter.DoubleToInt64Bits(weight), BitConverter.DoubleToInt64Bits(read.Weight));
         Assert.Empty(read.Parts);
-        Assert.Equal(0, read.Parts.Capacity);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public class NrbfCodecTests
     [InlineData(2, 3)]
     [InlineData(3, 300)]
     [InlineData(0, 600)]
-    public void Lists_keep_their_entries_and_spare_capacity(int count, int capacity)
+    public void Lists_written_with_spare_capacity_read_back_their_entries_without_it(int count, int capacity)
     {
         var written = new Crate { Parts = new List<Part>(capacity) };
         for (int i = 0; i < count; i++)
@@ -77,8 +77,27 @@ public class NrbfCodecTests
 
         Crate read = CrateClasses.Read(CrateClasses.Write(written));
 
-        Assert.Equal(capacity, read.Parts.Capacity);
+        Assert.Equal(count, read.Parts.Capacity);
         Assert.Equal(Enumerable.Range(0, count), read.Parts.Select(p => p.Size));
+    }
+
+    [Theory]
+    [InlineData(255)]
+    [InlineData(256)]
+    [InlineData(257)]
+    public void An_array_ending_in_a_run_of_nulls_round_trips_whichever_record_the_run_needs(int nulls)
+    {
+        // Up to 255 nulls fit the run record with a one-byte count; 256 need the one with a four-byte count.
+        var written = new Crate { Parts = new List<Part>(nulls + 1) { new() { Size = 8 } } };
+
+        byte[] data = CrateClasses.Write(written);
+
+        Crate read = CrateClasses.Read(data);
+        Assert.Equal(8, Assert.Single(read.Parts).Size);
+        ClassRecord list = NrbfDecoder.DecodeClassRecord(new MemoryStream(data)).GetClassRecord("Parts")!;
+        SerializationRecord?[] items = ((SZArrayRecord<SerializationRecord>)list.GetArrayRecord("_items")!).GetArray();
+        Assert.Equal(nulls + 1, items.Length);
+        Assert.All(items[1..], Assert.Null);
     }
 
     [Fact]

@@ -82,6 +82,32 @@ public class NrbfDamageTests
     }
 
     [Fact]
+    public void Two_arrays_are_read_up_to_the_element_limit_together_and_refused_one_element_past_it()
+    {
+        const int first = 9000;
+        int second = NrbfParser.MaxArrayElements - first;
+
+        Assert.Empty(CrateClasses.Read(TwoArrays(first, second)).Parts);
+        Assert.Throws<InvalidDataException>(() => CrateClasses.Read(TwoArrays(first, second + 1)));
+    }
+
+    [Fact]
+    public void A_chain_of_references_is_read_at_the_depth_limit_and_refused_one_past_it()
+    {
+        // The crate and the parts below it: as many objects, one inside the next, as the limit allows.
+        Crate atLimit = CrateClasses.Read(Chain(NrbfParser.MaxDepth - 1));
+
+        Part? part = atLimit.Main;
+        int depth = 1;
+        for (; part is not null; part = part.Parent)
+        {
+            depth++;
+        }
+        Assert.Equal(NrbfParser.MaxDepth, depth);
+        Assert.Throws<InvalidDataException>(() => CrateClasses.Read(Chain(NrbfParser.MaxDepth)));
+    }
+
+    [Fact]
     public void Every_truncation_of_a_valid_stream_is_rejected()
     {
         for (int length = 0; length < Valid.Length; length++)
@@ -220,6 +246,11 @@ public class NrbfDamageTests
         (array ?? (b => b.Byte(ArraySingleObject).Int(9).Int(0)))(builder);
         return builder.End().ToArray();
     }
+
+    /// <summary>A crate whose list's storage (id 9) and a second, unused array (id 10) declare these many null elements.</summary>
+    private static byte[] TwoArrays(int first, int second) =>
+        CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(first).Byte(ObjectNullMultiple).Int(first)
+            .Byte(ArraySingleObject).Int(10).Int(second).Byte(ObjectNullMultiple).Int(second));
 
     private static byte[] Patch(byte[] data, string from, string to) => Patch(data, Encoding.UTF8.GetBytes(from), Encoding.UTF8.GetBytes(to));
 

@@ -203,16 +203,15 @@ public class ConfirmationTests
     public void The_welcome_back_panel_is_up_exactly_while_offline_income_waits_and_it_is_not_forced_hidden()
     {
         using var game = new PopupGame();
-        GameObject panel = game.Scene.CreateObject("Welcome Back");
-        panel.AddComponent<RectTransform>();
-        WelcomeBackView welcome = panel.AddComponent<WelcomeBackView>();
-        GUIManager.Instance!.WelcomeBackView = welcome;
+        WelcomeBackView welcome = GUIManager.Instance!.WelcomeBackView!;
+        GameObject panel = welcome.GameObject;
 
         Quillory.Idle.IdleManager.Instance.offlineIncome = 50;
         game.Host.Step(PopupGame.Frame);
         bool withIncome = panel.ActiveSelf;
-        panel.SetActive(false);
-        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        game.Host.Tap(game.OnBackground);
+        game.Settle();
         bool afterThePlayerClosedIt = panel.ActiveSelf;
         welcome.ForceHide = true;
         game.Host.Step(PopupGame.Frame);

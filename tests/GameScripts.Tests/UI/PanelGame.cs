@@ -90,10 +90,24 @@ internal sealed class PanelGame : IDisposable
     }
 
     /// <summary>A tap on a wagon of the train where the camera shows it.</summary>
+    /// <summary>Taps a wagon where the player sees it: the first point along its body that no control covers.</summary>
     public void TapWagonInWorld(int wagon)
     {
-        Vector3 p = Camera.Main(Scene)!.WorldToScreenPoint(TrainManager.GetWagon(wagon)!.Transform.Position + new Vector3(0f, 1.7f, 0f));
-        Host.Tap(new Vector2(p.X, p.Y), Frame);
+        Transform body = TrainManager.GetWagon(wagon)!.Transform;
+        var hits = new List<RaycastResult>();
+        foreach (float along in new[] { 0f, 1.5f, -1.5f, 2.5f, -2.5f })
+        {
+            Vector3 p = Camera.Main(Scene)!.WorldToScreenPoint(body.Position + body.Forward * along + new Vector3(0f, 1.7f, 0f));
+            var point = new Vector2(p.X, p.Y);
+            hits.Clear();
+            Scene.EventSystem.RaycastAll(point, hits);
+            if (hits.Count == 0)
+            {
+                Host.Tap(point, Frame);
+                return;
+            }
+        }
+        throw new InvalidOperationException($"Wagon {wagon} is covered by the UI everywhere on the screen.");
     }
 
     public SelectWagon SelectionOf(int wagon) => TrainManager.GetWagon(wagon)!.GetComponent<SelectWagon>()!;

@@ -11,7 +11,10 @@ public class SponsorBreakTests : IDisposable
     private readonly GameScripts.Tests.Input.GameWorld world = new(wagons: 2);
     private readonly VideoRequester requester;
 
-    /// <summary>The game's own scene past the tutorials, with a requester that has started a break.</summary>
+    /// <summary>
+    /// The game's own scene past the tutorials, with a requester that has started a break. The game's own
+    /// requesters got the service ready at start, before this one listens, so it hears no first ready.
+    /// </summary>
     public SponsorBreakTests()
     {
         requester = Scene.CreateObject("Requester").AddComponent<VideoRequester>();
@@ -42,15 +45,15 @@ public class SponsorBreakTests : IDisposable
         Host.StepSeconds(2.5);
         Assert.Equal("Reward in 3", Break.CountdownText.Text);
         Assert.Equal(0.5f, Break.CountdownFill!.AnchorMax.X, 0.02f);
-        Assert.Equal(new[] { "ready", "start" }, requester.Heard);
+        Assert.Equal(new[] { "start" }, requester.Heard);
 
         Host.StepUntil(() => !Break.IsRunning, 200);
-        Assert.Equal(new[] { "ready", "start", "Finished" }, requester.Heard);
+        Assert.Equal(new[] { "start", "Finished" }, requester.Heard);
         Host.StepUntil(() => !CardShown, 30);
         Assert.True(IdleManager.SoftCurrency > dollars);
 
         Host.StepSeconds(Scene.Videos.CooldownSeconds + Frame);
-        Assert.Equal(new[] { "ready", "start", "Finished", "ready" }, requester.Heard);
+        Assert.Equal(new[] { "start", "Finished", "ready" }, requester.Heard);
     }
 
     [Fact]
@@ -58,7 +61,7 @@ public class SponsorBreakTests : IDisposable
     {
         Host.StepSeconds(1);
         Host.Tap(Break.SkipButton!);
-        Assert.Equal(new[] { "ready", "start", "Skipped" }, requester.Heard);
+        Assert.Equal(new[] { "start", "Skipped" }, requester.Heard);
         Host.StepUntil(() => !CardShown, 30);
 
         Host.StepUntil(() => Scene.Videos.IsReady(Placement), 200);
@@ -73,9 +76,9 @@ public class SponsorBreakTests : IDisposable
     {
         Scene.Videos.EndBreak(VideoResult.Failed);
         Host.StepUntil(() => !CardShown, 30);
-        Assert.Equal(new[] { "ready", "start", "Failed" }, requester.Heard);
+        Assert.Equal(new[] { "start", "Failed" }, requester.Heard);
         Host.StepSeconds(SponsorBreak.BREAK_SECONDS);
-        Assert.Equal(new[] { "ready", "start", "Failed", "ready" }, requester.Heard);
+        Assert.Equal(new[] { "start", "Failed", "ready" }, requester.Heard);
     }
 
     [Fact]

@@ -67,7 +67,9 @@ public class GameSceneTests
             GameObject text = scene.Instantiate(train.floatingTextTemplate!);
             Assert.NotNull(text.GetComponent<FloatingText>());
             Assert.NotNull(text.GetComponent<WorldText>());
-            Assert.NotNull(scene.Instantiate(train.newLocomotiveUITemplate!));
+            LocomotiveView locomotive = scene.Instantiate(train.LocomotiveTemplates[0]).GetComponent<LocomotiveView>()!;
+            GameObject presenter = scene.Instantiate(train.newLocomotiveUITemplate!, locomotive.Model!.Transform);
+            Assert.Equal(locomotive.Name, presenter.GetComponentInChildren<LocomotivePresenterView>()!.nameText!.Text);
         }
         finally
         {

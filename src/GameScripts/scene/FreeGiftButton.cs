@@ -1,0 +1,50 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The free-gift button in the HUD's left column, third from the top: a gold coin captioned "FREE" that
+/// shines while the gift is due, and a dark cover with the time left while it is not.
+/// </summary>
+public static class FreeGiftButton
+{
+    private const float Left = 36f;
+    private const float ColumnTop = 360f;
+    private const float ButtonSize = 170f;
+    private const float Spacing = 24f;
+
+    /// <summary>Its place in the left column, counted from the top.</summary>
+    private const int Slot = 2;
+
+    private static readonly Color ButtonColor = Color.FromHex("D9558F");
+    private static readonly Color CoverColor = new(0.05f, 0.07f, 0.14f, 0.85f);
+
+    public static FreeGiftView Build(Scene scene, GameObject hud)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        float top = ColumnTop + Slot * (ButtonSize + Spacing);
+        Button button = PopupStyle.Button(scene, hud.Transform, "Free Gift", topLeft,
+            new Vector2(Left + ButtonSize * 0.5f, -top - ButtonSize * 0.5f), new Vector2(ButtonSize, ButtonSize), ButtonColor,
+            "<size=160%><sprite name=\"icon_gold\"></size>\nFREE");
+        TextLabel caption = PopupStyle.CaptionOf(button);
+        caption.FontSize = 38f;
+
+        UIShine shine = button.GameObject.AddComponent<UIShine>();
+        shine.PlayOnEnable = false;
+
+        GameObject cover = scene.CreateObject("Countdown Cover", button.Transform);
+        cover.AddComponent<RectTransform>().Stretch();
+        Image coverImage = cover.AddComponent<Image>();
+        coverImage.Sprite = UiSprites.Panel;
+        coverImage.Type = ImageType.Sliced;
+        coverImage.Color = CoverColor;
+        TextLabel countdown = PopupStyle.Label(scene, cover.Transform, "Countdown", 34f, Color.White);
+        countdown.Bold = true;
+
+        FreeGiftView view = button.GameObject.AddComponent<FreeGiftView>();
+        view.overlayObject = cover;
+        view.lastTime = countdown;
+        view.shineEffect = shine;
+        button.OnClick.AddListener(view.PressedButton);
+        return view;
+    }
+}

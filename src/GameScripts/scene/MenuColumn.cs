@@ -1,0 +1,139 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// The left column of the screen, from the top: the prestige button with its progress bar and sparkles,
+/// and the research button; with the developer tools, two buttons that credit dollars and gold further down.
+/// </summary>
+public static class MenuColumn
+{
+    private const float Left = 36f;
+    private const float Top = 360f;
+    private const float ButtonSize = 170f;
+    private const float Spacing = 24f;
+    private const float DeveloperTop = 1190f;
+
+    private static readonly Color PrestigeColor = Color.FromHex("8E5BD6");
+    private static readonly Color ResearchColor = Color.FromHex("2C9C9A");
+    private static readonly Color DeveloperColor = Color.FromHex("5A6478");
+    private static readonly Color TrackColor = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color BarColor = Color.FromHex("FFE08A");
+    private static readonly Color CaptionShadow = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color SparkColor = Color.FromHex("FFE9A0");
+
+    /// <summary>Adds the column to the HUD <paramref name="hud"/>: its buttons open <paramref name="prestige"/> and <paramref name="research"/>.</summary>
+    public static MenuButtons Build(Scene scene, GameObject hud, PrestigeView prestige, ResearchView research, bool debugTools)
+    {
+        Button prestigeButton = ColumnButton(scene, hud, "Prestige Button", 0, PrestigeColor, "\u2191", 110f, "PRESTIGE");
+        prestigeButton.OnClick.AddListener(prestige.OpenPrestige);
+        Button researchButton = ColumnButton(scene, hud, "Research Button", 1, ResearchColor, "<sprite name=\"icon_gold\">", 76f, "RESEARCH");
+        researchButton.OnClick.AddListener(research.OpenResearch);
+
+        Image track = Bar(scene, prestigeButton.GameObject, "Bar Track", TrackColor);
+        Image fill = Bar(scene, prestigeButton.GameObject, "Bar Fill", BarColor);
+        fill.Sprite = null;
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+
+        MenuButtons menu = hud.AddComponent<MenuButtons>();
+        menu.PrestigeButton = prestigeButton;
+        menu.PrestigeProgress = fill;
+        menu.PrestigeElementsToToggle = [track, fill];
+        menu.PrestigeParticles = Sparkles(scene, prestigeButton.GameObject);
+
+        if (debugTools)
+        {
+            CurrencyButton(scene, hud, "Dollar Button", 0, CurrencyType.Dollar, 1e6, "+1M<sprite name=\"icon_dollars\">");
+            CurrencyButton(scene, hud, "Gold Button", 1, CurrencyType.Gold, 100, "+100<sprite name=\"icon_gold\">");
+        }
+        return menu;
+    }
+
+    /// <summary>A rounded square button at place <paramref name="place"/> of the column, with a large icon over a small caption.</summary>
+    private static Button ColumnButton(Scene scene, GameObject hud, string name, int place, Color color, string icon, float iconSize, string caption)
+    {
+        GameObject buttonObject = scene.CreateObject(name, hud.Transform);
+        RectTransform rect = buttonObject.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(Left + ButtonSize * 0.5f, -(Top + place * (ButtonSize + Spacing) + ButtonSize * 0.5f));
+        rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        Image image = buttonObject.AddComponent<Image>();
+        image.Sprite = UiSprites.Panel;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        Button button = buttonObject.AddComponent<Button>();
+
+        TextLabel iconLabel = Text(scene, buttonObject, "Icon", 8f, 104f, iconSize);
+        iconLabel.Text = icon;
+        TextLabel captionLabel = Text(scene, buttonObject, "Caption", 104f, 34f, 30f);
+        captionLabel.Text = caption;
+        return button;
+    }
+
+    private static TextLabel Text(Scene scene, GameObject button, string name, float top, float height, float fontSize)
+    {
+        TextLabel label = PopupStyle.Label(scene, button.Transform, name, fontSize, Color.White);
+        RectTransform rect = label.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -top);
+        rect.SizeDelta = new Vector2(-8f, height);
+        label.Bold = true;
+        label.ShadowColor = CaptionShadow;
+        return label;
+    }
+
+    /// <summary>A strip along the bottom of the prestige button: the bar's track, or its fill over it.</summary>
+    private static Image Bar(Scene scene, GameObject button, string name, Color color)
+    {
+        GameObject bar = scene.CreateObject(name, button.Transform);
+        RectTransform rect = bar.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 14f);
+        rect.SizeDelta = new Vector2(ButtonSize - 36f, 18f);
+        Image image = bar.AddComponent<Image>();
+        image.Sprite = UiSprites.Panel;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Golden sparkles rising all round the button, shown while the prestige price is reached.</summary>
+    private static GameObject Sparkles(Scene scene, GameObject button)
+    {
+        GameObject sparkles = scene.CreateObject("Prestige Particles", button.Transform);
+        sparkles.AddComponent<RectTransform>();
+        ParticleSystem system = sparkles.AddComponent<ParticleSystem>();
+        system.Emission.RateOverTimeMultiplier = 14f;
+        system.StartLifetime = 1.1f;
+        system.StartSpeed = 90f;
+        system.Direction = Vector3.UnitY;
+        system.Spread = 3f;
+        system.ShapeRadius = 70f;
+        system.StartSize = 22f;
+        system.EndSize = 6f;
+        system.StartColor = SparkColor;
+        system.EndColor = SparkColor.WithAlpha(0f);
+        system.SimulationSpace = ParticleSpace.Local;
+        system.MaxParticles = 40;
+        sparkles.SetActive(false);
+        return sparkles;
+    }
+
+    /// <summary>A developer's button under the column that credits <paramref name="amount"/> of a currency.</summary>
+    private static void CurrencyButton(Scene scene, GameObject hud, string name, int place, CurrencyType type, double amount, string caption)
+    {
+        const float height = 80f;
+        Button button = PopupStyle.Button(scene, hud.Transform, name, new Vector2(0f, 1f),
+            new Vector2(Left + ButtonSize * 0.5f, -(DeveloperTop + place * (height + 16f) + height * 0.5f)), new Vector2(ButtonSize, height), DeveloperColor, caption);
+        PopupStyle.CaptionOf(button).FontSize = 36f;
+        BuyCurrencyButton buy = button.GameObject.AddComponent<BuyCurrencyButton>();
+        buy.Type = type;
+        buy.Amount = amount;
+    }
+}
