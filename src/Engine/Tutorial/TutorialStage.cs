@@ -21,6 +21,9 @@ public sealed class TutorialStage
     /// <summary>True for a stage that only explains: the overlay offers a button that goes on to the next stage.</summary>
     public bool ShowsNextButton { get; set; }
 
+    /// <summary>Looked at once a frame while the stage plays: as soon as it holds, the stage ends on its own.</summary>
+    public Func<bool>? CompletesWhen { get; set; }
+
     /// <summary>Called when the stage begins, after the overlay has moved to it.</summary>
     public TutorialEvent OnStageStart { get; } = new();
 

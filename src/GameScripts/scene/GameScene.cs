@@ -52,13 +52,13 @@ public static class GameScene
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
         TrainView trainView = TrainPanel.Build(scene, train);
-        LevelDisplay.Build(scene, hud);
+        LevelView level = LevelDisplay.Build(scene, hud);
         SettingsMenu.Build(scene, hud);
         BoostColumn.Build(scene, hud, RewardedVideoFlow.GAME_ID);
         PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
         ResearchView research = ResearchPanel.Build(scene);
-        MenuColumn.Build(scene, hud, prestige, research, debugTools);
-        FreeGiftButton.Build(scene, hud);
+        MenuButtons menu = MenuColumn.Build(scene, hud, prestige, research, debugTools);
+        FreeGiftView gift = FreeGiftButton.Build(scene, hud);
         GUIManager guiManager = ConfirmationPanel.Build(scene);
         guiManager.audioManager = audio;
         WelcomeBackPanel.Build(scene, guiManager);
@@ -69,7 +69,18 @@ public static class GameScene
         TutorialOverlay overlay = tutorial.AddComponent<TutorialOverlay>();
         tutorialManager.tutorialOverlay = overlay;
         UIRefImageForObjectInworld worldTarget = TutorialLayer.Build(scene, overlay);
-        Tutorials.Build(new Tutorials.Targets { Overlay = overlay, Manager = tutorialManager, WorldTarget = worldTarget, TrainView = trainView });
+        Tutorials.Build(new Tutorials.Targets
+        {
+            Overlay = overlay,
+            Manager = tutorialManager,
+            WorldTarget = worldTarget,
+            TrainView = trainView,
+            Level = level,
+            Menu = menu,
+            Prestige = prestige,
+            Research = research,
+            Gift = gift,
+        });
 
         if (debugTools)
         {

@@ -59,6 +59,9 @@ internal sealed class TutorialGame : IDisposable
         Host!.StepSeconds(1);
     }
 
+    /// <summary>Called before the scripted player taps a stage's Next or target.</summary>
+    public Action? BeforeTap { get; set; }
+
     public void Tap(Component element) => Host!.Tap(element, Frame);
 
     public void Tap(Vector2 screenPoint) => Host!.Tap(screenPoint, Frame);
@@ -67,6 +70,7 @@ internal sealed class TutorialGame : IDisposable
     public void Next()
     {
         Assert.True(View.NextButton!.GameObject.ActiveInHierarchy, $"Stage {Stage} has no Next button.");
+        BeforeTap?.Invoke();
         Tap(View.NextButton);
         Settle();
     }
@@ -74,6 +78,7 @@ internal sealed class TutorialGame : IDisposable
     /// <summary>Taps the middle of the hole, where the stage's target shows, and lets things settle.</summary>
     public void TapTarget()
     {
+        BeforeTap?.Invoke();
         Tap(HoleRect.Center);
         Settle();
     }
@@ -136,6 +141,58 @@ internal sealed class TutorialGame : IDisposable
         TapTarget();
         Assert.Equal("2 Grow", Stage);
         Next();
+    }
+
+    /// <summary>Plays tutorial 3: RATE ×2, Next.</summary>
+    public void PlayBoostTutorial()
+    {
+        Assert.Equal("3 Run a boost", Stage);
+        TapTarget();
+        Assert.Equal("3 Boost running", Stage);
+        Next();
+    }
+
+    /// <summary>Plays tutorial 4: waits while the train travels until a level can be claimed, then LEVEL UP! and CLAIM.</summary>
+    public void PlayLevelTutorial()
+    {
+        Assert.Equal("4 Fill the bar", Stage);
+        Host!.StepUntil(() => Stage != "4 Fill the bar", 2000, 0.1f);
+        Settle();
+        Assert.Equal("4 Level up", Stage);
+        TapTarget();
+        Assert.Equal("4 Claim", Stage);
+        TapTarget();
+    }
+
+    /// <summary>Plays tutorial 5: the free gift, RESEARCH, the first research's price.</summary>
+    public void PlayResearchTutorial()
+    {
+        Assert.Equal("5 Free gold", Stage);
+        TapTarget();
+        Assert.Equal("5 Open research", Stage);
+        TapTarget();
+        Assert.Equal("5 Buy research", Stage);
+        TapTarget();
+    }
+
+    /// <summary>Plays tutorial 6: PRESTIGE, then the panel's close cross.</summary>
+    public void PlayPrestigeTutorial()
+    {
+        Assert.Equal("6 Open prestige", Stage);
+        TapTarget();
+        Assert.Equal("6 Close prestige", Stage);
+        TapTarget();
+    }
+
+    /// <summary>Plays the six tutorials one after the other, as their stages ask.</summary>
+    public void PlayAll()
+    {
+        PlayFirstTutorial();
+        PlaySecondTutorial();
+        PlayBoostTutorial();
+        PlayLevelTutorial();
+        PlayResearchTutorial();
+        PlayPrestigeTutorial();
     }
 
     public void Dispose()

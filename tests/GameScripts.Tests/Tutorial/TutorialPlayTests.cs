@@ -180,22 +180,59 @@ public class TutorialPlayTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1920, 1080)]
-    public void The_whole_path_through_the_tutorials_ends_them_for_good_and_the_next_start_keeps_the_game(int width, int height)
+    public void The_whole_path_through_the_six_tutorials_ends_them_for_good_and_the_next_start_keeps_the_game(int width, int height)
     {
         using var game = new TutorialGame(width, height);
-        game.PlayFirstTutorial();
-        game.PlaySecondTutorial();
+        game.PlayAll();
 
         Assert.Equal(7, game.Number);
         Assert.False(game.Overlay.IsPlaying);
         Assert.False(game.View.Content!.ActiveSelf);
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(20, game.Wagon(0).Tier);
+        Assert.True(IdleManager.PremiumRateDuration > 0);
+        Assert.Equal(2, LevelManager.Level);
+        Assert.Equal(1, ResearchManager.IncomeBoost_Tier);
 
         game.Relaunch();
         Assert.Equal(7, game.Number);
         Assert.False(game.Overlay.IsPlaying);
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(20, game.Wagon(0).Tier);
+        Assert.Equal(2, LevelManager.Level);
+        // Past the tutorials every control works again.
+        Assert.True(game.Tutorial.InteractWithGO(TrainManager.Instance.GhostWagonView!.GameObject));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void Each_stage_s_hole_holds_its_target_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height)
+    {
+        using var game = new TutorialGame(width, height);
+        var misplaced = new List<string>();
+        // Looked at before every tap of the scripted player, once the stage has settled.
+        game.BeforeTap = () =>
+        {
+            TutorialStage? stage = game.Overlay.CurrentStage;
+            if (stage is null)
+            {
+                return;
+            }
+            ScreenRect card = game.CardRect;
+            if (card.X < 0 || card.Y < 0 || card.Right > width || card.Bottom > height || game.CardCoversHole())
+            {
+                misplaced.Add($"{game.Stage}: card {card} hole {game.HoleRect}");
+            }
+            if (stage.Target is { } target && !Holds(game.HoleRect, target.GetScreenRect()))
+            {
+                misplaced.Add($"{game.Stage}: hole {game.HoleRect} target {target.GetScreenRect()}");
+            }
+        };
+        game.PlayAll();
+        Assert.Empty(misplaced);
+    }
+
+    private static bool Holds(ScreenRect outer, ScreenRect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Y >= outer.Y - 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
 }
