@@ -21,6 +21,12 @@ public sealed class TutorialStage
     /// <summary>True for a stage that only explains: the overlay offers a button that goes on to the next stage.</summary>
     public bool ShowsNextButton { get; set; }
 
+    /// <summary>
+    /// Where the middle of the stage's card sits, as a share of the screen's height from its bottom, for a
+    /// target whose surroundings the player should still see; none puts the card next to the target.
+    /// </summary>
+    public float? CardPosition { get; set; }
+
     /// <summary>Looked at once a frame while the stage plays: as soon as it holds, the stage ends on its own.</summary>
     public Func<bool>? CompletesWhen { get; set; }
 

@@ -17,6 +17,9 @@ internal static class TutorialLayer
     private static readonly Vector2 WorldTargetSize = new(330f, 250f);
 
     private static readonly Vector2 NextButtonSize = new(300f, 110f);
+    /// <summary>A little darker than the pop-ups' dim, so the hole stands out.</summary>
+    private static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.62f);
+
     private static readonly Color RingColor = Color.FromHex("FFD34E");
     private static readonly Color ArrowShadow = new(0f, 0f, 0f, 0.45f);
 
@@ -38,7 +41,7 @@ internal static class TutorialLayer
         hole.GameObject.AddComponent<RectMask2D>();
         RectTransform dim = Corner(scene, hole.Transform, "Dim", Vector2.Zero);
         // The dim catches the pointer outside the hole and lets it through inside.
-        dim.GameObject.AddComponent<Image>().Color = PopupStyle.DimColor;
+        dim.GameObject.AddComponent<Image>().Color = DimColor;
         dim.GameObject.AddComponent<InvertedMaskImage>();
 
         RectTransform ring = Corner(scene, content.Transform, "Ring", new Vector2(0.5f, 0.5f));

@@ -58,6 +58,8 @@ internal static class Tutorials
 
         TutorialStage upgradeTo20 = Stage(tutorial, "Upgrade to tier 20",
             "Tap UPGRADE until your wagon\nreaches tier 20. Every tier\nearns a little more.", UpgradeButtonOf(t.TrainView.UpgradeView!, UpgradeButton.UpgradeType.One), next: false);
+        // High up, so the panel's tier and pictures stay in sight while the player upgrades.
+        upgradeTo20.CardPosition = 0.8f;
         // The wagon stays the object the gate admits: the ten-tier and maximum buttons refuse, the one-tier button is not gated.
         upgradeTo20.OnStageStart.AddListener(world.StartTracking);
         upgradeTo20.OnStageStart.AddListener(manager.AddListenerToWagonUpgrade);
@@ -110,7 +112,8 @@ internal static class Tutorials
         // With none stored the press asks for a sponsor break, whose end starts the boost too.
         press.CompletesWhen = static () => IdleManager.PremiumRateDuration > 0;
 
-        TutorialStage running = Stage(tutorial, "Boost running", "It runs for five minutes.\nWhen your boosts run out,\na sponsor break brings more.", rateRect, next: true);
+        RectTransform timeLeft = rate.Transform.Find("Time Left")!.GameObject.GetComponent<RectTransform>()!;
+        TutorialStage running = Stage(tutorial, "Boost running", "It runs for five minutes.\nWhen your boosts run out,\na sponsor break brings more.", timeLeft, next: true);
         running.OnStageStart.AddListener(manager.LockButtons);
 
         EndsWith(t, tutorial, 4);
@@ -135,6 +138,8 @@ internal static class Tutorials
         open.CompletesWhen = () => IsShown(reward);
 
         TutorialStage claim = Stage(tutorial, "Claim", "Tap CLAIM to collect\nyour reward.", ButtonIn(reward, "Claim Button"), next: false);
+        // Low down, over the other choices, so the reward stays in sight.
+        claim.CardPosition = 0.2f;
         int levelBefore = 0;
         claim.OnStageStart.AddListener(manager.LockButtons);
         claim.OnStageStart.AddListener(() => levelBefore = LevelManager.Level);
@@ -200,7 +205,9 @@ internal static class Tutorials
 
         // The panel's close calls EndFinalTutorial, which stops the overlay: this stage never ends by itself. The
         // gate still admits the panel, so its background closes it as well as its cross.
-        Stage(tutorial, "Close prestige", "When the bar is full, trade\nyour train for gold, more income\nand a new locomotive. Close\nthis and enjoy the ride!", prestige.CloseButton!.GetComponent<RectTransform>(), next: false);
+        TutorialStage close = Stage(tutorial, "Close prestige", "A prestige trades your train\nfor gold, lasting income and\na new locomotive. Close this\nand enjoy the ride!", prestige.CloseButton!.GetComponent<RectTransform>(), next: false);
+        // Low down, over the list of locomotives, so what a prestige pays stays in sight.
+        close.CardPosition = 0.3f;
         return tutorial;
     }
 

@@ -54,6 +54,9 @@ public sealed class TutorialStageView : Component
     private TutorialStage? shownStage;
     private float cardHeight;
 
+    /// <summary>Whether the current stage's target has been on the screen.</summary>
+    private bool targetSeen;
+
     protected override void Awake()
     {
         canvas = GetComponent<Canvas>();
@@ -83,13 +86,20 @@ public sealed class TutorialStageView : Component
             return;
         }
         RectTransform? target = stage.Target;
-        if (target is not null && !target.GameObject.ActiveInHierarchy)
+        bool targetShown = target is null || target.GameObject.ActiveInHierarchy;
+        if (!targetShown && targetSeen)
         {
             // Something else closed the panel the stage points into: the player could not go on from here.
             StartAgain();
             return;
         }
-        Place(target);
+        // A target that is still to come up (a panel on its way) leaves the screen as it is until it shows.
+        Content!.SetActive(targetShown);
+        if (targetShown)
+        {
+            targetSeen = true;
+            Place(target, stage.CardPosition);
+        }
     }
 
     private void Show(TutorialStage? stage)
@@ -100,10 +110,10 @@ public sealed class TutorialStageView : Component
             Content!.SetActive(false);
             return;
         }
+        targetSeen = false;
         CardText!.Text = stage.Text;
         NextButton!.GameObject.SetActive(stage.ShowsNextButton);
         cardHeight = 2f * CARD_PADDING + LineCount(stage.Text) * CardText.FontSize * LINE_HEIGHT + (stage.ShowsNextButton ? NEXT_BUTTON_ROOM : 0f);
-        Content!.SetActive(true);
     }
 
     /// <summary>The tutorial starts over from its first stage, which points at something that is always there.</summary>
@@ -118,7 +128,7 @@ public sealed class TutorialStageView : Component
         }
     }
 
-    private void Place(RectTransform? target)
+    private void Place(RectTransform? target, float? cardPosition)
     {
         Vector2 screen = canvas!.Size;
         bool pointing = target is not null;
@@ -164,12 +174,22 @@ public sealed class TutorialStageView : Component
         {
             ArrowLabel!.Text = ARROW_DOWN;
             Arrow.AnchoredPosition = new Vector2(centreX, holeTop + RING_WIDTH + ARROW_ROOM * 0.5f + bob);
-            PlaceCard(new Vector2(centreX, holeTop + RING_WIDTH + ARROW_ROOM), screen);
         }
         else
         {
             ArrowLabel!.Text = ARROW_UP;
             Arrow.AnchoredPosition = new Vector2(centreX, holeCorner.Y - RING_WIDTH - ARROW_ROOM * 0.5f - bob);
+        }
+        if (cardPosition is { } share)
+        {
+            PlaceCard(new Vector2(screen.X * 0.5f, screen.Y * share - cardHeight * 0.5f), screen);
+        }
+        else if (cardAbove)
+        {
+            PlaceCard(new Vector2(centreX, holeTop + RING_WIDTH + ARROW_ROOM), screen);
+        }
+        else
+        {
             PlaceCard(new Vector2(centreX, holeCorner.Y - RING_WIDTH - ARROW_ROOM - cardHeight), screen);
         }
     }

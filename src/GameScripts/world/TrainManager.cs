@@ -253,11 +253,11 @@ public sealed partial class TrainManager : Component
         }
         Vector3 worldPosition = old.Transform.Position;
         Quaternion worldRotation = old.Transform.Rotation;
+        Destroy(old.GameObject);
         WagonView view = CreateWagon(generator, stage);
         // The new model is the same wagon to the tutorial: it keeps the tag, and the gate follows it.
         view.Tag = old.Tag;
         TutorialManager.Instance?.FollowReplacedObject(old.GameObject, view.GameObject);
-        Destroy(old.GameObject);
         wagonList[generator] = view;
         view.Transform.Position = worldPosition;
         view.Transform.Rotation = worldRotation;
