@@ -85,6 +85,8 @@ internal static class Tutorials
         ghost.OnStageStart.AddListener(world.StartTracking);
 
         TutorialStage buy = Stage(tutorial, "Buy it", "Tap BUY to couple\nthe new wagon to your train.", t.TrainView.BuyWagonView!.buyWagonButton!.GetComponent<RectTransform>(), next: false);
+        // High up, so the panel's picture and price stay in sight.
+        buy.CardPosition = 0.8f;
         int wagonsBefore = 0;
         // The buy button is not gated; nothing else may be used.
         buy.OnStageStart.AddListener(manager.LockButtons);

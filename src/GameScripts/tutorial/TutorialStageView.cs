@@ -167,8 +167,11 @@ public sealed class TutorialStageView : Component
 
         float holeTop = holeCorner.Y + holeSize.Y;
         float centreX = holeCorner.X + holeSize.X * 0.5f;
-        // The card goes to the side with more room, so it never covers the target.
-        bool cardAbove = screen.Y - holeTop >= holeCorner.Y;
+        // The card goes to the side with more room, so it never covers the target, or where the stage puts
+        // it; the arrow points from the card's side.
+        bool cardAbove = cardPosition is { } share
+            ? screen.Y * share > holeCorner.Y + holeSize.Y * 0.5f
+            : screen.Y - holeTop >= holeCorner.Y;
         float bob = ARROW_BOB * wave;
         if (cardAbove)
         {
@@ -180,9 +183,9 @@ public sealed class TutorialStageView : Component
             ArrowLabel!.Text = ARROW_UP;
             Arrow.AnchoredPosition = new Vector2(centreX, holeCorner.Y - RING_WIDTH - ARROW_ROOM * 0.5f - bob);
         }
-        if (cardPosition is { } share)
+        if (cardPosition is { } height)
         {
-            PlaceCard(new Vector2(screen.X * 0.5f, screen.Y * share - cardHeight * 0.5f), screen);
+            PlaceCard(new Vector2(screen.X * 0.5f, screen.Y * height - cardHeight * 0.5f), screen);
         }
         else if (cardAbove)
         {
