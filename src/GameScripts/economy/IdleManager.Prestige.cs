@@ -70,7 +70,7 @@ public partial class IdleManager
     /// </summary>
     public void Restart()
     {
-        if (TrainManager.IsPrestigeTransitionRunning)
+        if (TrainManager.Instance != null && TrainManager.IsPrestigeTransitionRunning)
         {
             return;
         }
