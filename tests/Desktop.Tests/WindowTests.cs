@@ -45,9 +45,10 @@ public sealed class WindowTests : IDisposable
         // The camera rides with the train, so the landscape below the balances slides past it.
         int moved = before.CountDifferences(after, 0, 200, 540, 760);
         Assert.True(moved > 540 * 760 / 10, $"only {moved} pixels of the world changed");
-        // The dollar balance is white text on a dark plate in the top left corner: more digits, more white.
-        int whiteBefore = before.CountBright(0, 0, 270, 100);
-        int whiteAfter = after.CountBright(0, 0, 270, 100);
+        // The dollar balance is white text on a dark plate in the top left corner: more digits, more white. A
+        // new game opens on its first tutorial, whose dim greys the text: light pixels inside the plate count.
+        int whiteBefore = before.CountBright(PlateLeft, PlateTop, PlateWidth, PlateHeight, DimmedWhite);
+        int whiteAfter = after.CountBright(PlateLeft, PlateTop, PlateWidth, PlateHeight, DimmedWhite);
         Assert.True(whiteAfter > whiteBefore * 13 / 10, $"the balance text did not grow: {whiteBefore} then {whiteAfter} white pixels");
     }
 
@@ -123,10 +124,10 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("Exception", game.Error);
         PngImage image = PngImage.Load(picture);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        // The dollar balance is white text in the top left corner: letters, not nothing and not solid boxes,
-        // which is how glyphs come out of a font that was unloaded under them.
-        int white = image.CountBright(0, 0, 270, 100);
-        int box = image.BrightBoxArea(0, 0, 270, 100);
+        // The dollar balance is white text in the top left corner, greyed by the first tutorial's dim: letters,
+        // not nothing and not solid boxes, which is how glyphs come out of a font that was unloaded under them.
+        int white = image.CountBright(PlateLeft, PlateTop, PlateWidth, PlateHeight, DimmedWhite);
+        int box = image.BrightBoxArea(PlateLeft, PlateTop, PlateWidth, PlateHeight, DimmedWhite);
         Assert.True(white > 0 && white < box * 2 / 3, $"the balance is not drawn as letters: {white} white pixels in a box of {box}");
     }
 
@@ -171,6 +172,14 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Usage:", game.Error);
         Assert.Contains("--screenshot", game.Error);
     }
+
+    // The inside of the dollar plate at 540×960, and how light its white text is under the tutorial's dim
+    // (the dimmed world and the banknote icon stay darker).
+    private const int PlateLeft = 24;
+    private const int PlateTop = 28;
+    private const int PlateWidth = 224;
+    private const int PlateHeight = 50;
+    private const int DimmedWhite = 88;
 
     private string Data(string name) => Path.Combine(folder, name);
 }

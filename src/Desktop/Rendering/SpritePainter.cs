@@ -11,18 +11,20 @@ namespace CargoLoop.Desktop;
 internal static class SpritePainter
 {
     public const string Panel = "panel";
+    public const string Ring = "ring";
     public const string DollarIcon = "icon_dollars";
     public const string GoldIcon = "icon_gold";
     public const string Particle = "particle";
 
     /// <summary>The names this painter knows.</summary>
-    public static readonly string[] Names = [Panel, DollarIcon, GoldIcon, Particle, .. BoostIconPainter.Names];
+    public static readonly string[] Names = [Panel, Ring, DollarIcon, GoldIcon, Particle, .. BoostIconPainter.Names];
 
     public static Texture2D Paint(string name, FontCache fonts)
     {
         Image image = name switch
         {
             Panel => PaintPanel(),
+            Ring => PaintRing(),
             DollarIcon => PaintDollars(fonts),
             GoldIcon => PaintGold(),
             Particle => PaintParticle(),
@@ -41,6 +43,14 @@ internal static class SpritePainter
     {
         var canvas = new PixelCanvas(64, 64);
         canvas.Fill(p => PixelCanvas.RoundedBox(p, new Vector2(32f), new Vector2(32f), 28f), Engine.Color.White);
+        return ToImage(canvas);
+    }
+
+    /// <summary>The panel's outline: a white band 14 pixels wide along the inside of its edge, so a sliced ring frames what lies inside it.</summary>
+    private static Image PaintRing()
+    {
+        var canvas = new PixelCanvas(64, 64);
+        canvas.Fill(p => MathF.Abs(PixelCanvas.RoundedBox(p, new Vector2(32f), new Vector2(25f), 21f)) - 7f, Engine.Color.White);
         return ToImage(canvas);
     }
 

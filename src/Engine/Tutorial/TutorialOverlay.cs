@@ -49,6 +49,15 @@ public sealed class TutorialOverlay : Component
         tutorial.Stages[0].OnStageStart.Invoke();
     }
 
+    /// <summary>A stage that waits for a state of the game ends in the frame that state is reached.</summary>
+    protected internal override void Update()
+    {
+        if (CurrentStage?.CompletesWhen is { } completed && completed())
+        {
+            NextStage();
+        }
+    }
+
     /// <summary>Stops the playing tutorial where it is; its end events are not called.</summary>
     public void StopTutorial()
     {

@@ -64,9 +64,16 @@ public partial class IdleManager
         AddGenerator(new WagonGenerator(null), true);
     }
 
-    /// <summary>Resets to a new game and starts the tutorial from its first step. The save files are written at the next pause or quit.</summary>
+    /// <summary>
+    /// Resets to a new game and starts the tutorial from its first step. The save files are written at the
+    /// next pause or quit. Refused while a prestige transition runs: its last steps would prestige the new game.
+    /// </summary>
     public void Restart()
     {
+        if (TrainManager.Instance != null && TrainManager.IsPrestigeTransitionRunning)
+        {
+            return;
+        }
         ResearchManager.Restart();
         LevelManager.Restart();
         rateModifiers.Clear();

@@ -147,7 +147,10 @@ public sealed class InputManager : Component
             return;
         }
         Ray ray = camera.ScreenPointToRay(new Vector2(position.X, position.Y));
-        if (!Physics.SphereCast(Scene, ray, RAYCAST_RADIUS, out RaycastHit hit, RAYCAST_DISTANCE, SELECTABLE_LAYER_MASK))
+        // A tap right on an object picks it; the wide sphere only helps a tap that just misses, so that the
+        // wide sphere around a tap on the ghost wagon does not catch the big wagon in front of it first.
+        if (!Physics.Raycast(Scene, ray, out RaycastHit hit, RAYCAST_DISTANCE, SELECTABLE_LAYER_MASK) &&
+            !Physics.SphereCast(Scene, ray, RAYCAST_RADIUS, out hit, RAYCAST_DISTANCE, SELECTABLE_LAYER_MASK))
         {
             SelectionManager.Instance.Deselect();
             return;

@@ -51,14 +51,14 @@ public static class GameScene
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
-        TrainPanel.Build(scene, train);
-        LevelDisplay.Build(scene, hud);
+        TrainView trainView = TrainPanel.Build(scene, train);
+        LevelView level = LevelDisplay.Build(scene, hud);
         SettingsMenu.Build(scene, hud);
         BoostColumn.Build(scene, hud, RewardedVideoFlow.GAME_ID);
         PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
         ResearchView research = ResearchPanel.Build(scene);
-        MenuColumn.Build(scene, hud, prestige, research, debugTools);
-        FreeGiftButton.Build(scene, hud);
+        MenuButtons menu = MenuColumn.Build(scene, hud, prestige, research, debugTools);
+        FreeGiftView gift = FreeGiftButton.Build(scene, hud);
         GUIManager guiManager = ConfirmationPanel.Build(scene);
         guiManager.audioManager = audio;
         WelcomeBackPanel.Build(scene, guiManager);
@@ -66,7 +66,21 @@ public static class GameScene
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
-        tutorialManager.tutorialOverlay = tutorial.AddComponent<TutorialOverlay>();
+        TutorialOverlay overlay = tutorial.AddComponent<TutorialOverlay>();
+        tutorialManager.tutorialOverlay = overlay;
+        UIRefImageForObjectInworld worldTarget = TutorialLayer.Build(scene, overlay);
+        Tutorials.Build(new Tutorials.Targets
+        {
+            Overlay = overlay,
+            Manager = tutorialManager,
+            WorldTarget = worldTarget,
+            TrainView = trainView,
+            Level = level,
+            Menu = menu,
+            Prestige = prestige,
+            Research = research,
+            Gift = gift,
+        });
 
         if (debugTools)
         {

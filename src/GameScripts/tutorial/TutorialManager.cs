@@ -85,8 +85,21 @@ public sealed class TutorialManager : Singleton<TutorialManager>
 
     public void SetCurrentObjectToInteractWith(GameObject go) => currentObjectToInteractWith = go;
 
-    /// <summary>Waits for a wagon to reach exactly tier 20.</summary>
-    public void AddListenerToWagonUpgrade() => EventManager.WAGON_UPGRADE += OnUpgrade;
+    /// <summary>An object the gate admits that is replaced by another (a wagon's new model) passes the admission on to it.</summary>
+    public void FollowReplacedObject(GameObject replaced, GameObject replacement)
+    {
+        if (ReferenceEquals(currentObjectToInteractWith, replaced))
+        {
+            currentObjectToInteractWith = replacement;
+        }
+    }
+
+    /// <summary>Waits for a wagon to reach exactly tier 20; a tutorial started over waits once, not twice.</summary>
+    public void AddListenerToWagonUpgrade()
+    {
+        EventManager.WAGON_UPGRADE -= OnUpgrade;
+        EventManager.WAGON_UPGRADE += OnUpgrade;
+    }
 
     public void OnUpgrade(IGenerator g)
     {

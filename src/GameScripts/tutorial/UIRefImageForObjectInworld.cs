@@ -54,9 +54,19 @@ public sealed class UIRefImageForObjectInworld : Component
     /// <summary>Follows after the frame's updates, once the camera has moved, so the element sits on the object in the picture drawn.</summary>
     protected override void LateUpdate()
     {
-        if (!startTracking || referenceTransform is null || referenceTransform.GameObject == null)
+        if (!startTracking || referenceTransform is null)
         {
             return;
+        }
+        if (referenceTransform.GameObject == null)
+        {
+            // The object was replaced (a wagon's new model carries the old one's tag); follow its replacement.
+            GameObject? replacement = Scene.FindWithTag(TagForReferenceObject);
+            if (replacement == null)
+            {
+                return;
+            }
+            referenceTransform = replacement!.Transform;
         }
         Vector3 s = cam!.WorldToScreenPoint(referenceTransform.Position);
         Vector2 l = ToCanvasLocal(new Vector2(s.X, s.Y));

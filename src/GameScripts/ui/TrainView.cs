@@ -104,14 +104,21 @@ public sealed class TrainView : Component
         list.SetActive(!list.ActiveSelf);
     }
 
-    /// <summary>Opens the upgrade panel for a wagon, or turns the open panel to it, and frames the wagon.</summary>
+    /// <summary>
+    /// Opens the upgrade panel for a wagon, or turns the open panel to it, and frames the wagon. The tutorial
+    /// goes on only when the panel comes up, not when an open panel turns to another wagon (a stage-up re-selects).
+    /// </summary>
     public static void ShowUpgrade(IGenerator generator)
     {
         UpgradeView upgradeView = Instance!.UpgradeView!;
+        bool wasShown = IsShown(upgradeView.GameObject);
         upgradeView.Parent = generator;
         upgradeView.Show();
         upgradeView.SetScroll();
-        TutorialManager.Instance!.PlayNext();
+        if (!wasShown)
+        {
+            TutorialManager.Instance!.PlayNext();
+        }
     }
 
     /// <summary>Closes the upgrade panel if it is shown.</summary>
@@ -123,15 +130,24 @@ public sealed class TrainView : Component
         }
     }
 
+    /// <summary>Opens the buy-wagon panel; the tutorial goes on only when the panel comes up.</summary>
     public static void ShowBuyWagon()
     {
         if (Instance == null)
         {
             return;
         }
-        TutorialManager.Instance!.PlayNext();
-        GUIController.Show(Instance.BuyWagonView!.GameObject);
+        GameObject panel = Instance.BuyWagonView!.GameObject;
+        bool wasShown = IsShown(panel);
+        GUIController.Show(panel);
+        if (!wasShown)
+        {
+            TutorialManager.Instance!.PlayNext();
+        }
     }
+
+    /// <summary>Shown and staying: a panel fading out counts as hidden, as showing it brings it up again.</summary>
+    private static bool IsShown(GameObject panel) => panel.ActiveInHierarchy && !GUIController.IsClosing(panel);
 
     /// <summary>Closes the buy-wagon panel; shown or not, the camera offset and the wagon-selection mode are reset.</summary>
     public static void HideBuyWagon()

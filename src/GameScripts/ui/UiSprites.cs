@@ -17,6 +17,9 @@ public static class UiSprites
     /// <summary>A white rounded rectangle to tint, drawn sliced so its corners keep their roundness at any size.</summary>
     public static readonly Sprite Panel = new("panel", 64f, 64f, new Vector4(28f));
 
+    /// <summary>The rounded outline of <see cref="Panel"/>, a band 14 units wide, drawn sliced to frame a rectangle of any size.</summary>
+    public static readonly Sprite Ring = new("ring", 64f, 64f, new Vector4(28f));
+
     /// <summary>The rate boost's picture: a stopwatch with a fast-forward mark.</summary>
     public static readonly Sprite RateBoost = new("boost_rate", 160f, 160f);
 

@@ -255,6 +255,9 @@ public sealed partial class TrainManager : Component
         Quaternion worldRotation = old.Transform.Rotation;
         Destroy(old.GameObject);
         WagonView view = CreateWagon(generator, stage);
+        // The new model is the same wagon to the tutorial: it keeps the tag, and the gate follows it.
+        view.Tag = old.Tag;
+        TutorialManager.Instance?.FollowReplacedObject(old.GameObject, view.GameObject);
         wagonList[generator] = view;
         view.Transform.Position = worldPosition;
         view.Transform.Rotation = worldRotation;

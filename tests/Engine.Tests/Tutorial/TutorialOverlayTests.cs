@@ -78,4 +78,35 @@ public class TutorialOverlayTests
         Assert.Equal(0, overlay.StageIndex);
         Assert.Equal(new[] { "0 start", "0.0 in", "0.0 out", "0 end", "1 start", "1.0 in" }, calls);
     }
+
+    [Fact]
+    public void A_stage_that_waits_for_a_state_ends_in_the_first_frame_it_holds_and_only_while_it_plays()
+    {
+        var calls = new List<string>();
+        var host = new HeadlessHost(_ => { });
+        TutorialOverlay overlay = host.Scene.CreateObject("overlay").AddComponent<TutorialOverlay>();
+        TutorialDefinition tutorial = Tutorial(0, calls, 2);
+        bool reached = false;
+        int asked = 0;
+        tutorial.Stages[0].CompletesWhen = () => reached;
+        tutorial.Stages[1].CompletesWhen = () =>
+        {
+            asked++;
+            return false;
+        };
+        overlay.Tutorials.Add(tutorial);
+        overlay.StartTutorial(0);
+
+        host.Step(3, 1f / 60f);
+        Assert.Equal(0, overlay.StageIndex);
+        reached = true;
+        host.Step(1f / 60f);
+        Assert.Equal(1, overlay.StageIndex);
+        Assert.Equal(["0 start", "0.0 in", "0.0 out", "0.1 in"], calls);
+
+        overlay.StopTutorial();
+        asked = 0;
+        host.Step(3, 1f / 60f);
+        Assert.Equal(0, asked);
+    }
 }

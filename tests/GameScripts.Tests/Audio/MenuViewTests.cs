@@ -1,5 +1,6 @@
 using System.Numerics;
 using CargoLoop.Engine;
+using Quillory.Idle;
 
 namespace GameScripts.Tests.Audio;
 
@@ -14,6 +15,8 @@ public class MenuViewTests
     public void The_gear_opens_the_menu_whose_toggles_mute_in_the_next_frame_and_save_at_once()
     {
         using var world = new SoundWorld();
+        // A game past its tutorials, which would keep the pointer on their targets.
+        IdleManager.Instance.CurrentTutorialNumber = 7;
         Scene scene = world.Host.Scene;
         world.Host.StepSeconds(1);
         MenuView menu = MenuOf(scene);
@@ -49,6 +52,8 @@ public class MenuViewTests
     public void Opening_the_menu_again_shows_the_stored_switches_without_changing_them()
     {
         using var world = new SoundWorld();
+        // A game past its tutorials, which would keep the pointer on their targets.
+        IdleManager.Instance.CurrentTutorialNumber = 7;
         Scene scene = world.Host.Scene;
         world.Host.StepSeconds(1);
         SettingsManager.AudioDisabled = true;

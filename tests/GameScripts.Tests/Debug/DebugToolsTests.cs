@@ -185,6 +185,35 @@ public class DebugToolsTests
         Assert.Equal(1, IdleManager.PrestigeLevel);
     }
 
+    /// <summary>Presses a debug key and answers its question with YES.</summary>
+    private static void AnswerYes(PopupGame game, Key key)
+    {
+        game.Host.PressKey(key);
+        game.Host.Step(PopupGame.Frame);
+        game.Settle();
+        game.Host.Tap(game.Yes);
+    }
+
+    [Fact]
+    public void During_a_prestige_transition_a_second_prestige_and_a_restart_are_refused()
+    {
+        using var game = new PopupGame(debugTools: true);
+        IdleManager.UpgradeGenerator(IdleManager.GeneratorsList[0], true);
+        int started = 0;
+        EventManager.PRESTIGE_STARTED += () => started++;
+
+        AnswerYes(game, Key.P);
+        Assert.True(TrainManager.IsPrestigeTransitionRunning);
+        AnswerYes(game, Key.P);
+        AnswerYes(game, Key.R);
+        Assert.Equal(2, IdleManager.GeneratorsList[0].Tier);
+        game.Host.StepSeconds(12, 0.05f);
+
+        Assert.False(TrainManager.IsPrestigeTransitionRunning);
+        Assert.Equal(1, started);
+        Assert.Equal(1, IdleManager.PrestigeLevel);
+    }
+
     [Fact]
     public void The_restart_key_resets_the_game_on_yes_only()
     {

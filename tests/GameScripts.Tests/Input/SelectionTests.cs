@@ -33,7 +33,10 @@ public class SelectionTests
         TutorialManager tutorial = TutorialManager.Instance!;
         var definition = new TutorialDefinition(0, "Tap a wagon");
         definition.Stages.Add(new TutorialStage("Tap the second wagon"));
-        tutorial.tutorialOverlay!.Tutorials.Add(definition);
+        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
+        tutorial.tutorialOverlay!.Tutorials.Clear();
+        tutorial.tutorialOverlay.Tutorials.Add(definition);
+        world.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
         tutorial.tutorialOverlay.StartTutorial(0);
         tutorial.SetCurrentObjectToInteractWith(TrainManager.GetWagon(1)!.GameObject);
 

@@ -200,7 +200,10 @@ public class BoostButtonTests : IDisposable
         TutorialManager tutorial = TutorialManager.Instance!;
         var definition = new TutorialDefinition(0, "Boosts");
         definition.Stages.Add(new TutorialStage("Press the income boost"));
-        tutorial.tutorialOverlay!.Tutorials.Add(definition);
+        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
+        tutorial.tutorialOverlay!.Tutorials.Clear();
+        tutorial.tutorialOverlay.Tutorials.Add(definition);
+        game.Host.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
         tutorial.StartTutorialNumber(1);
         tutorial.SetCurrentObjectToInteractWith(game.Income.GameObject);
 

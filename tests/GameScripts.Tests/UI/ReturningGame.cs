@@ -6,7 +6,7 @@ namespace GameScripts.Tests.UI;
 /// <summary>
 /// The game's own scene over one data folder that outlives each run, so a test can play, quit, come back
 /// later and see the level display, the welcome-back panel, the free gift and the new-locomotive pop-up as
-/// the player does. The first start is a new game, whose tutorials count as done at once.
+/// the player does. The first start is a new game, whose tutorials are set aside.
 /// </summary>
 internal sealed class ReturningGame : IDisposable
 {
@@ -14,7 +14,14 @@ internal sealed class ReturningGame : IDisposable
 
     public static readonly DateTime FirstStart = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
 
-    public ReturningGame() => Start(FirstStart);
+    public ReturningGame()
+    {
+        Launch(FirstStart);
+        // The new game's first tutorial is set aside: the player here is free to use every control.
+        TutorialManager.Instance!.EndFinalTutorial();
+        // The tutorial's layer takes its dim away at the end of the next frame.
+        Host.Step(Frame);
+    }
 
     public string DataPath { get; } = Path.Combine(Path.GetTempPath(), "cargo-loop-returning-" + Guid.NewGuid().ToString("N"));
 
@@ -42,9 +49,14 @@ internal sealed class ReturningGame : IDisposable
     /// <summary>Starts the game at <paramref name="clock"/> as a fresh process would and runs its start-up frames.</summary>
     public void Start(DateTime clock)
     {
+        Launch(clock);
+        Assert.Equal(7, IdleManager.Instance.CurrentTutorialNumber);
+    }
+
+    private void Launch(DateTime clock)
+    {
         Host = new HeadlessHost(GameScene.Build, new HostOptions { PersistentDataPath = DataPath, ClockStart = clock });
         Host.Step(3, Frame);
-        Assert.Equal(7, IdleManager.Instance.CurrentTutorialNumber);
     }
 
     /// <summary>Quits the running game (it saves), then starts it again <paramref name="secondsAway"/> later.</summary>

@@ -213,6 +213,8 @@ public class TrainPanelTests
         Assert.True(PanelGame.IsShown(game.Upgrade));
 
         IdleManager.Instance.Restart();
+        // The first tutorial that a restart begins is set aside: this is about the panels.
+        TutorialManager.Instance!.EndFinalTutorial();
         game.Settle();
 
         Assert.False(game.Upgrade.GameObject.ActiveSelf);

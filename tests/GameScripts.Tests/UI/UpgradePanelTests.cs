@@ -241,7 +241,10 @@ public class UpgradePanelTests
         TutorialManager tutorial = TutorialManager.Instance!;
         var definition = new TutorialDefinition(0, "Upgrade");
         definition.Stages.Add(new TutorialStage("Somewhere else"));
-        tutorial.tutorialOverlay!.Tutorials.Add(definition);
+        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
+        tutorial.tutorialOverlay!.Tutorials.Clear();
+        tutorial.tutorialOverlay.Tutorials.Add(definition);
+        game.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
         tutorial.tutorialOverlay.StartTutorial(0);
         tutorial.LockButtons();
 

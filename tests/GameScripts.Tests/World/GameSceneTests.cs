@@ -114,8 +114,9 @@ public class GameSceneTests
         {
             host.StepSeconds(20);
             Assert.Empty(log.Entries);
-            // Started over for the unfinished tutorial; with none authored, every tutorial counts as done.
-            Assert.Equal(7, host.Scene.FindObjectOfType<IdleManager>()!.CurrentTutorialNumber);
+            // Started over for the unfinished tutorial, which plays from its first stage.
+            Assert.Equal(1, host.Scene.FindObjectOfType<IdleManager>()!.CurrentTutorialNumber);
+            Assert.Equal((0, 0), (TutorialManager.Instance!.tutorialOverlay!.Playing!.Id, TutorialManager.Instance.tutorialOverlay.StageIndex));
             Assert.Single(IdleManager.GeneratorsList);
             Assert.InRange(IdleManager.SoftCurrency, 1010, 1020);
             TrainManager train = TrainManager.Instance;
