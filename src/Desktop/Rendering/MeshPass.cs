@@ -30,14 +30,7 @@ internal sealed class MeshPass : IDisposable
     public MeshPass()
     {
         // The library's cylinder and cone stand on y = 0; ours are centred, so they are lifted down when drawn.
-        meshes =
-        [
-            Raylib.GenMeshCube(1f, 1f, 1f),
-            // Few facets: the style is low-poly, and vertices cost a software renderer dearly.
-            Raylib.GenMeshCylinder(0.5f, 1f, 14),
-            Raylib.GenMeshSphere(0.5f, 8, 12),
-            Raylib.GenMeshCone(0.5f, 1f, 14),
-        ];
+        meshes = ShapeMeshes.Generate();
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -56,7 +49,7 @@ internal sealed class MeshPass : IDisposable
         outlines.Gather(scene);
         Gather(scene, eye, new ViewVolume(camera, scene.Screen.Height == 0 ? 1f : (float)scene.Screen.Width / scene.Screen.Height));
         DrawBatches(outlined: false);
-        outlines.Draw(meshes, scene.Screen);
+        outlines.Draw(scene.Screen);
         DrawBatches(outlined: true);
         used.Clear();
 
@@ -82,10 +75,7 @@ internal sealed class MeshPass : IDisposable
     public void Dispose()
     {
         outlines.Dispose();
-        foreach (Mesh mesh in meshes)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
+        ShapeMeshes.Unload(meshes);
         // Unloading a material also unloads its shader.
         Raylib.UnloadMaterial(singleMaterial);
         Raylib.UnloadMaterial(instancedMaterial);

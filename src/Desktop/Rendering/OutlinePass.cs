@@ -19,6 +19,7 @@ internal sealed class OutlinePass : IDisposable
     private readonly List<int> memberEnds = new();
     private readonly HashSet<MeshRenderer> outlined = new();
     private readonly MeshBatch[] hulls;
+    private readonly Mesh[] meshes = ShapeMeshes.Generate();
 
     public OutlinePass()
     {
@@ -60,7 +61,7 @@ internal sealed class OutlinePass : IDisposable
     public bool IsOutlined(MeshRenderer renderer) => outlined.Count > 0 && outlined.Contains(renderer);
 
     /// <summary>Draws the rims; call between BeginMode3D and EndMode3D, after the shapes that are not outlined.</summary>
-    public void Draw(Mesh[] meshes, Screen screen)
+    public void Draw(Screen screen)
     {
         if (outlines.Count == 0)
         {
@@ -98,7 +99,11 @@ internal sealed class OutlinePass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => Raylib.UnloadMaterial(material);
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(material);
+        ShapeMeshes.Unload(meshes);
+    }
 
     /// <summary>The library's cylinder and cone stand on their base, half a unit below their middle.</summary>
     private static Vector3 ShapeCenter(MeshShape shape) =>
