@@ -44,6 +44,8 @@ public sealed class Autoplayer : Component
     private PrestigeView? prestige;
     private ResearchView? research;
     private WelcomeBackView? welcomeBack;
+    private TutorialOverlay? tutorial;
+    private TutorialStageView? tutorialView;
     private Button? researchButton;
     private Button? levelClaim;
     private Button? welcomeBackClaim;
@@ -106,6 +108,8 @@ public sealed class Autoplayer : Component
         prestige = Find<PrestigeView>();
         research = Find<ResearchView>();
         welcomeBack = Find<WelcomeBackView>();
+        tutorial = Find<TutorialOverlay>();
+        tutorialView = Find<TutorialStageView>();
         Scene.FindObjectsOfType(boosts, includeInactive: true);
         research?.GameObject.GetComponentsInChildren(researchButtons, includeInactive: true);
         researchButton = ResearchButtonOfMenu();
@@ -175,6 +179,11 @@ public sealed class Autoplayer : Component
         if (TrainManager.IsPrestigeTransitionRunning)
         {
             return false;
+        }
+        // The tutorial's stage names the one control that works: do what it asks first.
+        if (FollowTutorial())
+        {
+            return true;
         }
         // A pop-up in front takes every tap until it is answered; one still fading in is waited for.
         if (welcomeBack is not null && IsShown(welcomeBack))
@@ -431,6 +440,38 @@ public sealed class Autoplayer : Component
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Does what the tutorial's stage asks, as a new player would: goes on from a stage that only explains, or
+    /// taps the stage's target through the hole in the dim (a world object's marker lets the tap reach the
+    /// world). A stage that waits for the game (a level to fill) leaves the rest of the play to go on.
+    /// </summary>
+    private bool FollowTutorial()
+    {
+        TutorialStage? stage = tutorial?.CurrentStage;
+        if (stage is null)
+        {
+            return false;
+        }
+        if (stage.ShowsNextButton)
+        {
+            return TryTap(tutorialView?.NextButton);
+        }
+        RectTransform? target = stage.Target;
+        if (target == null || !target!.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        Vector2 centre = target.GetScreenRect().Center;
+        hits.Clear();
+        Scene.EventSystem.RaycastAll(centre, hits);
+        if (hits.Count > 0 && !IsWithin(hits[0].GameObject.Transform, target.Transform))
+        {
+            return false;
+        }
+        Press(centre);
+        return true;
     }
 
     /// <summary>Taps the centre of a control when the player could: shown, taking taps, and the topmost thing there.</summary>

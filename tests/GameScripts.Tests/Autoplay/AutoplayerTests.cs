@@ -46,7 +46,9 @@ public class AutoplayerTests
             host.PointerMove(Vector2.Zero);
             host.StepSeconds(180, Frame);
 
-            Assert.True(wagonsBought >= 2, $"{wagonsBought} wagons bought");
+            // The new game's six tutorials are followed to their end first.
+            Assert.Equal(7, IdleManager.Instance.CurrentTutorialNumber);
+            Assert.True(wagonsBought >= 2, $"{wagonsBought} wagons bought; tutorial {IdleManager.Instance.CurrentTutorialNumber} at {TutorialManager.Instance!.tutorialOverlay!.CurrentStage?.Name}");
             Assert.True(upgrades >= 20, $"{upgrades} upgrades bought");
             // The first prestige costs little and is taken once the train is full; the gift at the start is taken.
             Assert.True(IdleManager.PrestigeLevel >= 1);
