@@ -34,6 +34,7 @@ public sealed class BuyWagonButton : Component
 
     private double shownCost = double.NaN;
     private double shownPayback = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -54,9 +55,10 @@ public sealed class BuyWagonButton : Component
         image!.Enabled = n < max;
         CostLabel!.GameObject.SetActive(n < max);
         PaybackLabel!.GameObject.SetActive(n < max);
-        if (!cost.Equals(shownCost))
+        if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
         {
             shownCost = cost;
+            shownNotation = NumberFilter.Notation;
             CostLabel.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
         }
         double payback = Payback.OfNewWagon(generator!, cost);

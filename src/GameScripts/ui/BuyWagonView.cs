@@ -23,6 +23,7 @@ public sealed class BuyWagonView : Component, IPopup
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
     private double shownCost = double.NaN;
     private double shownPayback = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -34,9 +35,10 @@ public sealed class BuyWagonView : Component, IPopup
     protected override void Update()
     {
         double cost = IdleManager.AddGeneratorCost(generator!);
-        if (!cost.Equals(shownCost))
+        if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
         {
             shownCost = cost;
+            shownNotation = NumberFilter.Notation;
             wagonCost!.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
         }
         bool room = IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators;

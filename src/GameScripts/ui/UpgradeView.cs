@@ -60,6 +60,7 @@ public sealed class UpgradeView : Component, IPopup
     private double shownPayback = double.NaN;
     private double shownPayback10 = double.NaN;
     private double shownPaybackMax = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -86,6 +87,12 @@ public sealed class UpgradeView : Component, IPopup
         {
             shownTier = tier;
             Tier!.Text = string.Format(TIER_FORMAT, tier);
+        }
+        if (NumberFilter.Notation != shownNotation)
+        {
+            // A new notation writes every amount again.
+            shownNotation = NumberFilter.Notation;
+            shownEarning = shownUpgradeEarning = shownCost = shownCost10 = shownCostMax = double.NegativeInfinity;
         }
         double modifiers = IdleManager.IncomeModifiers * IdleManager.RateModifiers;
         double earning = g.Rate * modifiers;
