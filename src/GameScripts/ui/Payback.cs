@@ -1,19 +1,12 @@
-using System.Globalization;
 using Quillory.Idle;
 
 /// <summary>
 /// How long a purchase takes to earn back its price at the current income: the price over the income per
 /// second it adds, scaled by the income and rate multipliers as the payout is. Durations are whole seconds,
-/// rounded up, so a payback never reads "0s"; everything beyond <see cref="LongestDays"/> days reads alike.
+/// rounded up, so a payback never reads "0s"; everything beyond <see cref="ShortDuration.LongestDays"/> days reads alike.
 /// </summary>
 public static class Payback
 {
-    /// <summary>Paybacks longer than this many days all read "over 999d".</summary>
-    public const int LongestDays = 999;
-
-    private const double Minute = 60;
-    private const double Hour = 3600;
-    private const double Day = 86400;
     private const string Never = "never pays back";
 
     /// <summary>Seconds until <paramref name="price"/> is earned back by <paramref name="extraRate"/> more income per second before the multipliers; infinite when it adds nothing.</summary>
@@ -40,28 +33,8 @@ public static class Payback
     /// <summary>"pays back in 2m 10s": seconds, minutes and seconds, hours and minutes, or days and hours.</summary>
     public static string Text(double seconds) => double.IsPositiveInfinity(seconds) ? Never : "pays back in " + Short(seconds);
 
-    /// <summary>The duration alone, the largest two units: "45s", "2m 10s", "3h 5m", "4d 2h", "over 999d".</summary>
-    public static string Short(double seconds)
-    {
-        if (seconds > LongestDays * Day)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "over {0}d", LongestDays);
-        }
-        long s = (long)seconds;
-        if (s < Minute)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0}s", s);
-        }
-        if (s < Hour)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0}m {1}s", s / 60, s % 60);
-        }
-        if (s < Day)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", s / 3600, s % 3600 / 60);
-        }
-        return string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", s / 86400, s % 86400 / 3600);
-    }
+    /// <summary>The duration alone, in its two largest units: "45s", "2m 10s", "3h 5m", "4d 2h", "over 999d".</summary>
+    public static string Short(double seconds) => ShortDuration.Text(seconds);
 
     // Whole seconds, and one value for every payback past the longest shown, so a view rebuilds its text
     // only when what it reads changes.
@@ -71,6 +44,6 @@ public static class Payback
         {
             return double.PositiveInfinity;
         }
-        return Math.Min(Math.Ceiling(seconds), LongestDays * Day + 1);
+        return Math.Min(Math.Ceiling(seconds), ShortDuration.LongestDays * ShortDuration.Day + 1);
     }
 }
