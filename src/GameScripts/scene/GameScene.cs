@@ -53,7 +53,7 @@ public static class GameScene
         GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
-        TrainPanel.Build(scene, train);
+        TrainView trainView = TrainPanel.Build(scene, train);
         LevelDisplay.Build(scene, hud);
         SettingsMenu.Build(scene, hud);
         BoostColumn.Build(scene, hud, RewardedVideoFlow.GAME_ID);
@@ -65,6 +65,7 @@ public static class GameScene
         guiManager.audioManager = audio;
         WelcomeBackPanel.Build(scene, guiManager);
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
+        KeyboardFocus.Build(scene, hud, trainView.GameObject);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
