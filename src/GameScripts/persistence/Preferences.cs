@@ -45,7 +45,7 @@ public sealed class Preferences
             }
             return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
             Log.Warning($"The preferences in {path} could not be read ({e.Message}); the defaults are used and the file is kept aside.");
             SaveFileStore.MoveAside(path);
