@@ -41,16 +41,22 @@ public sealed class IncomeHistory : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        // Kept finite, so a huge economy draws a full bar instead of breaking the graph.
-        earned = Math.Min(earned + IdleManager.Income * IdleManager.RateModifiers * dt, double.MaxValue);
+        double rate = IdleManager.Income * IdleManager.RateModifiers;
         elapsed += dt;
+        // The frame that ends a minute gives it only its own share; the rest starts the next minute.
+        float over = Math.Max(elapsed - SampleSeconds, 0f);
+        Earn(rate * (dt - over));
         if (elapsed >= SampleSeconds)
         {
             Add(earned);
             earned = 0;
-            elapsed -= SampleSeconds;
+            elapsed = over;
+            Earn(rate * over);
         }
     }
+
+    // Kept finite, so a huge economy draws a full bar instead of breaking the graph.
+    private void Earn(double amount) => earned = Math.Min(earned + amount, double.MaxValue);
 
     private void Add(double sample)
     {
