@@ -26,7 +26,7 @@ public sealed class BestPurchaseMarker : Component
         for (int i = 0; i < generators.Count; i++)
         {
             IGenerator g = generators[i];
-            double seconds = Payback.OfUpgrade(g, 1, IdleManager.UpgradeGeneratorCost(g));
+            double seconds = BareSeconds(IdleManager.UpgradeGeneratorCost(g), g.NextTierRate - g.Rate);
             if (seconds < shortest)
             {
                 shortest = seconds;
@@ -36,7 +36,7 @@ public sealed class BestPurchaseMarker : Component
         bool buyIsBest = false;
         if (generators.Count < IdleManager.MaxGenerators)
         {
-            double seconds = Payback.OfNewWagon(newWagon, IdleManager.AddGeneratorCost(newWagon));
+            double seconds = BareSeconds(IdleManager.AddGeneratorCost(newWagon), newWagon.Rate);
             if (seconds < shortest)
             {
                 shortest = seconds;
@@ -55,4 +55,8 @@ public sealed class BestPurchaseMarker : Component
         }
         TrainView!.BuyWagonButton!.BestMark!.SetActive(buyIsBest);
     }
+
+    // PERF: the income and rate multipliers scale every payback alike, so the order needs none of them and
+    // the frame does not work out their decimal products once per wagon.
+    private static double BareSeconds(double price, double extraRate) => extraRate > 0 ? price / extraRate : double.PositiveInfinity;
 }

@@ -10,9 +10,15 @@ public static class Payback
     private const string Never = "never pays back";
 
     /// <summary>Seconds until <paramref name="price"/> is earned back by <paramref name="extraRate"/> more income per second before the multipliers; infinite when it adds nothing.</summary>
-    public static double Seconds(double price, double extraRate)
+    public static double Seconds(double price, double extraRate) => Seconds(price, extraRate, Multiplier);
+
+    /// <summary>The factor the payout puts on the wagons' income now: the income multiplier times the rate multiplier.</summary>
+    public static double Multiplier => IdleManager.IncomeModifiers * IdleManager.RateModifiers;
+
+    /// <summary>The payback with the payout's <paramref name="multiplier"/> already worked out by the caller.</summary>
+    public static double Seconds(double price, double extraRate, double multiplier)
     {
-        double extra = extraRate * IdleManager.IncomeModifiers * IdleManager.RateModifiers;
+        double extra = extraRate * multiplier;
         if (!(extra > 0))
         {
             return double.PositiveInfinity;
@@ -21,10 +27,13 @@ public static class Payback
     }
 
     /// <summary>The payback of <paramref name="tiers"/> more tiers for <paramref name="g"/> at <paramref name="price"/>.</summary>
-    public static double OfUpgrade(IGenerator g, int tiers, double price)
+    public static double OfUpgrade(IGenerator g, int tiers, double price) => OfUpgrade(g, tiers, price, Multiplier);
+
+    /// <summary>The payback of <paramref name="tiers"/> more tiers with the payout's <paramref name="multiplier"/> given.</summary>
+    public static double OfUpgrade(IGenerator g, int tiers, double price, double multiplier)
     {
         int target = Math.Min(g.Tier + tiers, WagonGenerator.MAX_TIER);
-        return Seconds(price, g.RateAt(target) - g.Rate);
+        return Seconds(price, g.RateAt(target) - g.Rate, multiplier);
     }
 
     /// <summary>The payback of a new wagon like <paramref name="newWagon"/> at <paramref name="price"/>.</summary>

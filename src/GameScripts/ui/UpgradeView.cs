@@ -126,10 +126,10 @@ public sealed class UpgradeView : Component, IPopup
             shownCostMax = costMax;
             UpgradeMaxButton!.Text = string.Format(UPGRADE_MAX_FORMAT, NumberFilter.FormatWithoutDigits(costMax));
         }
-        ShowPayback(UpgradePayback!, ref shownPayback, Payback.OfUpgrade(g, 1, cost));
-        ShowPayback(Upgrade10Payback!, ref shownPayback10, Payback.OfUpgrade(g, 10, cost10));
+        ShowPayback(UpgradePayback!, ref shownPayback, Payback.OfUpgrade(g, 1, cost, modifiers));
+        ShowPayback(Upgrade10Payback!, ref shownPayback10, Payback.OfUpgrade(g, 10, cost10, modifiers));
         // With no tier affordable the max button buys nothing, so it has nothing to pay back.
-        double paybackMax = max.tiers > 0 ? Payback.OfUpgrade(g, max.tiers, costMax) : double.NaN;
+        double paybackMax = max.tiers > 0 ? Payback.OfUpgrade(g, max.tiers, costMax, modifiers) : double.NaN;
         if (!paybackMax.Equals(shownPaybackMax))
         {
             shownPaybackMax = paybackMax;
