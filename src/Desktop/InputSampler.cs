@@ -19,6 +19,7 @@ internal static class InputSampler
         (Key.Right, KeyboardKey.Right),
         (Key.Up, KeyboardKey.Up),
         (Key.Down, KeyboardKey.Down),
+        (Key.Tab, KeyboardKey.Tab),
     ];
 
     public static void Sample(InputState input)
@@ -27,6 +28,17 @@ internal static class InputSampler
         foreach ((Key key, KeyboardKey device) in Keys)
         {
             input.SetKey(key, Raylib.IsKeyDown(device), Raylib.IsKeyPressed(device));
+        }
+        // A tap of a key that goes down and up within one frame is not pressed by the state above; the queue keeps it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach ((Key key, KeyboardKey device) in Keys)
+            {
+                if ((int)device == code)
+                {
+                    input.SetKey(key, input.IsKeyDown(key), pressedNow: true);
+                }
+            }
         }
     }
 }

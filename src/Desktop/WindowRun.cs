@@ -25,11 +25,18 @@ internal static class WindowRun
         // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
         ConfigFlags antialiasing = graphicsCard ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Cargo Loop");
+        // The window comes back where the player left it, as large as it was.
+        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir));
+        bool knownPlace = remembered.WindowWidth >= DefaultWidth / 2 && remembered.WindowHeight >= DefaultHeight / 2;
+        Raylib.InitWindow(knownPlace ? remembered.WindowWidth : DefaultWidth, knownPlace ? remembered.WindowHeight : DefaultHeight, "Cargo Loop");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cargo-loop: the window could not be opened (no OpenGL 3.3 on this display?). Use --headless to run without one.");
             return 1;
+        }
+        if (knownPlace && OnScreen(remembered))
+        {
+            Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
@@ -46,6 +53,7 @@ internal static class WindowRun
         using (var renderer = new Renderer())
         {
             bool paused = false;
+            bool fullScreen = false;
             bool pictureTaken = false;
             int frames = 0;
             // Made once for the whole run, so the frame loop allocates nothing.
@@ -64,6 +72,7 @@ internal static class WindowRun
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     Raylib.ToggleBorderlessWindowed();
+                    fullScreen = !fullScreen;
                 }
                 bool minimized = Raylib.IsWindowMinimized();
                 if (minimized != paused)
@@ -96,11 +105,25 @@ internal static class WindowRun
                 Raylib.EndDrawing();
             }
             autoplay?.Finish();
+            // Full screen is not a place to come back to: the window keeps the place it had before.
+            if (!fullScreen)
+            {
+                System.Numerics.Vector2 position = Raylib.GetWindowPosition();
+                PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
             exitCode = Math.Max(exitCode, GameSession.Quit(scene));
         }
         audio.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>Whether the remembered window's top left corner lies on the current monitor, so it cannot come back out of reach.</summary>
+    private static bool OnScreen(Preferences remembered)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return remembered.WindowX >= 0 && remembered.WindowY >= 0
+            && remembered.WindowX < Raylib.GetMonitorWidth(monitor) - 40 && remembered.WindowY < Raylib.GetMonitorHeight(monitor) - 40;
     }
 
     private static int TakePicture(string path)

@@ -27,4 +27,6 @@ public enum Key
     Up,
     /// <summary>The down arrow key, not the numeric keypad's.</summary>
     Down,
+    /// <summary>The Tab key, which moves the keyboard focus.</summary>
+    Tab,
 }

@@ -8,4 +8,7 @@ public sealed class Screen
 
     /// <summary>Height of the drawing surface in pixels; 960 until the host sets it.</summary>
     public int Height { get; set; } = 960;
+
+    /// <summary>The player's scale of every canvas, 1 for the layouts' own size; a canvas still never grows past the screen's width.</summary>
+    public float UiScale { get; set; } = 1f;
 }

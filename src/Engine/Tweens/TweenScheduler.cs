@@ -21,12 +21,20 @@ public sealed class TweenScheduler
         this.scene = scene;
     }
 
+    /// <summary>While true, scale tweens do not move: an object asked to scale in or punch stays at its rest scale.</summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>
     /// Jumps <paramref name="target"/> to <paramref name="scale"/> and animates it back to its rest scale over
     /// <paramref name="time"/> seconds along <paramref name="easeType"/>.
     /// </summary>
     public TweenHandle ScaleFrom(GameObject target, Vector3 scale, float time, Ease easeType)
     {
+        if (ReducedMotion)
+        {
+            RestWithoutMotion(target);
+            return default;
+        }
         if (!CanStart(target, null))
         {
             return default;
@@ -43,6 +51,11 @@ public sealed class TweenScheduler
     /// </summary>
     public TweenHandle PunchScale(GameObject target, Vector3 amount, float time)
     {
+        if (ReducedMotion)
+        {
+            RestWithoutMotion(target);
+            return default;
+        }
         if (!CanStart(target, null))
         {
             return default;
@@ -93,6 +106,14 @@ public sealed class TweenScheduler
         Stop(target);
         restScales[target] = scale;
         target.Transform.LocalScale = scale;
+    }
+
+    // Where the tween would have ended, at once; a tween already running when motion was reduced stops there too.
+    private void RestWithoutMotion(GameObject target)
+    {
+        Vector3 rest = GetRestScale(target);
+        Stop(target);
+        target.Transform.LocalScale = rest;
     }
 
     /// <summary>True while a scale tween runs on <paramref name="target"/>.</summary>

@@ -36,7 +36,12 @@ public sealed class Canvas : Component
         float widthScale = MathF.Log2(screen.Width / reference.X);
         float heightScale = MathF.Log2(screen.Height / reference.Y);
         float blended = widthScale + (heightScale - widthScale) * Math.Clamp(match, 0f, 1f);
-        // A layout made across the width of a portrait screen must keep its width on a taller, narrower window.
+        if (screen.UiScale != 1f)
+        {
+            blended += MathF.Log2(screen.UiScale);
+        }
+        // A layout made across the width of a portrait screen must keep its width on a taller, narrower window,
+        // and on a larger scale too: a layout cut at the sides would hide its controls.
         return MathF.Pow(2f, MathF.Min(blended, widthScale));
     }
 

@@ -1,13 +1,25 @@
+using System.Globalization;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The settings pop-up: two toggles that mute the music and the sound effects (a toggle that is on mutes).
-/// It shows the stored switches when it opens and gives way when another panel opens.
+/// The settings pop-up: two toggles that mute the music and the sound effects (a toggle that is on mutes),
+/// the display preferences (reduced motion, the number notation, the UI scale) and the income graph. It shows
+/// the stored switches when it opens and gives way when another panel opens.
 /// </summary>
 public sealed class MenuView : Component, IPopup
 {
     public Toggle? MusicToggle;
     public Toggle? AudioToggle;
+    public Toggle? ReducedMotionToggle;
+
+    /// <summary>The captions of the two choice buttons, which show the current notation and scale.</summary>
+    public TextLabel? NotationCaption;
+    public TextLabel? UiScaleCaption;
+
+    public IncomeGraphView? IncomeGraph;
+
+    private NumberNotation shownNotation = (NumberNotation)(-1);
+    private float shownUiScale = float.NaN;
 
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
 
@@ -23,11 +35,44 @@ public sealed class MenuView : Component, IPopup
         // Showing the stored switches calls the change handlers with the values already held: nothing changes.
         MusicToggle!.IsOn = SettingsManager.MusicDisabled;
         AudioToggle!.IsOn = SettingsManager.AudioDisabled;
+        ReducedMotionToggle!.IsOn = PreferencesManager.Instance!.Preferences.ReducedMotion;
         EventManager.ON_GUI_OPENED(GameObject);
         EventManager.GUI_OPENED += onUiOpened;
     }
 
     protected override void OnDisable() => EventManager.GUI_OPENED -= onUiOpened;
+
+    protected override void Update()
+    {
+        Preferences preferences = PreferencesManager.Instance!.Preferences;
+        if (preferences.Notation != shownNotation)
+        {
+            shownNotation = preferences.Notation;
+            NotationCaption!.Text = NotationName(shownNotation);
+        }
+        if (!preferences.UiScale.Equals(shownUiScale))
+        {
+            shownUiScale = preferences.UiScale;
+            UiScaleCaption!.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", MathF.Round(shownUiScale * 100f));
+        }
+    }
+
+    /// <summary>Bound to the reduced-motion toggle.</summary>
+    public void OnReducedMotionChanged(bool value) => PreferencesManager.Instance!.SetReducedMotion(value);
+
+    /// <summary>Bound to the notation button: the next notation.</summary>
+    public void PressedNotation() => PreferencesManager.Instance!.NextNotation();
+
+    /// <summary>Bound to the UI scale button: the next step, from 150 % back to 75 %.</summary>
+    public void PressedUiScale() => PreferencesManager.Instance!.NextUiScale();
+
+    /// <summary>The notation's name over the way it writes fifteen billion.</summary>
+    public static string NotationName(NumberNotation notation) => notation switch
+    {
+        NumberNotation.Scientific => "<size=80%>SCIENTIFIC</size>\n<size=70%>15B as 1.5e10</size>",
+        NumberNotation.Engineering => "<size=80%>ENGINEERING</size>\n<size=70%>15B as 15e9</size>",
+        _ => "<size=80%>LETTERS</size>\n<size=70%>15B</size>",
+    };
 
     /// <summary>Bound to the music toggle: on mutes the music.</summary>
     public void OnMusicChanged(bool value) => SettingsManager.MusicDisabled = value;

@@ -24,6 +24,9 @@ public interface IGenerator
     /// <summary>The rate one more tier would give.</summary>
     double NextTierRate { get; }
 
+    /// <summary>The rate the generator would have at <paramref name="tier"/>, with that tier's stage bonus.</summary>
+    double RateAt(int tier);
+
     double BaseCost { get; }
 
     double UpgradeBaseCost { get; }

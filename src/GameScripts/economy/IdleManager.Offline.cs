@@ -6,6 +6,57 @@ public partial class IdleManager
     private readonly List<IModifier> offlineModifiers = new();
     private readonly List<double> offlineTimeLeft = new();
 
+    // How many boosts of each kind ran out during the absences whose income is not paid yet.
+    private int rateBoostsEndedAway;
+    private int incomeBoostsEndedAway;
+    private int discountBoostsEndedAway;
+
+    /// <summary>Rate boosts that ran out while the game was away, over the absences not paid yet.</summary>
+    public static int RateBoostsEndedAway => Instance.rateBoostsEndedAway;
+
+    /// <summary>Income boosts that ran out while the game was away, over the absences not paid yet.</summary>
+    public static int IncomeBoostsEndedAway => Instance.incomeBoostsEndedAway;
+
+    /// <summary>Discount boosts that ran out while the game was away, over the absences not paid yet.</summary>
+    public static int DiscountBoostsEndedAway => Instance.discountBoostsEndedAway;
+
+    /// <summary>
+    /// Counts the timed boosts that ran out between <paramref name="since"/> and now; an absence that follows
+    /// a paid one starts the counts again. Runs before the frame's pruning drops them.
+    /// </summary>
+    private void CountBoostsEndedAway(DateTime since)
+    {
+        if (!(offlineDuration > 0))
+        {
+            rateBoostsEndedAway = 0;
+            incomeBoostsEndedAway = 0;
+            discountBoostsEndedAway = 0;
+        }
+        double absence = SecondsSince(since);
+        rateBoostsEndedAway += EndedWithin(rateModifiers, since, absence);
+        incomeBoostsEndedAway += EndedWithin(incomeModifiers, since, absence);
+        discountBoostsEndedAway += EndedWithin(discountModifiers, since, absence);
+    }
+
+    private static int EndedWithin<T>(List<T> modifiers, DateTime since, double absence) where T : IModifier
+    {
+        int ended = 0;
+        for (int i = 0; i < modifiers.Count; i++)
+        {
+            T modifier = modifiers[i];
+            if (IsPermanent(modifier))
+            {
+                continue;
+            }
+            double left = TimeLeft(modifier, since);
+            if (left > 0 && left <= absence)
+            {
+                ended++;
+            }
+        }
+        return ended;
+    }
+
     /// <summary>
     /// The income earned between <paramref name="time"/> and now while the game was not running. The rate and
     /// income modifiers live at <paramref name="time"/> count for as long as each still ran; what is left is

@@ -222,6 +222,7 @@ public partial class IdleManager : Component
     /// </summary>
     internal void AddAbsence(DateTime since)
     {
+        CountBoostsEndedAway(since);
         // Kept finite, so that the next save can store them: a huge economy away for long earns the largest amount.
         offlineDuration = Math.Min(offlineDuration + SecondsSince(since), double.MaxValue);
         offlineIncome = Math.Min(offlineIncome + CalculateIncome(since), double.MaxValue);

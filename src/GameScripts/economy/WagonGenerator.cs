@@ -49,6 +49,8 @@ public class WagonGenerator : IGenerator
 
     public double NextTierRate => Math.Pow(1.01, Tier + 1) * 0.7 * NextTierMultiplier;
 
+    public double RateAt(int tier) => Math.Pow(1.01, tier) * 0.7 * Bonus(tier);
+
     public bool IsUpgradeNewStage => TierBeforeUpgrade / TiersPerStage < Tier / TiersPerStage;
 
     /// <summary>The stage bonus of a tier: 2 to the power of its stage (whole stages of 20 tiers).</summary>

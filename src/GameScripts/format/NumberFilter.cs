@@ -20,10 +20,13 @@ public static class NumberFilter
         NumberNegativePattern = 1,
     });
 
+    /// <summary>How amounts of a thousand and more are written; the game's letters unless the player chose otherwise.</summary>
+    public static NumberNotation Notation { get; set; } = NumberNotation.Letters;
+
     /// <summary>The whole part of an amount (truncated towards zero) in suffix notation: 1234.5 as 1.23K.</summary>
     public static string FormatWithoutDigits(double n)
     {
-        return BigIntegerFormatter.FormatWithSuffix(WholePart(n));
+        return FormatWhole(WholePart(n));
     }
 
     /// <summary>
@@ -39,7 +42,7 @@ public static class NumberFilter
 
         if (n % 1 < 0.001)
         {
-            return BigIntegerFormatter.FormatWithSuffix(WholePart(n));
+            return FormatWhole(WholePart(n));
         }
 
         // Through decimal, the amount is taken as the player reads it (15 significant digits), and decimal
@@ -87,6 +90,42 @@ public static class NumberFilter
         text.AppendLiteral(":");
         text.AppendFormatted(span.Seconds, "D2");
         return text.ToStringAndClear();
+    }
+
+    // The letters are the suffix notation itself; the other notations keep its digits (three at most before
+    // the point, two after it, further ones dropped) and write the power of ten instead of a letter.
+    private static string FormatWhole(BigInteger number)
+    {
+        if (Notation == NumberNotation.Letters)
+        {
+            return BigIntegerFormatter.FormatWithSuffix(number);
+        }
+        return WithPowerOfTen(number.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A whole number's decimal digits with a power of ten: 1234 as 1.23e3, or as 12.34e3 for 12345 in engineering notation.</summary>
+    private static string WithPowerOfTen(string digits)
+    {
+        if (digits.StartsWith('-'))
+        {
+            return "-" + WithPowerOfTen(digits[1..]);
+        }
+        int length = digits.Length;
+        if (length < 4)
+        {
+            return digits;
+        }
+        int lead = Notation == NumberNotation.Scientific ? 1 : ((length - 1) % 3) + 1;
+        Span<char> text = stackalloc char[lead + 3];
+        digits.AsSpan(0, lead).CopyTo(text);
+        text[lead] = '.';
+        digits.AsSpan(lead, 2).CopyTo(text[(lead + 1)..]);
+        ReadOnlySpan<char> trimmed = ((ReadOnlySpan<char>)text).TrimEnd('0');
+        if (trimmed[^1] == '.')
+        {
+            trimmed = trimmed[..^1];
+        }
+        return string.Concat(trimmed, "e", (length - lead).ToString(CultureInfo.InvariantCulture));
     }
 
     // A countdown must never stop the game: seconds beyond what a time span holds (about 29 000 years) show

@@ -176,7 +176,8 @@ public static class SaveFileStore
         return data;
     }
 
-    private static void MoveAside(string path)
+    /// <summary>Moves a file that cannot be read out of the way under a name that keeps it ("preferences.json.unreadable-20260101-120000").</summary>
+    public static void MoveAside(string path)
     {
         try
         {

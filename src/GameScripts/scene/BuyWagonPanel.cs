@@ -30,8 +30,9 @@ internal static class BuyWagonPanel
         PanelParts.Button(scene, t, "Last Wagon Arrow", 380f, PictureTop, new Vector2(90f, 150f), PanelParts.Blue, 64f, "\u2192", out Button last);
         last.OnClick.AddListener(view.SelectWagon);
 
-        view.wagonCost = PanelParts.Label(PanelParts.Box(scene, t, "Cost", 0f, 375f, new Vector2(600f, 70f)).GameObject, 56f, PanelParts.TitleColor, bold: true);
-        PanelParts.Button(scene, t, "Buy", 0f, 500f, new Vector2(420f, 130f), PanelParts.Green, 58f, "BUY", out Button buy);
+        view.wagonCost = PanelParts.Label(PanelParts.Box(scene, t, "Cost", 0f, 355f, new Vector2(600f, 70f)).GameObject, 56f, PanelParts.TitleColor, bold: true);
+        view.wagonPayback = PanelParts.Label(PanelParts.Box(scene, t, "Payback", 0f, 412f, new Vector2(700f, 44f)).GameObject, 34f, PanelParts.BodyColor);
+        PanelParts.Button(scene, t, "Buy", 0f, 505f, new Vector2(420f, 130f), PanelParts.Green, 58f, "BUY", out Button buy);
         BuyWagonUIScript script = buy.GameObject.AddComponent<BuyWagonUIScript>();
         buy.OnClick.AddListener(script.PressedButton);
         view.buyWagonButton = buy;

@@ -23,6 +23,7 @@ public static class ClassWideState
         InputManager.ResetClassState();
         AudioManager.ResetClassState();
         SettingsManager.ResetClassState();
+        PreferencesManager.ResetClassState();
         ResearchManager.Restart();
         LevelManager.Restart();
         SaveNotice.Reset();

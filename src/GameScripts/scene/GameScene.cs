@@ -16,8 +16,10 @@ public static class GameScene
     {
         ClassWideState.Reset();
 
-        // The economy comes first, so that each frame pays out before the train moves.
+        // The economy comes first, so that each frame pays out before the train moves; the preferences come
+        // before it, so that no amount is written before the notation is known.
         GameObject managers = scene.CreateObject("Managers");
+        managers.AddComponent<PreferencesManager>();
         IdleManager idle = managers.AddComponent<IdleManager>();
         idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
@@ -63,6 +65,7 @@ public static class GameScene
         guiManager.audioManager = audio;
         WelcomeBackPanel.Build(scene, guiManager);
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
+        KeyboardFocus.Build(scene, hud, trainView.GameObject);
 
         GameObject tutorial = scene.CreateObject("Tutorial");
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();

@@ -2,12 +2,17 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The settings pop-up, a card with the "MUTE MUSIC" and "MUTE SOUND" toggles and a close button over a dimmed
-/// screen, and the gear button on the HUD that opens it (below the gold balance).
+/// The settings pop-up, a card over a dimmed screen with the "MUTE MUSIC", "MUTE SOUND" and "REDUCE MOTION"
+/// toggles, the number notation and UI scale buttons, the income graph of the last hour and a close button,
+/// and the gear button on the HUD that opens it (below the gold balance).
 /// </summary>
 internal static class SettingsMenu
 {
-    private static readonly Vector2 CardSize = new(880f, 720f);
+    private static readonly Vector2 CardSize = new(880f, 1560f);
+    private static readonly Vector2 ChoiceSize = new(360f, 110f);
+    private const float GraphTop = 930f;
+    private const float GraphHeight = 300f;
+    private const float BarGap = 3f;
     private static readonly Vector2 ButtonSize = new(400f, 150f);
     private const float BoxSize = 120f;
     private const float GearSize = 116f;
@@ -17,11 +22,17 @@ internal static class SettingsMenu
     public static MenuView Build(Scene scene, GameObject hud)
     {
         GameObject layer = PopupStyle.Layer(scene, "Settings Canvas");
+        // The card is nearly as tall as the screen: scaled with the height, it fits on a wide window too.
+        layer.GetComponent<Canvas>()!.MatchWidthOrHeight = 1f;
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Settings", CardSize);
         PopupStyle.Title(scene, card, "SETTINGS");
         Toggle music = ToggleRow(scene, card, "Music", "MUTE MUSIC", 190f);
-        Toggle sound = ToggleRow(scene, card, "Sound", "MUTE SOUND", 340f);
+        Toggle sound = ToggleRow(scene, card, "Sound", "MUTE SOUND", 320f);
+        Toggle motion = ToggleRow(scene, card, "Reduced Motion", "REDUCE MOTION", 450f);
+        Button notation = ChoiceRow(scene, card, "Notation", "NUMBERS", 580f);
+        Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 710f);
+        IncomeGraphView graph = Graph(scene, card, layer);
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
         close.GameObject.AddComponent<ButtonOverlayScript>();
@@ -29,8 +40,15 @@ internal static class SettingsMenu
         MenuView view = card.AddComponent<MenuView>();
         view.MusicToggle = music;
         view.AudioToggle = sound;
+        view.ReducedMotionToggle = motion;
+        view.NotationCaption = PopupStyle.CaptionOf(notation);
+        view.UiScaleCaption = PopupStyle.CaptionOf(uiScale);
+        view.IncomeGraph = graph;
         music.OnValueChanged.AddListener(view.OnMusicChanged);
         sound.OnValueChanged.AddListener(view.OnAudioChanged);
+        motion.OnValueChanged.AddListener(view.OnReducedMotionChanged);
+        notation.OnClick.AddListener(view.PressedNotation);
+        uiScale.OnClick.AddListener(view.PressedUiScale);
         close.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
         close.OnClick.AddListener(view.Close);
         card.AddComponent<Background>().BackgroundTransform = dim;
@@ -69,6 +87,63 @@ internal static class SettingsMenu
         mark.RaycastTarget = false;
         toggle.Checkmark = mark;
         return toggle;
+    }
+
+    /// <summary>A caption on the left and a button on the right whose caption shows the current choice; a press takes the next.</summary>
+    private static Button ChoiceRow(Scene scene, GameObject card, string name, string caption, float top)
+    {
+        TextLabel label = PopupStyle.Body(scene, card, name + " Caption", top, ChoiceSize.Y);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.Bold = true;
+        label.Text = caption;
+        Button button = PopupStyle.Button(scene, card.Transform, name + " Button", new Vector2(1f, 1f),
+            new Vector2(-PopupStyle.CardPadding - ChoiceSize.X * 0.5f, -top - ChoiceSize.Y * 0.5f), ChoiceSize, PopupStyle.NeutralColor, "");
+        button.GameObject.AddComponent<ButtonOverlayScript>();
+        return button;
+    }
+
+    /// <summary>
+    /// The income graph: a heading, a pale plot with a bar per minute standing on its floor, and the best
+    /// minute under it. Its history lives on the always-active layer, so it keeps sampling while the card is hidden.
+    /// </summary>
+    private static IncomeGraphView Graph(Scene scene, GameObject card, GameObject layer)
+    {
+        TextLabel heading = PopupStyle.Body(scene, card, "Income Caption", GraphTop - 80f, 70f);
+        heading.Bold = true;
+        heading.Text = "INCOME PER MINUTE, LAST HOUR";
+
+        GameObject plot = scene.CreateObject("Income Graph", card.Transform);
+        RectTransform rect = plot.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -GraphTop);
+        rect.SizeDelta = new Vector2(-2f * PopupStyle.CardPadding, GraphHeight);
+        Rounded(plot, PanelParts.Track).RaycastTarget = false;
+
+        IncomeGraphView graph = plot.AddComponent<IncomeGraphView>();
+        graph.History = layer.AddComponent<IncomeHistory>();
+        graph.PlotHeight = GraphHeight - 2f * PopupStyle.CardPadding * 0.25f;
+        float inner = CardSize.X - 2f * PopupStyle.CardPadding - 2f * BarGap;
+        float step = inner / IncomeHistory.Capacity;
+        graph.Bars = new RectTransform[IncomeHistory.Capacity];
+        for (int i = 0; i < IncomeHistory.Capacity; i++)
+        {
+            GameObject bar = scene.CreateObject("Bar " + (i + 1), plot.Transform);
+            RectTransform barRect = bar.AddComponent<RectTransform>();
+            barRect.AnchorMin = Vector2.Zero;
+            barRect.AnchorMax = Vector2.Zero;
+            barRect.Pivot = Vector2.Zero;
+            barRect.AnchoredPosition = new Vector2(BarGap + i * step + BarGap * 0.5f, PopupStyle.CardPadding * 0.25f);
+            barRect.SizeDelta = new Vector2(step - BarGap, 0f);
+            Image image = bar.AddComponent<Image>();
+            image.Color = PanelParts.Green;
+            image.RaycastTarget = false;
+            graph.Bars[i] = barRect;
+        }
+
+        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 60f);
+        return graph;
     }
 
     /// <summary>A dark round plate with a cog drawn from a cross of teeth, a hub and its hole.</summary>

@@ -15,6 +15,7 @@ internal static class TrainPanel
     private const float StripHeight = 250f;
     private const float ToggleWidth = 170f;
     private const float ItemHeight = 190f;
+    private const float BuyPaybackHeight = 60f;
 
     /// <summary>Where the panels above the strip begin, from the bottom of the canvas.</summary>
     public const float PanelsBottom = Bottom + StripHeight + 16f;
@@ -47,6 +48,7 @@ internal static class TrainPanel
         view.UpgradeView = UpgradePanel.Build(scene, root.Transform);
         view.BuyWagonView = BuyWagonPanel.Build(scene, root.Transform, view.WagonSprites[0]);
         view.BuyWagonButton.buyWagonView = view.BuyWagonView.GameObject;
+        root.AddComponent<BestPurchaseMarker>().TrainView = view;
         return view;
     }
 
@@ -129,6 +131,7 @@ internal static class TrainPanel
         Button button = item.AddComponent<Button>();
         WagonButton wagon = item.AddComponent<WagonButton>();
         wagon.Badge = Badge(scene, item);
+        wagon.BestMark = BestMark(scene, item);
         button.OnClick.AddListener(wagon.PressedButton);
         button.OnClick.AddListener(wagon.PlayButtonSFX);
         return item;
@@ -146,8 +149,20 @@ internal static class TrainPanel
         button.OnClick.AddListener(buy.PressedButton);
 
         GameObject cost = scene.CreateObject("Cost", item.Transform);
-        cost.AddComponent<RectTransform>().Stretch(10f);
-        buy.CostLabel = PanelParts.Label(cost, 50f, Color.White, bold: true);
+        RectTransform costRect = cost.AddComponent<RectTransform>();
+        costRect.Stretch(10f);
+        costRect.AnchoredPosition = new Vector2(0f, BuyPaybackHeight * 0.5f);
+        costRect.SizeDelta = new Vector2(-20f, -20f - BuyPaybackHeight);
+        buy.CostLabel = PanelParts.Label(cost, 44f, Color.White, bold: true);
+
+        GameObject payback = scene.CreateObject("Payback", item.Transform);
+        RectTransform paybackRect = payback.AddComponent<RectTransform>();
+        paybackRect.AnchorMin = Vector2.Zero;
+        paybackRect.AnchorMax = new Vector2(1f, 0f);
+        paybackRect.Pivot = new Vector2(0.5f, 0f);
+        paybackRect.AnchoredPosition = new Vector2(0f, 8f);
+        paybackRect.SizeDelta = new Vector2(-8f, BuyPaybackHeight);
+        buy.PaybackLabel = PanelParts.Label(payback, 24f, Color.White);
 
         GameObject maxed = scene.CreateObject("Maxed", item.Transform);
         maxed.AddComponent<RectTransform>().Stretch();
@@ -159,7 +174,27 @@ internal static class TrainPanel
         buy.Maxed = maxed;
 
         buy.Badge = Badge(scene, item);
+        buy.BestMark = BestMark(scene, item);
         return buy;
+    }
+
+    /// <summary>A small gold "BEST" plate in the top left corner of an item; shown on the purchase that pays back soonest.</summary>
+    private static GameObject BestMark(Scene scene, GameObject item)
+    {
+        GameObject mark = scene.CreateObject("Best", item.Transform);
+        RectTransform rect = mark.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(6f, -6f);
+        rect.SizeDelta = new Vector2(96f, 44f);
+        Image plate = PanelParts.Plate(mark, Palette.Gold);
+        plate.RaycastTarget = false;
+        GameObject caption = scene.CreateObject("Caption", mark.Transform);
+        caption.AddComponent<RectTransform>().Stretch();
+        PanelParts.Label(caption, 28f, PanelParts.TitleColor, bold: true).Text = "BEST";
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>A round orange mark with an arrow up in the top right corner of an item; hidden until its item shows it.</summary>

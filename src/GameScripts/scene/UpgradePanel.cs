@@ -11,8 +11,11 @@ internal static class UpgradePanel
 {
     private static readonly Vector2 CardSize = new(1020f, 740f);
     private static readonly Vector2 PictureSize = new(340f, 200f);
-    private static readonly Vector2 BuyButtonSize = new(316f, 150f);
+    private static readonly Vector2 BuyButtonSize = new(316f, 170f);
     private const float BuyCaptionSize = 36f;
+    private const float BuyButtonsTop = 620f;
+    private const float PaybackSize = 25f;
+    private const float PaybackHeight = 40f;
     private const float PictureX = 230f;
     private const float PicturesTop = 285f;
 
@@ -55,8 +58,11 @@ internal static class UpgradePanel
         view.Multiplier = PanelParts.Label(PanelParts.Box(scene, t, "Multiplier", 410f, 490f, new Vector2(110f, 60f)).GameObject, 52f, PanelParts.Orange, bold: true);
 
         view.UpgradeButton = UpgradeButton(scene, t, "Upgrade", -332f, PanelParts.Green, global::UpgradeButton.UpgradeType.One);
+        view.UpgradePayback = PaybackLine(scene, view.UpgradeButton);
         view.Upgrade10Button = UpgradeButton(scene, t, "Upgrade x10", 0f, PanelParts.Blue, global::UpgradeButton.UpgradeType.Ten);
-        view.UpgradeMaxButton = PanelParts.Button(scene, t, "Upgrade Max", 332f, 625f, BuyButtonSize, PanelParts.Orange, BuyCaptionSize, "", out Button max);
+        view.Upgrade10Payback = PaybackLine(scene, view.Upgrade10Button);
+        view.UpgradeMaxButton = PanelParts.Button(scene, t, "Upgrade Max", 332f, BuyButtonsTop, BuyButtonSize, PanelParts.Orange, BuyCaptionSize, "", out Button max);
+        view.UpgradeMaxPayback = PaybackLine(scene, view.UpgradeMaxButton);
         UpgradeMaxButton maxButton = max.GameObject.AddComponent<UpgradeMaxButton>();
         max.OnClick.AddListener(maxButton.PressedButton);
 
@@ -68,13 +74,31 @@ internal static class UpgradePanel
     /// <summary>A buy button that buys on release of a tap and repeats while held; its presses come through an event trigger.</summary>
     private static TextLabel UpgradeButton(Scene scene, Transform card, string name, float x, Color color, UpgradeButton.UpgradeType type)
     {
-        TextLabel caption = PanelParts.Button(scene, card, name, x, 625f, BuyButtonSize, color, BuyCaptionSize, "", out Button button);
+        TextLabel caption = PanelParts.Button(scene, card, name, x, BuyButtonsTop, BuyButtonSize, color, BuyCaptionSize, "", out Button button);
         UpgradeButton upgrade = button.GameObject.AddComponent<UpgradeButton>();
         upgrade.Type = type;
         EventTrigger trigger = button.GameObject.AddComponent<EventTrigger>();
         trigger.PointerDown += _ => upgrade.PointerDown();
         trigger.PointerUp += _ => upgrade.PointerUp();
         return caption;
+    }
+
+    /// <summary>A small line along the bottom of a buy button, under its caption, which moves up to make room.</summary>
+    public static TextLabel PaybackLine(Scene scene, TextLabel caption)
+    {
+        RectTransform captionRect = caption.GetComponent<RectTransform>()!;
+        captionRect.AnchoredPosition = new Vector2(0f, PaybackHeight * 0.5f);
+        captionRect.SizeDelta = new Vector2(-16f, -16f - PaybackHeight);
+        GameObject line = scene.CreateObject("Payback", caption.Transform.Parent!);
+        RectTransform rect = line.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 10f);
+        rect.SizeDelta = new Vector2(-12f, PaybackHeight);
+        TextLabel label = PanelParts.Label(line, PaybackSize, Color.White);
+        label.ShadowColor = caption.ShadowColor;
+        return label;
     }
 
     private static void Cycle(Scene scene, Transform card, string name, float x, string arrow, CycleWagonsButton.CycleDirection direction)

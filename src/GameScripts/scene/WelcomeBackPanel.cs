@@ -10,7 +10,9 @@ public static class WelcomeBackPanel
     /// <summary>Over the other pop-ups' layer, so nothing opened meanwhile covers it.</summary>
     private const int SortingOrder = PopupStyle.PopupSortingOrder + 10;
 
-    private static readonly Vector2 CardSize = new(1000f, 960f);
+    private static readonly Vector2 CardSize = new(1000f, 1130f);
+    private const float ReportTop = 450f;
+    private const float ReportHeight = 150f;
     private const float MessageTop = 180f;
     private const float MessageHeight = 260f;
 
@@ -27,10 +29,13 @@ public static class WelcomeBackPanel
         PopupStyle.Title(scene, card, "WELCOME BACK!");
         TextLabel message = PopupStyle.Body(scene, card, "Message", MessageTop, MessageHeight);
         message.Text = Message;
+        TextLabel report = PopupStyle.Body(scene, card, "Report", ReportTop, ReportHeight);
+        report.FontSize = message.FontSize * 0.8f;
 
         (Button claim, Button watch, Button gold) = LevelDisplay.Choices(scene, card, "COLLECT", WelcomeBackView.GOLD_PRICE);
         WelcomeBackView view = card.AddComponent<WelcomeBackView>();
         view.MessageText = message;
+        view.ReportText = report;
         view.WatchButton = watch;
         claim.OnClick.AddListener(view.PressedClaim);
         watch.OnClick.AddListener(view.PressedWatch);

@@ -9,6 +9,7 @@ public abstract class BalanceLabel : Component
 {
     public TextLabel? Label;
     private double shownBalance = double.NaN;
+    private NumberNotation shownNotation;
 
     /// <summary>The balance to show.</summary>
     protected abstract double Balance { get; }
@@ -21,11 +22,13 @@ public abstract class BalanceLabel : Component
     protected override void Update()
     {
         double balance = Balance;
-        if (balance.Equals(shownBalance))
+        // A new notation writes the balance again.
+        if (balance.Equals(shownBalance) && NumberFilter.Notation == shownNotation)
         {
             return;
         }
         shownBalance = balance;
+        shownNotation = NumberFilter.Notation;
         Label!.Text = NumberFilter.FormatWithoutDigits(balance) + IconTag;
     }
 }

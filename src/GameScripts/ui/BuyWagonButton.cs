@@ -8,6 +8,7 @@ using Quillory.Idle;
 public sealed class BuyWagonButton : Component
 {
     private const string COST_FORMAT = "<sprite name=\"icon_dollars\">\n{0}";
+    private const string PAYBACK_FORMAT = "pays back\nin {0}";
 
     public GameObject? Badge;
 
@@ -15,6 +16,12 @@ public sealed class BuyWagonButton : Component
     public GameObject? Maxed;
 
     public TextLabel? CostLabel;
+
+    /// <summary>How long the next wagon takes to pay for itself, in two short lines under the price.</summary>
+    public TextLabel? PaybackLabel;
+
+    /// <summary>Shown while the next wagon is the purchase that pays back soonest.</summary>
+    public GameObject? BestMark;
 
     /// <summary>The panel the item opens.</summary>
     public GameObject? buyWagonView;
@@ -26,6 +33,8 @@ public sealed class BuyWagonButton : Component
     private IGenerator? generator;
 
     private double shownCost = double.NaN;
+    private double shownPayback = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -45,10 +54,18 @@ public sealed class BuyWagonButton : Component
         Maxed!.SetActive(n >= max);
         image!.Enabled = n < max;
         CostLabel!.GameObject.SetActive(n < max);
-        if (!cost.Equals(shownCost))
+        PaybackLabel!.GameObject.SetActive(n < max);
+        if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
         {
             shownCost = cost;
+            shownNotation = NumberFilter.Notation;
             CostLabel.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
+        }
+        double payback = Payback.OfNewWagon(generator!, cost);
+        if (!payback.Equals(shownPayback))
+        {
+            shownPayback = payback;
+            PaybackLabel.Text = double.IsPositiveInfinity(payback) ? "" : string.Format(PAYBACK_FORMAT, Payback.Short(payback));
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class BuyWagonView : Component, IPopup
     private const string COST_FORMAT = "{0} <sprite name=\"icon_dollars\">";
 
     public TextLabel? wagonCost;
+
+    /// <summary>How long the next wagon takes to pay for itself; empty on a full train.</summary>
+    public TextLabel? wagonPayback;
     public Button? buyWagonButton;
 
     /// <summary>A wagon that is never added, only asked for the price of the next one.</summary>
@@ -19,6 +22,8 @@ public sealed class BuyWagonView : Component, IPopup
 
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
     private double shownCost = double.NaN;
+    private double shownPayback = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -30,13 +35,21 @@ public sealed class BuyWagonView : Component, IPopup
     protected override void Update()
     {
         double cost = IdleManager.AddGeneratorCost(generator!);
-        if (!cost.Equals(shownCost))
+        if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
         {
             shownCost = cost;
+            shownNotation = NumberFilter.Notation;
             wagonCost!.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
         }
+        bool room = IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators;
+        double payback = room ? Payback.OfNewWagon(generator!, cost) : double.NaN;
+        if (!payback.Equals(shownPayback))
+        {
+            shownPayback = payback;
+            wagonPayback!.Text = room ? Payback.Text(payback) : "";
+        }
         // The limit as well as the price: no purchase may take the train past its wagon limit.
-        buyWagonButton!.Interactable = IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators && cost < IdleManager.SoftCurrency;
+        buyWagonButton!.Interactable = room && cost < IdleManager.SoftCurrency;
     }
 
     protected override void OnEnable()

@@ -36,6 +36,7 @@ public sealed class LevelView : Component, IRewardedVideoListener
     private Coroutine? bounce;
     private int shownLevel = -1;
     private double shownReward = double.NaN;
+    private NumberNotation shownNotation;
 
     /// <summary>The reward a claim pays at rate 1: the snapshot taken when the level became claimable, else the current one.</summary>
     public double Reward() => reward >= 1 ? reward : LevelManager.Reward;
@@ -114,9 +115,10 @@ public sealed class LevelView : Component, IRewardedVideoListener
             LevelText!.Text = shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         double shown = Reward();
-        if (!shown.Equals(shownReward))
+        if (!shown.Equals(shownReward) || NumberFilter.Notation != shownNotation)
         {
             shownReward = shown;
+            shownNotation = NumberFilter.Notation;
             RewardText!.Text = "<size=50%>Your level up reward is</size>\n<color=white>" + NumberFilter.FormatWithoutDigits(shown) + " <sprite name=\"icon_dollars\"></color>";
         }
         ExperienceImage!.FillAmount = (float)(LevelManager.TotalExperience / LevelManager.RequiredExperience);

@@ -32,6 +32,7 @@ public sealed class PrestigeView : Component, IPopup
     private int shownGold = -1;
     private int shownLevel = -1;
     private double shownCost = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -72,9 +73,10 @@ public sealed class PrestigeView : Component, IPopup
             IncomeText!.Text = string.Format(CultureInfo.InvariantCulture, "<color=white>{0}%</color>\n<size=50%>INCOME\nINCREASE</size>", increase);
         }
         double cost = IdleManager.PrestigeCost;
-        if (!cost.Equals(shownCost))
+        if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
         {
             shownCost = cost;
+            shownNotation = NumberFilter.Notation;
             ButtonText!.Text = "PRESTIGE\n" + NumberFilter.FormatWithoutDigits(cost) + "<sprite name=\"icon_dollars\">";
         }
     }

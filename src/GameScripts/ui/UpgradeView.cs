@@ -35,6 +35,11 @@ public sealed class UpgradeView : Component, IPopup
     public TextLabel? Upgrade10Button;
     public TextLabel? UpgradeMaxButton;
 
+    /// <summary>Under each buy button's caption: how long its purchase takes to pay for itself.</summary>
+    public TextLabel? UpgradePayback;
+    public TextLabel? Upgrade10Payback;
+    public TextLabel? UpgradeMaxPayback;
+
     /// <summary>Played when a wagon enters a new stage.</summary>
     public GameObject? UpgradeParticles;
 
@@ -52,6 +57,10 @@ public sealed class UpgradeView : Component, IPopup
     private double shownCost = double.NaN;
     private double shownCost10 = double.NaN;
     private double shownCostMax = double.NaN;
+    private double shownPayback = double.NaN;
+    private double shownPayback10 = double.NaN;
+    private double shownPaybackMax = double.NaN;
+    private NumberNotation shownNotation;
 
     protected override void Awake()
     {
@@ -79,6 +88,12 @@ public sealed class UpgradeView : Component, IPopup
             shownTier = tier;
             Tier!.Text = string.Format(TIER_FORMAT, tier);
         }
+        if (NumberFilter.Notation != shownNotation)
+        {
+            // A new notation writes every amount again.
+            shownNotation = NumberFilter.Notation;
+            shownEarning = shownUpgradeEarning = shownCost = shownCost10 = shownCostMax = double.NegativeInfinity;
+        }
         double modifiers = IdleManager.IncomeModifiers * IdleManager.RateModifiers;
         double earning = g.Rate * modifiers;
         if (!earning.Equals(shownEarning))
@@ -104,11 +119,21 @@ public sealed class UpgradeView : Component, IPopup
             shownCost10 = cost10;
             Upgrade10Button!.Text = string.Format(UPGRADE_10_FORMAT, NumberFilter.FormatWithoutDigits(cost10));
         }
-        double costMax = IdleManager.UpgradeGeneratorMaxCost(g).cost;
+        MaxGeneratorUpgrade max = IdleManager.UpgradeGeneratorMaxCost(g);
+        double costMax = max.cost;
         if (!costMax.Equals(shownCostMax))
         {
             shownCostMax = costMax;
             UpgradeMaxButton!.Text = string.Format(UPGRADE_MAX_FORMAT, NumberFilter.FormatWithoutDigits(costMax));
+        }
+        ShowPayback(UpgradePayback!, ref shownPayback, Payback.OfUpgrade(g, 1, cost, modifiers));
+        ShowPayback(Upgrade10Payback!, ref shownPayback10, Payback.OfUpgrade(g, 10, cost10, modifiers));
+        // With no tier affordable the max button buys nothing, so it has nothing to pay back.
+        double paybackMax = max.tiers > 0 ? Payback.OfUpgrade(g, max.tiers, costMax, modifiers) : double.NaN;
+        if (!paybackMax.Equals(shownPaybackMax))
+        {
+            shownPaybackMax = paybackMax;
+            UpgradeMaxPayback!.Text = max.tiers > 0 ? Payback.Text(paybackMax) : "";
         }
         TrainView trainView = TrainView.Instance!;
         CurrentWagonImage!.Sprite = trainView.GetCurrWagonSpriteFromTier(tier);
@@ -190,6 +215,15 @@ public sealed class UpgradeView : Component, IPopup
             UpgradeParticles.SetActive(false);
         }
         UpgradeParticles.SetActive(true);
+    }
+
+    private static void ShowPayback(TextLabel label, ref double shown, double seconds)
+    {
+        if (!seconds.Equals(shown))
+        {
+            shown = seconds;
+            label.Text = Payback.Text(seconds);
+        }
     }
 
     /// <summary>Whether the wagon shown is still one of the economy's generators; after a restart it is not, and nothing may be bought for it.</summary>

@@ -8,6 +8,9 @@ public sealed class WagonButton : Component
     /// <summary>Shown while the wagon's next tier costs less than the balance.</summary>
     public GameObject? Badge;
 
+    /// <summary>Shown while the wagon's next tier is the purchase that pays back soonest.</summary>
+    public GameObject? BestMark;
+
     /// <summary>The wagon's generator, set when the item is built.</summary>
     public IGenerator? Parent;
 

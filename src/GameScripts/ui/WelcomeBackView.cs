@@ -11,10 +11,17 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
     /// <summary>Gold the five-fold choice costs.</summary>
     public const double GOLD_PRICE = 15;
 
+    private const string AWAY_FORMAT = "Away for {0} · {1} <sprite name=\"icon_dollars\"> per hour";
+    private const string BOOSTS_ENDED = "Boosts that ran out: ";
+    private const string NO_BOOST_ENDED = "No boost ran out while you were away.";
+
     public string placementId = RewardedVideoService.DefaultPlacement;
 
     /// <summary>The welcome text; as built it is a format whose {0} is the amount.</summary>
     public TextLabel? MessageText;
+
+    /// <summary>Under the amount: how long the player was away, what the train earned per hour, which boosts ran out.</summary>
+    public TextLabel? ReportText;
 
     /// <summary>The video choice.</summary>
     public Button? WatchButton;
@@ -26,6 +33,7 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
     private bool waitingResult;
     private string message = "";
     private double shownIncome = double.NaN;
+    private NumberNotation shownNotation;
 
     /// <summary>Pays the income once at the single rate.</summary>
     public void PressedClaim() => IdleManager.PayOfflineIncome(1);
@@ -74,7 +82,7 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
     /// <summary>Another absence while the panel is up adds to the income: the message follows it.</summary>
     protected override void Update()
     {
-        if (!IdleManager.OfflineIncome.Equals(shownIncome))
+        if (!IdleManager.OfflineIncome.Equals(shownIncome) || NumberFilter.Notation != shownNotation)
         {
             ShowIncome();
         }
@@ -111,6 +119,36 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
     private void ShowIncome()
     {
         shownIncome = IdleManager.OfflineIncome;
+        shownNotation = NumberFilter.Notation;
         MessageText!.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, NumberFilter.FormatWithoutDigits(shownIncome));
+        ReportText!.Text = Report(IdleManager.OfflineDuration, shownIncome);
+    }
+
+    /// <summary>
+    /// "Away for 3h 5m · 1.2M per hour", then "Boosts that ran out: rate, income" or that none did; a kind that
+    /// ran out more than once carries its count.
+    /// </summary>
+    public static string Report(double awaySeconds, double income)
+    {
+        double perHour = awaySeconds > 0 ? income / awaySeconds * ShortDuration.Hour : 0;
+        string away = string.Format(System.Globalization.CultureInfo.InvariantCulture, AWAY_FORMAT, ShortDuration.Text(awaySeconds), NumberFilter.FormatWithoutDigits(perHour));
+        var ended = new List<string>(3);
+        AddEnded(ended, "rate", IdleManager.RateBoostsEndedAway);
+        AddEnded(ended, "income", IdleManager.IncomeBoostsEndedAway);
+        AddEnded(ended, "discount", IdleManager.DiscountBoostsEndedAway);
+        string boosts = ended.Count == 0 ? NO_BOOST_ENDED : BOOSTS_ENDED + string.Join(", ", ended);
+        return away + "\n" + boosts;
+    }
+
+    private static void AddEnded(List<string> ended, string kind, int count)
+    {
+        if (count == 1)
+        {
+            ended.Add(kind);
+        }
+        else if (count > 1)
+        {
+            ended.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ({1})", kind, count));
+        }
     }
 }

@@ -48,7 +48,8 @@ public sealed partial class TrainManager
         while (time < ShakeSeconds)
         {
             time += Time.DeltaTime;
-            float s = time / ShakeSeconds;
+            // Reduced motion keeps the zoom and the timing, without the shake.
+            float s = Scene.Tweens.ReducedMotion ? 0f : time / ShakeSeconds;
             Vector3 rumblePosition = Scene.Random.InsideUnitSphere() * s;
             Locomotive!.LocalPosition = locomotiveStartPosition + rumblePosition;
             RumbleWagons(ghostWagonView!, wagonTransforms, rumblePosition);

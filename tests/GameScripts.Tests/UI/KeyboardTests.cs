@@ -1,0 +1,71 @@
+using CargoLoop.Engine;
+
+namespace GameScripts.Tests.UI;
+
+public class KeyboardTests
+{
+    private static void Press(PanelGame game, Key key)
+    {
+        game.Host.PressKey(key);
+        game.Host.Step(PanelGame.Frame);
+    }
+
+    [Fact]
+    public void Tab_and_the_arrows_move_the_focus_between_the_hud_controls_with_a_frame_round_it()
+    {
+        using var game = new PanelGame([3, 5], prestigeLevel: 1);
+        KeyboardNavigation keys = PreferencesGame.Find<KeyboardNavigation>(game.Scene);
+        Assert.Null(keys.Focused);
+
+        Press(game, Key.Tab);
+        Selectable first = keys.Focused!;
+        Assert.True(keys.FocusFrame!.GameObject.ActiveInHierarchy);
+        Assert.Equal(first.GetComponent<RectTransform>()!.GetScreenRect().Center, keys.FocusFrame.GetScreenRect().Center);
+
+        Press(game, Key.Tab);
+        Selectable second = keys.Focused!;
+        Assert.NotSame(first, second);
+        Press(game, Key.Left);
+        Assert.Same(first, keys.Focused);
+        Press(game, Key.Up);
+        Press(game, Key.Down);
+        Assert.Same(first, keys.Focused);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_control_space_upgrades_the_open_wagon_and_escape_closes_the_panel()
+    {
+        using var game = new PanelGame([3, 5], prestigeLevel: 1, money: 1e6);
+        KeyboardNavigation keys = PreferencesGame.Find<KeyboardNavigation>(game.Scene);
+        game.TapInList(game.ItemOf(1));
+        game.Settle();
+        Assert.True(PanelGame.IsShown(game.Upgrade));
+
+        // The focus moves among the upgrade panel's controls only, in reading order.
+        var visited = new List<Selectable>();
+        for (int i = 0; i < 6; i++)
+        {
+            Press(game, Key.Tab);
+            Assert.Same(game.Upgrade, keys.Focused!.GetComponentInParent<UpgradeView>());
+            visited.Add(keys.Focused);
+        }
+        Selectable one = game.UpgradeButtonOf(UpgradeButton.UpgradeType.One).GetComponent<Button>()!;
+        Assert.Contains(one, visited);
+        while (keys.Focused != one)
+        {
+            Press(game, Key.Tab);
+        }
+
+        Press(game, Key.Enter);
+        Assert.Equal(6, game.Wagon(1).Tier);
+        Press(game, Key.Space);
+        Assert.Equal(7, game.Wagon(1).Tier);
+
+        Press(game, Key.Escape);
+        game.Settle();
+        Assert.False(game.Upgrade.GameObject.ActiveInHierarchy);
+        Assert.False(keys.FocusFrame!.GameObject.ActiveInHierarchy);
+        Press(game, Key.Space);
+        Assert.Equal(7, game.Wagon(1).Tier);
+    }
+}
