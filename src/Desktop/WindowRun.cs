@@ -14,6 +14,9 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
+        StartupTimings.Mark("runtime start");
+        // The clips are synthesized on a worker while the window and the sound device open; the scene takes them when it is built.
+        _ = Task.Run(static () => GameSounds.Shared);
         string? problem = X11Display.Probe(Environment.GetEnvironmentVariable("DISPLAY"), out bool graphicsCard);
         if (problem is not null)
         {
@@ -31,6 +34,7 @@ internal static class WindowRun
             Console.Error.WriteLine("cargo-loop: the window could not be opened (no OpenGL 3.3 on this display?). Use --headless to run without one.");
             return 1;
         }
+        StartupTimings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         var clock = new FrameClock(options.FixedDelta);
@@ -40,9 +44,14 @@ internal static class WindowRun
         var wallClock = new WallClock();
         var stalls = new StallGuard(wallClock);
         AudioBackend audio = RaylibAudio.Open();
+        StartupTimings.Mark("audio device");
+        _ = GameSounds.Shared;
+        StartupTimings.Mark("sounds ready");
         Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio);
+        StartupTimings.Mark("scene build");
         using (var renderer = new Renderer())
         {
+            StartupTimings.Mark("renderer");
             bool paused = false;
             bool pictureTaken = false;
             int frames = 0;
@@ -82,6 +91,10 @@ internal static class WindowRun
                     scene.RunFrame(dt, drawFrame);
                 }
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    StartupTimings.Mark("first frame");
+                }
             }
 
             if (options.Screenshot is not null && !pictureTaken)

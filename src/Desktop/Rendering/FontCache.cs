@@ -4,7 +4,7 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Keeps one loaded font per face and pixel size, so text is always drawn at the size its glyphs were made
-/// for and stays crisp. Faces come from fontconfig; without one the library's built-in font stands in.
+/// for and stays crisp. Faces come from the usual font folders or fontconfig; without one the library's built-in font stands in.
 /// Resizing the window asks for new sizes at nearly every step, so the sizes no text holds any more are
 /// unloaded once the window has settled (<see cref="UnloadUnmarked"/>).
 /// </summary>
@@ -20,8 +20,8 @@ internal sealed class FontCache : IDisposable
 
     public FontCache()
     {
-        files[(int)FontStyle.Regular] = FontFiles.Find("DejaVu Sans");
-        files[(int)FontStyle.Bold] = FontFiles.Find("DejaVu Sans:bold") ?? files[(int)FontStyle.Regular];
+        files[(int)FontStyle.Regular] = FontFiles.Find("DejaVuSans.ttf", "DejaVu Sans");
+        files[(int)FontStyle.Bold] = FontFiles.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold") ?? files[(int)FontStyle.Regular];
         if (files[(int)FontStyle.Regular] is null)
         {
             Engine.Log.Warning("No TrueType font found through fontconfig (fc-match \"DejaVu Sans\"); using the built-in font.");
