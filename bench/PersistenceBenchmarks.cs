@@ -33,7 +33,8 @@ public class PersistenceBenchmarks
         record = new IdleSaveFile
         {
             QuitTime = DateTime.Now,
-            PrestigeLevel = 3,
+            // A 27-wagon train needs this many prestiges.
+            PrestigeLevel = 13,
             SoftCurrency = new Currency { Value = 123456.789 },
             PremiumCurrency = new Currency { Value = 42 },
             BoostsInventory = new BoostsInventory(),

@@ -13,7 +13,7 @@ public class WorldFrameBenchmark
 {
     private HeadlessHost host = null!;
 
-    [Params(27, 100)]
+    [Params(27, 100, 1000, 2000, 3000)]
     public int Wagons { get; set; }
 
     [GlobalSetup]

@@ -14,6 +14,9 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
+        StartupTimings.Mark("runtime start");
+        // The clips are synthesized on a worker while the window and the sound device open; the scene takes them when it is built.
+        _ = Task.Run(static () => GameSounds.Shared);
         string? problem = X11Display.Probe(Environment.GetEnvironmentVariable("DISPLAY"), out bool graphicsCard);
         if (problem is not null)
         {
@@ -38,6 +41,7 @@ internal static class WindowRun
         {
             Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
         }
+        StartupTimings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         var clock = new FrameClock(options.FixedDelta);
@@ -48,10 +52,15 @@ internal static class WindowRun
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
         AudioBackend audio = RaylibAudio.Open();
+        StartupTimings.Mark("audio device");
+        _ = GameSounds.Shared;
+        StartupTimings.Mark("sounds ready");
         Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio, options.Autoplay);
+        StartupTimings.Mark("scene build");
         AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
         using (var renderer = new Renderer())
         {
+            StartupTimings.Mark("renderer");
             bool paused = false;
             bool fullScreen = false;
             bool pictureTaken = false;
@@ -94,6 +103,10 @@ internal static class WindowRun
                     scene.RunFrame(dt, drawFrame);
                 }
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    StartupTimings.Mark("first frame");
+                }
             }
 
             if (options.Screenshot is not null && !pictureTaken)

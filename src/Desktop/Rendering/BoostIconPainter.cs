@@ -105,10 +105,11 @@ internal static class BoostIconPainter
         canvas.Fill(p => PixelCanvas.Circle(p, eyelet, 5f), Engine.Color.FromHex("8A2A1A"));
         Image image = SpritePainter.ToImage(canvas);
 
-        LoadedFont font = fonts.Get(FontStyle.Bold, 60);
+        LoadedFont font = fonts.LoadSign(FontStyle.Bold, 60, "%");
         Vector2 size = Raylib.MeasureTextEx(font.Font, "%", font.PixelSize, 0f);
         Vector2 at = centre + Turn(new Vector2(14f, 0f), tilt) - size * 0.5f;
         Raylib.ImageDrawTextEx(ref image, font.Font, "%", new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), font.PixelSize, 0f, Raylib_cs.Color.White);
+        FontCache.UnloadSign(font);
         return image;
     }
 

@@ -4,7 +4,7 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Keeps one loaded font per face and pixel size, so text is always drawn at the size its glyphs were made
-/// for and stays crisp. Faces come from fontconfig; without one the library's built-in font stands in.
+/// for and stays crisp. Faces come from the usual font folders or fontconfig; without one the library's built-in font stands in.
 /// Resizing the window asks for new sizes at nearly every step, so the sizes no text holds any more are
 /// unloaded once the window has settled (<see cref="UnloadUnmarked"/>).
 /// </summary>
@@ -20,8 +20,8 @@ internal sealed class FontCache : IDisposable
 
     public FontCache()
     {
-        files[(int)FontStyle.Regular] = FontFiles.Find("DejaVu Sans");
-        files[(int)FontStyle.Bold] = FontFiles.Find("DejaVu Sans:bold") ?? files[(int)FontStyle.Regular];
+        files[(int)FontStyle.Regular] = FontFiles.Find("DejaVuSans.ttf", "DejaVu Sans");
+        files[(int)FontStyle.Bold] = FontFiles.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold") ?? files[(int)FontStyle.Regular];
         if (files[(int)FontStyle.Regular] is null)
         {
             Engine.Log.Warning("No TrueType font found through fontconfig (fc-match \"DejaVu Sans\"); using the built-in font.");
@@ -35,11 +35,29 @@ internal sealed class FontCache : IDisposable
         int key = (int)style * 1000 + pixelSize;
         if (!loaded.TryGetValue(key, out LoadedFont? font))
         {
-            font = Load(files[(int)style], pixelSize);
+            font = Load(files[(int)style], pixelSize, FontCharacters.Codepoints);
             loaded.Add(key, font);
         }
         return font;
     }
+
+    /// <summary>
+    /// The face of <paramref name="style"/> at <paramref name="pixelSize"/> with only the glyphs of <paramref name="sign"/>,
+    /// for painting a sign into a picture: the whole character set at a picture's size takes most of a start-up's painting.
+    /// Give it back with <see cref="UnloadSign"/>.
+    /// </summary>
+    public LoadedFont LoadSign(FontStyle style, int pixelSize, string sign)
+    {
+        int[] codepoints = new int[sign.Length];
+        for (int i = 0; i < sign.Length; i++)
+        {
+            codepoints[i] = sign[i];
+        }
+        return Load(files[(int)style], pixelSize, codepoints);
+    }
+
+    /// <summary>Unloads a font made by <see cref="LoadSign"/>.</summary>
+    public static void UnloadSign(LoadedFont font) => Unload(font);
 
     /// <summary>
     /// Unloads every font not marked <see cref="LoadedFont.InUse"/> since the last call, and clears the marks.
@@ -80,14 +98,14 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    private static LoadedFont Load(string? file, int pixelSize)
+    private static LoadedFont Load(string? file, int pixelSize, int[] codepoints)
     {
         if (file is not null)
         {
-            Font font = Raylib.LoadFontEx(file, pixelSize, FontCharacters.Codepoints, FontCharacters.Codepoints.Length);
+            Font font = Raylib.LoadFontEx(file, pixelSize, codepoints, codepoints.Length);
             // A file the library cannot read silently gives the built-in font back.
             bool isBuiltIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
-            if (!isBuiltIn && font.GlyphCount == FontCharacters.Codepoints.Length && font.BaseSize == pixelSize)
+            if (!isBuiltIn && font.GlyphCount == codepoints.Length && font.BaseSize == pixelSize)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new LoadedFont(font, pixelSize, builtIn: false);

@@ -24,12 +24,15 @@ internal sealed class Renderer : IDisposable
     public Renderer()
     {
         sprites = new SpriteLibrary(fonts);
+        StartupTimings.Mark("fonts and sprites");
         text = new TextPainter(fonts, sprites);
         particles = new ParticlePass(sprites);
         worldTexts = new WorldTextPass(text);
         ui = new UiPass(sprites, text);
         overlay = new OverlayPass(fonts);
+        StartupTimings.Mark("passes");
         TrainPicturePainter.Paint(meshes, sprites);
+        StartupTimings.Mark("train pictures");
     }
 
     public void Draw(Scene scene)

@@ -31,9 +31,10 @@ internal static class SpritePainter
             _ when BoostIconPainter.Names.Contains(name) => BoostIconPainter.Paint(name, fonts),
             _ => throw new ArgumentException("No painter for the sprite " + name, nameof(name)),
         };
+        // The smaller levels are made here rather than by the driver: a software renderer takes up to 100 ms a picture for them.
+        Raylib.ImageMipmaps(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
@@ -66,9 +67,10 @@ internal static class SpritePainter
         canvas.Fill(p => PixelCanvas.Circle(p, centre, 30f), new Engine.Color(0.8f, 0.97f, 0.72f));
         Image image = ToImage(canvas);
 
-        LoadedFont font = fonts.Get(FontStyle.Bold, 54);
+        LoadedFont font = fonts.LoadSign(FontStyle.Bold, 54, "$");
         Vector2 size = Raylib.MeasureTextEx(font.Font, "$", font.PixelSize, 0f);
         Raylib.ImageDrawTextEx(ref image, font.Font, "$", centre - size * 0.5f, font.PixelSize, 0f, new Raylib_cs.Color(22, 96, 34, 255));
+        FontCache.UnloadSign(font);
         return image;
     }
 

@@ -13,6 +13,11 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    // The components whose type defines a per-frame step, each list in creation order like the scene's own.
+    private readonly List<Component> starters = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> overlayers = new();
     private readonly DestroyQueue destroyQueue;
     private readonly Dictionary<Template, Stack<GameObject>> pools = new();
     // Walks of the hierarchy nest when lifecycle steps change activity; each depth keeps its own list.
@@ -320,9 +325,9 @@ public sealed class Scene
     {
         Time.Advance(deltaSeconds);
 
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < starters.Count; i++)
         {
-            Component c = components[i];
+            Component c = starters[i];
             if (!c.Started && c.Awoken && c.EnableNotified && !c.IsDestroyed)
             {
                 c.Started = true;
@@ -332,10 +337,10 @@ public sealed class Scene
 
         EventSystem.Process();
 
-        int count = components.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
+            Component c = updaters[i];
             if (c.Started && c.EnableNotified && !c.IsDestroyed)
             {
                 Call(c, LifecycleStep.Update);
@@ -347,10 +352,10 @@ public sealed class Scene
         DelayedCalls.RunDue();
         Videos.Advance();
 
-        count = components.Count;
+        count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
+            Component c = lateUpdaters[i];
             if (c.Started && c.EnableNotified && !c.IsDestroyed)
             {
                 Call(c, LifecycleStep.LateUpdate);
@@ -358,10 +363,10 @@ public sealed class Scene
         }
 
         Overlay.BeginFrame();
-        count = components.Count;
+        count = overlayers.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = components[i];
+            Component c = overlayers[i];
             if (c.Started && c.EnableNotified && !c.IsDestroyed)
             {
                 Call(c, LifecycleStep.OnOverlay);
@@ -424,12 +429,34 @@ public sealed class Scene
     internal void ForgetRemoved()
     {
         components.RemoveAll(static c => c.Removed);
+        starters.RemoveAll(static c => c.Removed);
+        updaters.RemoveAll(static c => c.Removed);
+        lateUpdaters.RemoveAll(static c => c.Removed);
+        overlayers.RemoveAll(static c => c.Removed);
         objects.RemoveAll(static o => o.Removed);
     }
 
     internal void Register(Component component)
     {
         components.Add(component);
+        FrameSteps steps = FrameStepOverrides.Of(component);
+        if (steps != FrameSteps.None)
+        {
+            // Start also marks the component started, which its other per-frame steps wait for.
+            starters.Add(component);
+        }
+        if ((steps & FrameSteps.Update) != 0)
+        {
+            updaters.Add(component);
+        }
+        if ((steps & FrameSteps.LateUpdate) != 0)
+        {
+            lateUpdaters.Add(component);
+        }
+        if ((steps & FrameSteps.OnOverlay) != 0)
+        {
+            overlayers.Add(component);
+        }
         if (buildDepth == 0)
         {
             RefreshComponent(component);

@@ -171,9 +171,10 @@ internal sealed class NrbfParser
     {
         bool isSystemClass = type is NrbfRecordType.SystemClassWithMembers or NrbfRecordType.SystemClassWithMembersAndTypes;
         bool withTypes = type is NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes;
-        string name = ReadString();
-        SaveClass saveClass = catalog.Find(name, isSystemClass)
-            ?? throw new InvalidDataException($"Unknown class \"{name}\".");
+        ReadOnlySpan<byte> nameBytes = ReadUtf8();
+        SaveClass saveClass = catalog.Find(nameBytes, isSystemClass)
+            ?? throw new InvalidDataException($"Unknown class \"{Encoding.UTF8.GetString(nameBytes)}\".");
+        string name = saveClass.Name;
         int memberCount = ReadInt32();
         if (memberCount != saveClass.Members.Count)
         {
@@ -184,11 +185,11 @@ internal sealed class NrbfParser
         var filled = new bool[memberCount];
         for (int i = 0; i < memberCount; i++)
         {
-            string memberName = ReadString();
+            ReadOnlySpan<byte> memberName = ReadUtf8();
             int slot = saveClass.IndexOf(memberName);
             if (slot < 0 || filled[slot])
             {
-                throw new InvalidDataException($"{name} has no member \"{memberName}\", or has it twice.");
+                throw new InvalidDataException($"{name} has no member \"{Encoding.UTF8.GetString(memberName)}\", or has it twice.");
             }
             filled[slot] = true;
             slots[i] = slot;
@@ -236,16 +237,16 @@ internal sealed class NrbfParser
                 fits = true;
                 break;
             case NrbfBinaryType.SystemClass:
-                string systemClassName = ReadString();
-                fits = member.Kind == SaveMemberKind.Object && member.IsSystemType && systemClassName == member.TypeName;
+                ReadOnlySpan<byte> systemClassName = ReadUtf8();
+                fits = member.Kind == SaveMemberKind.Object && member.IsSystemType && systemClassName.SequenceEqual(member.Utf8TypeName);
                 break;
             case NrbfBinaryType.Class:
-                string typeName = ReadString();
+                ReadOnlySpan<byte> typeName = ReadUtf8();
                 RequireGameLibrary(ReadInt32());
                 fits = member.Kind switch
                 {
-                    SaveMemberKind.Object => !member.IsSystemType && typeName == member.TypeName,
-                    SaveMemberKind.Array => typeName == member.TypeName + "[]",
+                    SaveMemberKind.Object => !member.IsSystemType && typeName.SequenceEqual(member.Utf8TypeName),
+                    SaveMemberKind.Array => typeName.Length == member.Utf8TypeName.Length + 2 && typeName.StartsWith(member.Utf8TypeName) && typeName.EndsWith("[]"u8),
                     _ => false,
                 };
                 break;
@@ -368,10 +369,11 @@ internal sealed class NrbfParser
                 }
                 return NrbfValue.Primitive(type, raw);
             case NrbfPrimitiveType.Decimal:
-                string text = ReadString();
+                // Parsed from the stream's bytes: no string is made for the number.
+                ReadOnlySpan<byte> text = ReadUtf8();
                 return decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal value)
                     ? NrbfValue.Of(value)
-                    : throw new InvalidDataException($"\"{text}\" is not a decimal.");
+                    : throw new InvalidDataException($"\"{Encoding.UTF8.GetString(text)}\" is not a decimal.");
             default:
                 throw new InvalidDataException($"No saved member holds the primitive type {type}.");
         }
@@ -475,8 +477,21 @@ internal sealed class NrbfParser
         return value;
     }
 
-    /// <summary>A string: its UTF-8 byte length in 7-bit groups (at most five bytes, below 2^31), then the bytes.</summary>
     private string ReadString()
+    {
+        ReadOnlySpan<byte> bytes = ReadUtf8();
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException("A string is not valid UTF-8.", e);
+        }
+    }
+
+    /// <summary>The bytes of a string: its UTF-8 byte length in 7-bit groups (at most five bytes, below 2^31), then the bytes.</summary>
+    private ReadOnlySpan<byte> ReadUtf8()
     {
         int length = 0;
         for (int shift = 0; ; shift += 7)
@@ -493,16 +508,9 @@ internal sealed class NrbfParser
             }
         }
         Require(length);
-        try
-        {
-            string text = StrictUtf8.GetString(data, position, length);
-            position += length;
-            return text;
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new InvalidDataException("A string is not valid UTF-8.", e);
-        }
+        int start = position;
+        position += length;
+        return data.AsSpan(start, length);
     }
 
     private void Require(int count)

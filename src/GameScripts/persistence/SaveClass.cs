@@ -1,3 +1,5 @@
+using System.Text;
+
 /// <summary>
 /// A class the save files may hold: its name and members as the stream writes them, how to write an object of
 /// it and how to build one from what was read. The reader only ever builds classes described this way.
@@ -12,6 +14,7 @@ public sealed class SaveClass
         Action<object, NrbfWriter> write, Func<NrbfReader, object> read)
     {
         Name = name;
+        Utf8Name = Encoding.UTF8.GetBytes(name);
         IsSystemClass = isSystemClass;
         Type = type;
         Members = members;
@@ -21,6 +24,9 @@ public sealed class SaveClass
 
     /// <summary>The full class name, with its namespace.</summary>
     public string Name { get; }
+
+    /// <summary>The name as the stream's bytes hold it.</summary>
+    internal byte[] Utf8Name { get; }
 
     /// <summary>True for a class of the system library, which the stream writes without a library record.</summary>
     public bool IsSystemClass { get; }
@@ -72,12 +78,12 @@ public sealed class SaveClass
         where T : class =>
         new(name, true, typeof(T), members, (value, writer) => write((T)value, writer), reader => read(reader));
 
-    /// <summary>The position of the member named <paramref name="memberName"/>, or -1.</summary>
-    public int IndexOf(string memberName)
+    /// <summary>The position of the member whose name has the UTF-8 bytes <paramref name="memberName"/>, or -1.</summary>
+    public int IndexOf(ReadOnlySpan<byte> memberName)
     {
         for (int i = 0; i < Members.Count; i++)
         {
-            if (Members[i].Name == memberName)
+            if (memberName.SequenceEqual(Members[i].Utf8Name))
             {
                 return i;
             }

@@ -1,20 +1,30 @@
+using System.Text;
+
 /// <summary>One member of a saved class: its name as the stream writes it and what it holds.</summary>
 public sealed class SaveMember
 {
     private SaveMember(string name, SaveMemberKind kind, string? typeName = null, bool isSystemType = false)
     {
         Name = name;
+        Utf8Name = Encoding.UTF8.GetBytes(name);
         Kind = kind;
         TypeName = typeName;
+        Utf8TypeName = typeName is null ? [] : Encoding.UTF8.GetBytes(typeName);
         IsSystemType = isSystemType;
     }
 
     public string Name { get; }
 
+    /// <summary>The name as the stream's bytes hold it, so the reader finds a member without making a string of its name.</summary>
+    internal byte[] Utf8Name { get; }
+
     public SaveMemberKind Kind { get; }
 
     /// <summary>The declared class of an object member, or the element class of an array member.</summary>
     public string? TypeName { get; }
+
+    /// <summary>The declared class's name as the stream's bytes hold it; empty for a member of no class.</summary>
+    internal byte[] Utf8TypeName { get; }
 
     /// <summary>True when an object member's declared class is a system class, written without a library.</summary>
     public bool IsSystemType { get; }

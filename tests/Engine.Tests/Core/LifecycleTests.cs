@@ -304,4 +304,34 @@ public class LifecycleTests
             Recorder.Add(scene.CreateObject("a"), journal, "A").OnUpdate = _ => throw new InvalidOperationException("broken wheel"));
         Assert.Throws<InvalidOperationException>(() => host.Step(0.016f));
     }
+
+    [Fact]
+    public void Per_frame_steps_reach_components_that_define_them_directly_or_through_a_base_type()
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            scene.CreateObject("quiet").AddComponent<Quiet>();
+            scene.CreateObject("late").AddComponent<LateOnly>().Journal = journal;
+            scene.CreateObject("inherited").AddComponent<InheritedLate>().Journal = journal;
+            Recorder.Add(scene.CreateObject("a"), journal, "A");
+        });
+        journal.Clear();
+        host.Step(0.016f);
+        Assert.Equal(new[] { "A.Start", "A.Update", "LateOnly.LateUpdate", "InheritedLate.LateUpdate", "A.LateUpdate" }, journal);
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
+    private class LateOnly : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        protected override void LateUpdate() => Journal.Add(GetType().Name + ".LateUpdate");
+    }
+
+    private sealed class InheritedLate : LateOnly
+    {
+    }
 }
