@@ -148,4 +148,25 @@ public static class PopupStyle
         image.Color = color;
         return image;
     }
+
+    /// <summary>
+    /// A vertical scroll view filling a card between <paramref name="top"/> and <paramref name="bottom"/> units of
+    /// its edges, inside its padding, masked to its rectangle and with a clear image that catches the drags
+    /// between its entries; the caller gives it its content.
+    /// </summary>
+    public static ScrollRect ScrollArea(Scene scene, GameObject card, string name, float top, float bottom)
+    {
+        GameObject view = scene.CreateObject(name, card.Transform);
+        RectTransform rect = view.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-2f * CardPadding, -(top + bottom));
+        rect.AnchoredPosition = new Vector2(0f, (bottom - top) * 0.5f);
+        view.AddComponent<Image>().Color = Color.Clear;
+        view.AddComponent<RectMask2D>();
+        ScrollRect scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Inertia = true;
+        return scroll;
+    }
 }

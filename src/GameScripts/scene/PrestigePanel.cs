@@ -104,18 +104,8 @@ public static class PrestigePanel
     /// <summary>The scroll view of the locomotive entries between the plate and the button, masked, with its two shades.</summary>
     private static void List(Scene scene, GameObject card, Template[] locomotives)
     {
-        GameObject view = scene.CreateObject("Locomotive List", card.Transform);
-        RectTransform viewRect = view.AddComponent<RectTransform>();
-        viewRect.AnchorMin = Vector2.Zero;
-        viewRect.AnchorMax = Vector2.One;
-        viewRect.SizeDelta = new Vector2(-2f * PopupStyle.CardPadding, -(ListTop + ListBottom));
-        viewRect.AnchoredPosition = new Vector2(0f, (ListBottom - ListTop) * 0.5f);
-        // A clear image catches the drags between the entries.
-        view.AddComponent<Image>().Color = Color.Clear;
-        view.AddComponent<RectMask2D>();
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Inertia = true;
+        ScrollRect scroll = PopupStyle.ScrollArea(scene, card, "Locomotive List", ListTop, ListBottom);
+        GameObject view = scroll.GameObject;
 
         GameObject content = scene.CreateObject("Content", view.Transform);
         RectTransform contentRect = content.AddComponent<RectTransform>();

@@ -76,17 +76,8 @@ public static class ResearchPanel
     /// <summary>The masked scroll view of the cards, two to a row in the order of the research lines.</summary>
     private static void Grid(Scene scene, GameObject card)
     {
-        GameObject view = scene.CreateObject("Research List", card.Transform);
-        RectTransform viewRect = view.AddComponent<RectTransform>();
-        viewRect.AnchorMin = Vector2.Zero;
-        viewRect.AnchorMax = Vector2.One;
-        viewRect.SizeDelta = new Vector2(-2f * PopupStyle.CardPadding, -(GridTop + GridBottom));
-        viewRect.AnchoredPosition = new Vector2(0f, (GridBottom - GridTop) * 0.5f);
-        view.AddComponent<Image>().Color = Color.Clear;
-        view.AddComponent<RectMask2D>();
-        ScrollRect scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Inertia = true;
+        ScrollRect scroll = PopupStyle.ScrollArea(scene, card, "Research List", GridTop, GridBottom);
+        GameObject view = scroll.GameObject;
 
         ResearchType[] lines = Enum.GetValues<ResearchType>();
         int rows = (lines.Length + 1) / 2;
