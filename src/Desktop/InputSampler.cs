@@ -29,6 +29,8 @@ internal static class InputSampler
         {
             input.SetKey(key, Raylib.IsKeyDown(device), Raylib.IsKeyPressed(device));
         }
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        input.SetKey(Key.Shift, shift, Raylib.IsKeyPressed(KeyboardKey.LeftShift) || Raylib.IsKeyPressed(KeyboardKey.RightShift));
         // A tap of a key that goes down and up within one frame is not pressed by the state above; the queue keeps it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {

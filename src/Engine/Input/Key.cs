@@ -29,4 +29,6 @@ public enum Key
     Down,
     /// <summary>The Tab key, which moves the keyboard focus.</summary>
     Tab,
+    /// <summary>Either shift key: with Tab it moves the keyboard focus back.</summary>
+    Shift,
 }

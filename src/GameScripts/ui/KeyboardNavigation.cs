@@ -42,11 +42,12 @@ public sealed class KeyboardNavigation : Component
     protected override void Update()
     {
         InputState input = Scene.Input;
-        if (input.IsKeyPressed(Key.Tab) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.Down))
+        bool back = input.IsKeyDown(Key.Shift);
+        if ((input.IsKeyPressed(Key.Tab) && !back) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.Down))
         {
             Move(1);
         }
-        else if (input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Up))
+        else if ((input.IsKeyPressed(Key.Tab) && back) || input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Up))
         {
             Move(-1);
         }
@@ -210,11 +211,18 @@ public sealed class KeyboardNavigation : Component
         for (int i = 0; i < found.Count; i++)
         {
             Selectable control = found[i];
-            if (control.IsActiveAndEnabled && control.IsInteractable())
+            if (control.IsActiveAndEnabled && control.IsInteractable() && IsInSight(control))
             {
                 controls.Add(control);
             }
         }
+    }
+
+    /// <summary>Whether the player can see the control: its middle lies on the screen and inside every mask around it (a list item scrolled out of view is skipped).</summary>
+    private static bool IsInSight(Selectable control)
+    {
+        RectTransform? rect = control.GetComponent<RectTransform>();
+        return rect is not null && RectMask2D.GetClipRect(control.GameObject).Contains(rect.GetScreenRect().Center);
     }
 
     private sealed class ReadingOrder : IComparer<Selectable>

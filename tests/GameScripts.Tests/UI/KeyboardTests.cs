@@ -30,6 +30,32 @@ public class KeyboardTests
         Press(game, Key.Up);
         Press(game, Key.Down);
         Assert.Same(first, keys.Focused);
+
+        // Shift with Tab goes back.
+        Press(game, Key.Tab);
+        Assert.Same(second, keys.Focused);
+        game.Host.PressKey(Key.Shift);
+        game.Host.PressKey(Key.Tab);
+        game.Host.Step(PanelGame.Frame);
+        Assert.Same(first, keys.Focused);
+    }
+
+    [Fact]
+    public void Tab_skips_the_controls_the_player_cannot_see()
+    {
+        using var game = new PanelGame([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], prestigeLevel: 6);
+        KeyboardNavigation keys = PreferencesGame.Find<KeyboardNavigation>(game.Scene);
+        var seen = new HashSet<Selectable>();
+        for (int i = 0; i < 40; i++)
+        {
+            Press(game, Key.Tab);
+            seen.Add(keys.Focused!);
+        }
+        Assert.All(seen, control =>
+        {
+            ScreenRect rect = control.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(RectMask2D.GetClipRect(control.GameObject).Contains(rect.Center), $"{control} is out of sight");
+        });
     }
 
     [Fact]
