@@ -73,7 +73,7 @@ public static class BoostColumn
         shine.Delay = 2.6f;
         button.AddComponent<Button>().Colors = Tints;
 
-        Image picture = Place(scene, button.Transform, "Icon", Top, new Vector2(0f, -12f), new Vector2(106f, 106f)).AddComponent<Image>();
+        Image picture = PopupStyle.Place(scene, button.Transform, "Icon", Top, new Vector2(0f, -12f), new Vector2(106f, 106f)).AddComponent<Image>();
         picture.Sprite = icon;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
@@ -87,11 +87,11 @@ public static class BoostColumn
         Sparks(particles.AddComponent<ParticleSystem>());
         particles.SetActive(false);
 
-        GameObject badge = Place(scene, button.Transform, "Badge", TopLeft, new Vector2(-BadgeOverhang, BadgeOverhang), new Vector2(BadgeSize, BadgeSize));
+        GameObject badge = PopupStyle.Place(scene, button.Transform, "Badge", TopLeft, new Vector2(-BadgeOverhang, BadgeOverhang), new Vector2(BadgeSize, BadgeSize));
         badge.AddComponent<Image>().RaycastTarget = false;
         Label(scene, badge.Transform, "Count", Centre, Vector2.Zero, new Vector2(BadgeSize, BadgeSize), 44f);
 
-        GameObject plate = Place(scene, button.Transform, "Time Left", Bottom, new Vector2(0f, -PlateGap - PlateHeight), new Vector2(ButtonSize, PlateHeight));
+        GameObject plate = PopupStyle.Place(scene, button.Transform, "Time Left", Bottom, new Vector2(0f, -PlateGap - PlateHeight), new Vector2(ButtonSize, PlateHeight));
         Image plateImage = plate.AddComponent<Image>();
         plateImage.Sprite = UiSprites.Panel;
         plateImage.Type = ImageType.Sliced;
@@ -147,7 +147,7 @@ public static class BoostColumn
     /// <summary>A thin bar along the bottom of the time plate, under the time.</summary>
     private static Image Bar(Scene scene, GameObject plate, string name, Color color)
     {
-        GameObject bar = Place(scene, plate.Transform, name, Bottom, new Vector2(0f, 9f), new Vector2(ButtonSize - 26f, BarHeight));
+        GameObject bar = PopupStyle.Place(scene, plate.Transform, name, Bottom, new Vector2(0f, 9f), new Vector2(ButtonSize - 26f, BarHeight));
         Image image = bar.AddComponent<Image>();
         image.Sprite = UiSprites.Bar;
         image.Color = color;
@@ -158,29 +158,16 @@ public static class BoostColumn
     /// <summary>A rounded box hanging from a corner of the HUD.</summary>
     private static Image Box(Scene scene, Transform parent, string name, Vector2 corner, Vector2 position, Vector2 size)
     {
-        GameObject box = Place(scene, parent, name, corner, position, size);
+        GameObject box = PopupStyle.Place(scene, parent, name, corner, position, size);
         Image image = box.AddComponent<Image>();
         image.Sprite = UiSprites.Panel;
         image.Type = ImageType.Sliced;
         return image;
     }
 
-    /// <summary>An element of <paramref name="size"/> anchored at a point of its parent, with its pivot at the same point of itself.</summary>
-    private static GameObject Place(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        GameObject element = scene.CreateObject(name, parent);
-        RectTransform rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return element;
-    }
-
     private static TextLabel Label(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
-        GameObject element = Place(scene, parent, name, anchor, position, size);
+        GameObject element = PopupStyle.Place(scene, parent, name, anchor, position, size);
         TextLabel label = element.AddComponent<TextLabel>();
         label.FontSize = fontSize;
         label.Color = Color.White;

@@ -169,4 +169,17 @@ public static class PopupStyle
         scroll.Inertia = true;
         return scroll;
     }
+
+    /// <summary>An element of <paramref name="size"/> anchored at a point of its parent, with its pivot at the same point of itself, moved by <paramref name="position"/>.</summary>
+    public static GameObject Place(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        GameObject element = scene.CreateObject(name, parent);
+        RectTransform rect = element.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return element;
+    }
 }

@@ -215,13 +215,7 @@ public static class PrestigePanel
     /// <summary>An image that lets the pointer through, its pivot at <paramref name="anchor"/> of the parent, moved by <paramref name="position"/>.</summary>
     private static Image Box(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        GameObject box = scene.CreateObject(name, parent.Transform);
-        RectTransform rect = box.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        GameObject box = PopupStyle.Place(scene, parent.Transform, name, anchor, position, size);
         Image image = box.AddComponent<Image>();
         image.RaycastTarget = false;
         return image;

@@ -131,26 +131,14 @@ public static class SponsorBreakPanel
     /// <summary>A square-cornered box of one colour anchored at <paramref name="anchor"/> of its parent, with its pivot there too.</summary>
     private static GameObject Flat(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
     {
-        GameObject box = scene.CreateObject(name, parent.Transform);
-        RectTransform rect = box.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        GameObject box = PopupStyle.Place(scene, parent.Transform, name, anchor, position, size);
         box.AddComponent<Image>().Color = colour;
         return box;
     }
 
     private static TextLabel Label(Scene scene, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color colour, bool bold)
     {
-        GameObject element = scene.CreateObject(name, parent.Transform);
-        RectTransform rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        GameObject element = PopupStyle.Place(scene, parent.Transform, name, anchor, position, size);
         TextLabel label = element.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = fontSize;
