@@ -4,6 +4,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Every run needs the game's clips and they take the longest to make: workers synthesize them from the first moment.
+        _ = Task.Run(static () => GameSounds.Shared);
         LaunchOptions? options = new LaunchCommand().Parse(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error, out int exitCode);
         if (options is null)
         {

@@ -15,8 +15,6 @@ internal static class WindowRun
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
         StartupTimings.Mark("runtime start");
-        // The clips are synthesized on a worker while the window and the sound device open; the scene takes them when it is built.
-        _ = Task.Run(static () => GameSounds.Shared);
         string? problem = X11Display.Probe(Environment.GetEnvironmentVariable("DISPLAY"), out bool graphicsCard);
         if (problem is not null)
         {
@@ -24,17 +22,34 @@ internal static class WindowRun
             return 1;
         }
 
+        // The window comes back where the player left it, as large as it was.
+        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir));
+        bool knownPlace = remembered.WindowWidth >= DefaultWidth / 2 && remembered.WindowHeight >= DefaultHeight / 2;
+        int width = knownPlace ? remembered.WindowWidth : DefaultWidth;
+        int height = knownPlace ? remembered.WindowHeight : DefaultHeight;
+        var played = new PlayedClock();
+        WallClock wallClock = played.WallClockFor(options);
+        var stalls = new StallGuard(wallClock);
+        // The sound device needs no window. It holds back the sounds the scene starts while it is built, so the
+        // music begins with the window.
+        AudioBackend audio = RaylibAudio.Open();
+        StartupTimings.Mark("audio device");
+        // The scene is game code only and the sprites are painted pixel by pixel in code: neither touches the
+        // graphics library, so both are made on workers while the window opens.
+        Task<Scene> building = Task.Run(() => GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay));
+        Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
         ConfigFlags antialiasing = graphicsCard ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
-        // The window comes back where the player left it, as large as it was.
-        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir));
-        bool knownPlace = remembered.WindowWidth >= DefaultWidth / 2 && remembered.WindowHeight >= DefaultHeight / 2;
-        Raylib.InitWindow(knownPlace ? remembered.WindowWidth : DefaultWidth, knownPlace ? remembered.WindowHeight : DefaultHeight, "Cargo Loop");
+        Raylib.InitWindow(width, height, "Cargo Loop");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cargo-loop: the window could not be opened (no OpenGL 3.3 on this display?). Use --headless to run without one.");
+            // The build may be reading the saves; the game ends once it has finished, without saving.
+            building.Wait();
+            audio.Dispose();
             return 1;
         }
         if (knownPlace && OnScreen(remembered))
@@ -48,17 +63,15 @@ internal static class WindowRun
         Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
-        var played = new PlayedClock();
-        WallClock wallClock = played.WallClockFor(options);
-        var stalls = new StallGuard(wallClock);
-        AudioBackend audio = RaylibAudio.Open();
-        StartupTimings.Mark("audio device");
-        _ = GameSounds.Shared;
-        StartupTimings.Mark("sounds ready");
-        Scene scene = GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools, audio, options.Autoplay);
+        Scene scene = building.GetAwaiter().GetResult();
+        if (audio is RaylibAudio device)
+        {
+            device.Release();
+        }
         StartupTimings.Mark("scene build");
         AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
-        using (var renderer = new Renderer())
+        FrameTimings? frameTimings = StartupTimings.Enabled ? new FrameTimings(Console.Error) : null;
+        using (var renderer = new Renderer(painting.GetAwaiter().GetResult()))
         {
             StartupTimings.Mark("renderer");
             bool paused = false;
@@ -90,6 +103,7 @@ internal static class WindowRun
                     scene.NotifyPause(paused);
                 }
                 float measured = Raylib.GetFrameTime();
+                frameTimings?.Add(measured);
                 stalls.Check(scene, measured);
                 float dt = clock.Next(measured);
                 played.Advance(dt);
@@ -103,9 +117,10 @@ internal static class WindowRun
                     scene.RunFrame(dt, drawFrame);
                 }
                 Raylib.EndDrawing();
-                if (frames == 1)
+                if (frames == 1 && StartupTimings.Enabled)
                 {
                     StartupTimings.Mark("first frame");
+                    StartupTimings.Write();
                 }
             }
 

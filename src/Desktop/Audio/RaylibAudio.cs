@@ -6,7 +6,9 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// The sound device through Raylib. Each clip is uploaded on its first use from an in-memory WAV: clips that
 /// play once become a sound with a few aliases, so the same clip can overlap itself; looping clips become a
-/// music stream, which loops without a gap. Gains follow the voices every frame.
+/// music stream, which loops without a gap. Gains follow the voices every frame. The device opens before the
+/// window and the scene is built beside the window, off its thread: until <see cref="Release"/> the voices the
+/// scene starts are only kept, and nothing reaches the library.
 /// </summary>
 internal sealed class RaylibAudio : AudioBackend
 {
@@ -16,6 +18,7 @@ internal sealed class RaylibAudio : AudioBackend
     private readonly Dictionary<AudioClip, ClipSounds> sounds = new();
     private readonly Dictionary<AudioClip, ClipLoop> loops = new();
     private readonly List<ClipLoop> loopList = new();
+    private bool held = true;
 
     private RaylibAudio()
     {
@@ -36,8 +39,22 @@ internal sealed class RaylibAudio : AudioBackend
         return new RaylibAudio();
     }
 
+    /// <summary>Lets the sound out, on the window's thread: the voices started while it was held begin now.</summary>
+    public void Release()
+    {
+        held = false;
+        foreach (AudioVoice voice in Playing)
+        {
+            OnStart(voice);
+        }
+    }
+
     protected override void OnStart(AudioVoice voice)
     {
+        if (held)
+        {
+            return;
+        }
         if (voice.Loop)
         {
             ClipLoop loop = LoopOf(voice.Clip!);

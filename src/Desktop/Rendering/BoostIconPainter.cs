@@ -28,19 +28,25 @@ internal static class BoostIconPainter
     private static readonly Engine.Color Red = Engine.Color.FromHex("E8403A");
     private static readonly Engine.Color LightRed = Engine.Color.FromHex("FF6F5E");
 
-    public static Image Paint(string name, FontCache fonts) => name switch
+    /// <summary>How far the discount's price tag is tilted up, in radians.</summary>
+    private const float TagTilt = -35f * MathF.PI / 180f;
+
+    /// <summary>The middle of the discount's price tag.</summary>
+    private static readonly Vector2 TagCentre = new(84f, 84f);
+
+    public static PaintedSprite Paint(string name) => name switch
     {
-        RateIcon => PaintStopwatch(),
-        IncomeIcon => PaintCoins(),
-        DiscountIcon => PaintTag(fonts),
-        Badge => PaintBadge(),
-        VideoMark => PaintVideoMark(),
-        Bar => PaintBar(),
+        RateIcon => SpritePainter.Painted(name, PaintStopwatch()),
+        IncomeIcon => SpritePainter.Painted(name, PaintCoins()),
+        DiscountIcon => SpritePainter.Painted(name, PaintTag(), DrawPercentSign),
+        Badge => SpritePainter.Painted(name, PaintBadge()),
+        VideoMark => SpritePainter.Painted(name, PaintVideoMark()),
+        Bar => SpritePainter.Painted(name, PaintBar()),
         _ => throw new ArgumentException("No painter for the sprite " + name, nameof(name)),
     };
 
     /// <summary>A stopwatch with a blue fast-forward sign on its face.</summary>
-    private static Image PaintStopwatch()
+    private static PixelCanvas PaintStopwatch()
     {
         var canvas = new PixelCanvas(160, 160);
         var centre = new Vector2(80f, 92f);
@@ -61,11 +67,11 @@ internal static class BoostIconPainter
         Vector2[] second = [new(79f, 70f), new(79f, 114f), new(107f, 92f)];
         canvas.Fill(p => PixelCanvas.Polygon(p, first) - 2f, Blue);
         canvas.Fill(p => PixelCanvas.Polygon(p, second) - 2f, Blue);
-        return SpritePainter.ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>A stack of gold coins and a green arrow rising beside it.</summary>
-    private static Image PaintCoins()
+    private static PixelCanvas PaintCoins()
     {
         var canvas = new PixelCanvas(160, 160);
         var edge = Engine.Color.FromHex("C47F0E");
@@ -81,50 +87,52 @@ internal static class BoostIconPainter
         canvas.Fill(p => PixelCanvas.Polygon(p - new Vector2(0f, 4f), arrow) - 6f, Shadow);
         canvas.Fill(p => PixelCanvas.Polygon(p, arrow) - 6f, White);
         canvas.Fill(p => PixelCanvas.Polygon(p, arrow) - 1f, p => SpritePainter.Vertical(p.Y, 30f, 142f, Engine.Color.FromHex("6FE06A"), Engine.Color.FromHex("23993C")));
-        return SpritePainter.ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>An orange price tag tilted up to the left, with its eyelet and a white percent sign.</summary>
-    private static Image PaintTag(FontCache fonts)
+    private static PixelCanvas PaintTag()
     {
         var canvas = new PixelCanvas(160, 160);
-        var centre = new Vector2(84f, 84f);
-        const float tilt = -35f * MathF.PI / 180f;
+        Vector2 centre = TagCentre;
         // The tag's outline lying flat, about the centre, shrunk by the corner radius that rounds it.
         Vector2[] flat = [new(-72f, 0f), new(-42f, -32f), new(56f, -32f), new(56f, 32f), new(-42f, 32f)];
         var tag = new Vector2[flat.Length];
         for (int i = 0; i < flat.Length; i++)
         {
-            tag[i] = centre + Turn(flat[i], tilt);
+            tag[i] = centre + Turn(flat[i], TagTilt);
         }
-        Vector2 eyelet = centre + Turn(new Vector2(-44f, 0f), tilt);
+        Vector2 eyelet = centre + Turn(new Vector2(-44f, 0f), TagTilt);
         canvas.Fill(p => PixelCanvas.Polygon(p - new Vector2(0f, 5f), tag) - 8f, Shadow);
         canvas.Fill(p => PixelCanvas.Polygon(p, tag) - 8f, Engine.Color.FromHex("B8321F"));
         canvas.Fill(p => PixelCanvas.Polygon(p, tag) - 3f, p => SpritePainter.Vertical(p.Y, 30f, 140f, Engine.Color.FromHex("FF9A4D"), Engine.Color.FromHex("E8452F")));
         canvas.Fill(p => PixelCanvas.Circle(p, eyelet, 10f), White);
         canvas.Fill(p => PixelCanvas.Circle(p, eyelet, 5f), Engine.Color.FromHex("8A2A1A"));
-        Image image = SpritePainter.ToImage(canvas);
+        return canvas;
+    }
 
+    /// <summary>The white percent sign on the price tag.</summary>
+    private static void DrawPercentSign(ref Image image, FontCache fonts)
+    {
         LoadedFont font = fonts.LoadSign(FontStyle.Bold, 60, "%");
         Vector2 size = Raylib.MeasureTextEx(font.Font, "%", font.PixelSize, 0f);
-        Vector2 at = centre + Turn(new Vector2(14f, 0f), tilt) - size * 0.5f;
+        Vector2 at = TagCentre + Turn(new Vector2(14f, 0f), TagTilt) - size * 0.5f;
         Raylib.ImageDrawTextEx(ref image, font.Font, "%", new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), font.PixelSize, 0f, Raylib_cs.Color.White);
         FontCache.UnloadSign(font);
-        return image;
     }
 
     /// <summary>A red disc in a white ring; its halves are the slice border, so it stretches into a pill.</summary>
-    private static Image PaintBadge()
+    private static PixelCanvas PaintBadge()
     {
         var canvas = new PixelCanvas(160, 160);
         var centre = new Vector2(80f);
         canvas.Fill(p => PixelCanvas.Circle(p, centre, 79f), White);
         canvas.Fill(p => PixelCanvas.Circle(p, centre, 67f), p => SpritePainter.Vertical(p.Y, 13f, 147f, LightRed, Red));
-        return SpritePainter.ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>A red screen in a white frame with a white play sign.</summary>
-    private static Image PaintVideoMark()
+    private static PixelCanvas PaintVideoMark()
     {
         var canvas = new PixelCanvas(128, 96);
         var centre = new Vector2(64f, 48f);
@@ -132,15 +140,15 @@ internal static class BoostIconPainter
         canvas.Fill(p => PixelCanvas.RoundedBox(p, centre, new Vector2(54f, 38f), 15f), p => SpritePainter.Vertical(p.Y, 10f, 86f, LightRed, Red));
         Vector2[] play = [new(52f, 28f), new(52f, 68f), new(86f, 48f)];
         canvas.Fill(p => PixelCanvas.Polygon(p, play) - 3f, White);
-        return SpritePainter.ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>A white pill to tint; a filled bar cuts it off square at its moving end.</summary>
-    private static Image PaintBar()
+    private static PixelCanvas PaintBar()
     {
         var canvas = new PixelCanvas(256, 32);
         canvas.Fill(p => PixelCanvas.RoundedBox(p, new Vector2(128f, 16f), new Vector2(128f, 16f), 16f), White);
-        return SpritePainter.ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>Turns an offset by <paramref name="angle"/> radians, counter-clockwise as the picture shows it (its y runs down).</summary>

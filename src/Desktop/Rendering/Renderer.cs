@@ -6,7 +6,7 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// Turns the scene into pixels after the frame's updates: the sky, the world through the main camera,
 /// its particles, the text that floats over it, the UI canvases, then the developer overlay. It only reads the scene.
-/// When made, it paints the UI's pictures, the locomotive and wagon ones from their models.
+/// When made, it uploads the UI's pictures and paints the locomotive and wagon ones from their models.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -21,9 +21,16 @@ internal sealed class Renderer : IDisposable
     private readonly UiPass ui;
     private readonly OverlayPass overlay;
 
+    /// <summary>A renderer that paints the UI's pictures itself before it uploads them.</summary>
     public Renderer()
+        : this(SpritePainter.PaintAll())
     {
-        sprites = new SpriteLibrary(fonts);
+    }
+
+    /// <summary>A renderer with the UI's pictures already painted (the window paints them while it opens).</summary>
+    public Renderer(PaintedSprite[] painted)
+    {
+        sprites = new SpriteLibrary(fonts, painted);
         StartupTimings.Mark("fonts and sprites");
         text = new TextPainter(fonts, sprites);
         particles = new ParticlePass(sprites);

@@ -3,17 +3,17 @@ using Raylib_cs;
 
 namespace CargoLoop.Desktop;
 
-/// <summary>The painted texture of every sprite name the game uses, made when the window opens.</summary>
+/// <summary>The painted texture of every sprite name the game uses, uploaded when the window opens.</summary>
 internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new();
     private readonly HashSet<string> reported = new();
 
-    public SpriteLibrary(FontCache fonts)
+    public SpriteLibrary(FontCache fonts, PaintedSprite[] painted)
     {
-        foreach (string name in SpritePainter.Names)
+        foreach (PaintedSprite sprite in painted)
         {
-            textures.Add(name, SpritePainter.Paint(name, fonts));
+            textures.Add(sprite.Name, SpritePainter.Upload(sprite, fonts));
         }
     }
 

@@ -6,7 +6,8 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Paints the game's pictures in code: the currency icons, the rounded panel that sliced images frame
-/// windows with, and the soft dot that particles are made of. Each is painted once, large, with mipmaps.
+/// windows with, and the soft dot that particles are made of. Each is painted once, large, with mipmaps:
+/// its pixels anywhere (<see cref="PaintAll"/>), its texture on the window's thread (<see cref="Upload"/>).
 /// </summary>
 internal static class SpritePainter
 {
@@ -19,18 +20,40 @@ internal static class SpritePainter
     /// <summary>The names this painter knows.</summary>
     public static readonly string[] Names = [Panel, Ring, DollarIcon, GoldIcon, Particle, .. BoostIconPainter.Names];
 
-    public static Texture2D Paint(string name, FontCache fonts)
+    /// <summary>Where the dollar sign sits on the banknote.</summary>
+    private static readonly Vector2 DollarCentre = new(80f, 54f);
+
+    /// <summary>
+    /// Paints every sprite this painter knows: pure pixel work that needs no graphics library, so a worker
+    /// does it while the window opens. One worker is enough to finish before the window, and leaves the
+    /// other cores to the window and the sounds.
+    /// </summary>
+    public static PaintedSprite[] PaintAll()
     {
-        Image image = name switch
+        var painted = new PaintedSprite[Names.Length];
+        for (int i = 0; i < Names.Length; i++)
         {
-            Panel => PaintPanel(),
-            Ring => PaintRing(),
-            DollarIcon => PaintDollars(fonts),
-            GoldIcon => PaintGold(),
-            Particle => PaintParticle(),
-            _ when BoostIconPainter.Names.Contains(name) => BoostIconPainter.Paint(name, fonts),
-            _ => throw new ArgumentException("No painter for the sprite " + name, nameof(name)),
-        };
+            painted[i] = Paint(Names[i]);
+        }
+        return painted;
+    }
+
+    public static PaintedSprite Paint(string name) => name switch
+    {
+        Panel => Painted(name, PaintPanel()),
+        Ring => Painted(name, PaintRing()),
+        DollarIcon => Painted(name, PaintDollars(), DrawDollarSign),
+        GoldIcon => Painted(name, PaintGold()),
+        Particle => Painted(name, PaintParticle()),
+        _ when BoostIconPainter.Names.Contains(name) => BoostIconPainter.Paint(name),
+        _ => throw new ArgumentException("No painter for the sprite " + name, nameof(name)),
+    };
+
+    /// <summary>Gives a painted sprite to the graphics library, with its sign and its smaller levels; on the window's thread only.</summary>
+    public static Texture2D Upload(PaintedSprite sprite, FontCache fonts)
+    {
+        Image image = Native.ImageFromPixels(sprite.Rgba, sprite.Width, sprite.Height);
+        sprite.Sign?.Invoke(ref image, fonts);
         // The smaller levels are made here rather than by the driver: a software renderer takes up to 100 ms a picture for them.
         Raylib.ImageMipmaps(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
@@ -40,42 +63,45 @@ internal static class SpritePainter
     }
 
     /// <summary>White, so that the image's colour tints it; corners of radius 28 in 64 pixels, matching a border of 28.</summary>
-    private static Image PaintPanel()
+    private static PixelCanvas PaintPanel()
     {
         var canvas = new PixelCanvas(64, 64);
         canvas.Fill(p => PixelCanvas.RoundedBox(p, new Vector2(32f), new Vector2(32f), 28f), Engine.Color.White);
-        return ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>The panel's outline: a white band 14 pixels wide along the inside of its edge, so a sliced ring frames what lies inside it.</summary>
-    private static Image PaintRing()
+    private static PixelCanvas PaintRing()
     {
         var canvas = new PixelCanvas(64, 64);
         canvas.Fill(p => MathF.Abs(PixelCanvas.RoundedBox(p, new Vector2(32f), new Vector2(25f), 21f)) - 7f, Engine.Color.White);
-        return ToImage(canvas);
+        return canvas;
     }
 
-    /// <summary>A green banknote with a light medallion and a dollar sign.</summary>
-    private static Image PaintDollars(FontCache fonts)
+    /// <summary>A green banknote with a light medallion for the dollar sign.</summary>
+    private static PixelCanvas PaintDollars()
     {
         var canvas = new PixelCanvas(160, 112);
-        var centre = new Vector2(80f, 54f);
+        Vector2 centre = DollarCentre;
         var half = new Vector2(76f, 46f);
         canvas.Fill(p => PixelCanvas.RoundedBox(p - new Vector2(0f, 4f), centre, half, 14f), new Engine.Color(0f, 0f, 0f, 0.25f));
         canvas.Fill(p => PixelCanvas.RoundedBox(p, centre, half, 14f), p => Vertical(p.Y, 8f, 100f, new Engine.Color(0.56f, 0.9f, 0.46f), new Engine.Color(0.18f, 0.58f, 0.24f)));
         canvas.Fill(p => MathF.Abs(PixelCanvas.RoundedBox(p, centre, half - new Vector2(10f), 7f)) - 2f, new Engine.Color(0.1f, 0.4f, 0.14f, 0.75f));
         canvas.Fill(p => PixelCanvas.Circle(p, centre, 30f), new Engine.Color(0.8f, 0.97f, 0.72f));
-        Image image = ToImage(canvas);
+        return canvas;
+    }
 
+    /// <summary>The dollar sign in the banknote's medallion.</summary>
+    private static void DrawDollarSign(ref Image image, FontCache fonts)
+    {
         LoadedFont font = fonts.LoadSign(FontStyle.Bold, 54, "$");
         Vector2 size = Raylib.MeasureTextEx(font.Font, "$", font.PixelSize, 0f);
-        Raylib.ImageDrawTextEx(ref image, font.Font, "$", centre - size * 0.5f, font.PixelSize, 0f, new Raylib_cs.Color(22, 96, 34, 255));
+        Raylib.ImageDrawTextEx(ref image, font.Font, "$", DollarCentre - size * 0.5f, font.PixelSize, 0f, new Raylib_cs.Color(22, 96, 34, 255));
         FontCache.UnloadSign(font);
-        return image;
     }
 
     /// <summary>A gold coin with a raised rim, an embossed star and a shine.</summary>
-    private static Image PaintGold()
+    private static PixelCanvas PaintGold()
     {
         var canvas = new PixelCanvas(128, 128);
         var centre = new Vector2(64f, 64f);
@@ -87,11 +113,11 @@ internal static class SpritePainter
         canvas.Fill(p => PixelCanvas.Polygon(p + new Vector2(0f, -2f), star), new Engine.Color(1f, 0.97f, 0.75f));
         canvas.Fill(p => PixelCanvas.Polygon(p, star), new Engine.Color(0.88f, 0.58f, 0.06f));
         canvas.Fill(p => PixelCanvas.RoundedBox(p, new Vector2(44f, 34f), new Vector2(14f, 5f), 5f) , new Engine.Color(1f, 1f, 1f, 0.55f));
-        return ToImage(canvas);
+        return canvas;
     }
 
     /// <summary>A white dot that fades smoothly to nothing at its edge.</summary>
-    private static Image PaintParticle()
+    private static PixelCanvas PaintParticle()
     {
         var canvas = new PixelCanvas(64, 64);
         var centre = new Vector2(32f);
@@ -100,7 +126,7 @@ internal static class SpritePainter
             float t = 1f - Vector2.Distance(p, centre) / 31f;
             return Engine.Color.White.WithAlpha(t * t * (3f - 2f * t));
         });
-        return ToImage(canvas);
+        return canvas;
     }
 
     private static Vector2[] Star(Vector2 centre, float outer, float inner)
@@ -119,5 +145,6 @@ internal static class SpritePainter
     internal static Engine.Color Vertical(float y, float top, float bottom, Engine.Color upper, Engine.Color lower) =>
         Engine.Color.Lerp(upper, lower, (y - top) / (bottom - top));
 
-    internal static Image ToImage(PixelCanvas canvas) => Native.ImageFromPixels(canvas.ToRgba(), canvas.Width, canvas.Height);
+    internal static PaintedSprite Painted(string name, PixelCanvas canvas, SignPainter? sign = null) =>
+        new(name, canvas.ToRgba(), canvas.Width, canvas.Height, sign);
 }

@@ -65,10 +65,13 @@ internal static class TrainPicturePainter
         Place(scene, camera, wagons, grid, ref next);
 
         byte[] pixels = Draw(meshes, scene, camera, lighting, width * Columns, height * rows);
+        // The rims are pixel work of their own for each picture, so they are laid side by side on workers.
+        var rimmed = new byte[pictures.Length][];
+        Parallel.For(0, pictures.Length, i =>
+            rimmed[i] = RimmedPicture.Make(Cut(pixels, width * Columns, i % Columns * width, i / Columns * height, width, height), width, height));
         for (int i = 0; i < pictures.Length; i++)
         {
-            byte[] picture = Cut(pixels, width * Columns, i % Columns * width, i / Columns * height, width, height);
-            sprites.Add(pictures[i].Sprite.Name, Upload(RimmedPicture.Make(picture, width, height), width, height));
+            sprites.Add(pictures[i].Sprite.Name, Upload(rimmed[i], width, height));
         }
     }
 
