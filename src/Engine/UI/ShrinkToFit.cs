@@ -8,7 +8,8 @@ namespace CargoLoop.Engine;
 /// above the top edge of <see cref="Floor"/> when one is given. The frame is laid out at least
 /// <see cref="MinimumSize"/> canvas units and scaled down, around its lower left corner, to cover exactly the
 /// room, so everything in it keeps its proportions and its place against the frame's edges. Screen
-/// rectangles, pointer hits and scrolling follow the scale, as they follow every local scale.
+/// rectangles, pointer hits and scrolling follow the scale, as they follow every local scale. The frame is
+/// placed whenever its rectangle is read, so it follows the window and the player's UI scale at once.
 /// </summary>
 public sealed class ShrinkToFit : Component
 {
@@ -24,23 +25,30 @@ public sealed class ShrinkToFit : Component
     /// <summary>The scale the content is drawn at now: 1 when the room is large enough, less when it is not.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Fits at once, so that the frame is right before its first frame is drawn.</summary>
-    protected internal override void OnEnable() => Fit();
+    /// <summary>Hands the frame's placement to its rectangle, which asks for it whenever it is read.</summary>
+    protected internal override void Awake() => GetComponent<RectTransform>()!.Fit = this;
 
-    /// <summary>Fits every frame, before anything reads the frame's rectangles, so the frame follows the window and the player's UI scale.</summary>
-    protected internal override void Update() => Fit();
-
-    /// <summary>Places and scales the frame for the room its parent gives now.</summary>
-    public void Fit()
+    /// <summary>Gives the rectangle, if it outlives the frame, its own placement back.</summary>
+    protected internal override void OnDestroy()
     {
-        RectTransform frame = GetComponent<RectTransform>()!;
-        RectTransform parent = Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
-        Vector2 parentSize = parent.Size;
+        RectTransform? frame = GetComponent<RectTransform>();
+        if (frame is not null && frame.Fit == this)
+        {
+            frame.Fit = null;
+        }
+    }
+
+    /// <summary>
+    /// Places and scales <paramref name="frame"/> for a parent <paramref name="parentSize"/> canvas units large,
+    /// whose bottom edge lies <paramref name="parentBottom"/> pixels above the screen's bottom, at
+    /// <paramref name="pixelsPerUnit"/> screen pixels per unit of the parent.
+    /// </summary>
+    internal void Place(RectTransform frame, Vector2 parentSize, float parentBottom, float pixelsPerUnit)
+    {
         float bottom = Margins.Bottom;
         if (Floor is not null && Floor.GameObject.ActiveInHierarchy)
         {
-            // The floor's top, measured up from the parent's bottom edge in the parent's units.
-            float floorTop = (parent.GetScreenRect().Bottom - Floor.GetScreenRect().Y) / parent.GetScreenScale().Y;
+            float floorTop = (Scene.Screen.Height - Floor.GetScreenRect().Y - parentBottom) / pixelsPerUnit;
             bottom += MathF.Max(0f, floorTop);
         }
         // A room of at least one unit, so that a window too small for anything still gives a finite scale.
