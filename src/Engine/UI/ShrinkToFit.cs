@@ -25,8 +25,21 @@ public sealed class ShrinkToFit : Component
     /// <summary>The scale the content is drawn at now: 1 when the room is large enough, less when it is not.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>Hands the frame's placement to its rectangle at once, so that it works on an object that is not yet shown too.</summary>
+    private protected override void Attached() => Bind();
+
+    /// <summary>Binds again as the frame wakes, in case its rectangle was added after it.</summary>
+    protected internal override void Awake() => Bind();
+
     /// <summary>Hands the frame's placement to its rectangle, which asks for it whenever it is read.</summary>
-    protected internal override void Awake() => GetComponent<RectTransform>()!.Fit = this;
+    private void Bind()
+    {
+        RectTransform? frame = GetComponent<RectTransform>();
+        if (frame is not null)
+        {
+            frame.Fit = this;
+        }
+    }
 
     /// <summary>Gives the rectangle, if it outlives the frame, its own placement back.</summary>
     protected internal override void OnDestroy()
