@@ -55,8 +55,8 @@ public static class GameScene
         GameObject hud = HudCanvas.Build(scene);
         TrainView trainView = TrainPanel.Build(scene, train);
         GameObject topBand = HudCanvas.TopBand(hud);
-        GameObject columns = HudCanvas.SideColumns(scene, hud, TrainPanel.ToggleOf(trainView));
         LevelView level = LevelDisplay.Build(scene, topBand);
+        GameObject columns = HudCanvas.SideColumns(scene, hud, level.GetComponent<RectTransform>()!, TrainPanel.ToggleOf(trainView));
         SettingsMenu.Build(scene, topBand);
         BoostColumn.Build(scene, columns, RewardedVideoFlow.GAME_ID);
         PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);

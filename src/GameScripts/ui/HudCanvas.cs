@@ -5,8 +5,9 @@ using CargoLoop.Engine;
 /// The always-visible screen overlay: the dollar balance in the top left corner and the gold balance in
 /// the top right, each on a dark rounded plate, and below them the notice of a restored save while it
 /// shows, laid out on the 1080×1920 reference canvas. The top of the screen is a band laid out at least
-/// <see cref="TopBandWidth"/> wide, and the side columns lie in a frame between the band and the train list:
-/// on a canvas too narrow or too low for them, as a large UI scale gives, each shrinks to its room.
+/// <see cref="TopBandWidth"/> by <see cref="TopBandHeight"/>, and the side columns lie in a frame between the
+/// band and the train list: on a canvas too narrow or too low for them, as a large UI scale gives, each
+/// shrinks to its room.
 /// </summary>
 public static class HudCanvas
 {
@@ -16,8 +17,14 @@ public static class HudCanvas
     /// </summary>
     public const float TopBandWidth = 2f * (280f + 24f + 116f + 36f);
 
-    /// <summary>Where the side columns begin, from the top of the screen, below the top band.</summary>
-    public const float ColumnsTop = 360f;
+    /// <summary>
+    /// The lowest screen the top band is laid out for at full size: its rows, 330 units down to the level
+    /// display's bottom, take no more than about 30 % of the height, so a short window keeps room for the columns.
+    /// </summary>
+    public const float TopBandHeight = 1100f;
+
+    /// <summary>Space kept between the side columns and the level display above them.</summary>
+    private const float ColumnsTopGap = 30f;
 
     /// <summary>Space kept between the side columns and the train list under them.</summary>
     private const float ColumnsGap = 16f;
@@ -35,7 +42,7 @@ public static class HudCanvas
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
 
-        GameObject band = PopupStyle.Frame(scene, root.Transform, TopBandName, new Vector2(TopBandWidth, 0f), default).GameObject;
+        GameObject band = PopupStyle.Frame(scene, root.Transform, TopBandName, new Vector2(TopBandWidth, TopBandHeight), default).GameObject;
         TextLabel dollars = Plate(scene, band, "Soft Currency", new Vector2(0f, 1f), new Vector2(36f, -48f), new Vector2(470f, 116f));
         dollars.Color = Color.White;
         dollars.GameObject.AddComponent<SoftCurrencyLabel>();
@@ -52,15 +59,18 @@ public static class HudCanvas
     public static GameObject TopBand(GameObject hud) => hud.Transform.Find(TopBandName)!.GameObject;
 
     /// <summary>
-    /// The frame of the side columns under the HUD <paramref name="hud"/>: from <see cref="ColumnsTop"/> down to
-    /// just above <paramref name="floor"/>, the train list's toggle, laid out at least as large as both columns
-    /// need side by side, so that they shrink together to the room between the band and the list.
+    /// The frame of the side columns under the HUD <paramref name="hud"/>: from just below <paramref name="ceiling"/>,
+    /// the level display at the bottom of the top band, down to just above <paramref name="floor"/>, the train
+    /// list's toggle; laid out at least as large as both columns need side by side, so that they shrink together
+    /// to the room between the band and the list.
     /// </summary>
-    public static GameObject SideColumns(Scene scene, GameObject hud, RectTransform floor)
+    public static GameObject SideColumns(Scene scene, GameObject hud, RectTransform ceiling, RectTransform floor)
     {
         var size = new Vector2(MenuColumn.Width + BoostColumn.Width + 24f, MathF.Max(MenuColumn.Height, BoostColumn.Height));
-        Transform frame = PopupStyle.Frame(scene, hud.Transform, "Side Columns", size, new Padding(0f, 0f, ColumnsTop, ColumnsGap));
-        frame.GameObject.GetComponent<ShrinkToFit>()!.Floor = floor;
+        Transform frame = PopupStyle.Frame(scene, hud.Transform, "Side Columns", size, new Padding(0f, 0f, ColumnsTopGap, ColumnsGap));
+        ShrinkToFit fit = frame.GameObject.GetComponent<ShrinkToFit>()!;
+        fit.Ceiling = ceiling;
+        fit.Floor = floor;
         return frame.GameObject;
     }
 
