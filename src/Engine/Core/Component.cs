@@ -153,7 +153,14 @@ public abstract class Component : EngineObject
     /// <summary>Requests destruction of an object or component: it counts as none at once and leaves the scene at the end of the frame.</summary>
     public void Destroy(EngineObject? target) => Scene.Destroy(target);
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        Attached();
+    }
+
+    /// <summary>Runs as the component is added to its object, before any lifecycle step; for components that other engine parts must know of at once.</summary>
+    private protected virtual void Attached() { }
 
     /// <summary>The object's name and the component's type, for logs.</summary>
     public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name} ({GetType().Name})";

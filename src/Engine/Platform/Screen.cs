@@ -9,6 +9,6 @@ public sealed class Screen
     /// <summary>Height of the drawing surface in pixels; 960 until the host sets it.</summary>
     public int Height { get; set; } = 960;
 
-    /// <summary>The player's scale of every canvas, 1 for the layouts' own size; a canvas still never grows past the screen's width.</summary>
+    /// <summary>The player's scale of every canvas, 1 for the layouts' own size; above 1 a canvas is narrower than its reference layout.</summary>
     public float UiScale { get; set; } = 1f;
 }

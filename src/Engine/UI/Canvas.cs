@@ -6,8 +6,10 @@ namespace CargoLoop.Engine;
 /// The root of a screen overlay of UI elements. Its layout is made for <see cref="ReferenceResolution"/>
 /// and scaled to the screen: the scale blends, in log space, between fitting the width (match 0) and
 /// fitting the height (match 1), so the layout keeps its proportions on any window; on a screen narrower
-/// than the reference's shape it fits the width, so the layout is never cut at the sides. The canvas's own
-/// <see cref="RectTransform"/> always covers the whole screen.
+/// than the reference's shape it fits the width, so the layout is never cut at the sides. The player's UI
+/// scale then grows or shrinks that fit, so a larger scale gives a canvas narrower than the reference: the
+/// layouts keep to the edges of the canvas and shrink what would collide (<see cref="ShrinkToFit"/>). The
+/// canvas's own <see cref="RectTransform"/> always covers the whole screen.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -36,13 +38,14 @@ public sealed class Canvas : Component
         float widthScale = MathF.Log2(screen.Width / reference.X);
         float heightScale = MathF.Log2(screen.Height / reference.Y);
         float blended = widthScale + (heightScale - widthScale) * Math.Clamp(match, 0f, 1f);
+        // A layout made across the width of a portrait screen must keep its width on a taller, narrower window:
+        // a layout cut at the sides would hide its controls.
+        float fit = MathF.Min(blended, widthScale);
         if (screen.UiScale != 1f)
         {
-            blended += MathF.Log2(screen.UiScale);
+            fit += MathF.Log2(screen.UiScale);
         }
-        // A layout made across the width of a portrait screen must keep its width on a taller, narrower window,
-        // and on a larger scale too: a layout cut at the sides would hide its controls.
-        return MathF.Pow(2f, MathF.Min(blended, widthScale));
+        return MathF.Pow(2f, fit);
     }
 
     /// <summary>The size of the screen in canvas units.</summary>

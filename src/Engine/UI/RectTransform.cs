@@ -31,6 +31,9 @@ public sealed class RectTransform : Component
     /// </summary>
     public Vector2 SizeDelta { get; set; }
 
+    /// <summary>The frame that places this element over the room its parent gives, if it is one; set as the frame wakes.</summary>
+    internal ShrinkToFit? Fit { get; set; }
+
     /// <summary>The element's size in canvas units, before any scale.</summary>
     public Vector2 Size
     {
@@ -98,6 +101,10 @@ public sealed class RectTransform : Component
         else
         {
             parentRect.Resolve(out parent);
+        }
+        if (Fit is not null && Fit.Enabled)
+        {
+            Fit.Place(this, parent.Size, parent.Offset.Y + parent.Scale.Y * parent.Position.Y, parent.Scale.Y);
         }
 
         Vector2 anchorMinPoint = parent.Position + AnchorMin * parent.Size;

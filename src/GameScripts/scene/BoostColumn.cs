@@ -5,19 +5,26 @@ using CargoLoop.Engine;
 /// The right-hand column of the HUD: the rate, income and discount boost buttons, top to bottom, each a
 /// rounded button in its own colours with its picture and what it gives, a badge on its top left corner
 /// (the stored count, or the video mark), and under it the plate with the time left that shows while the
-/// boost runs. A running boost turns its button gold and lets sparks rise from it.
+/// boost runs. A running boost turns its button gold and lets sparks rise from it. It lies in the side
+/// columns' frame, its places counted from the frame's top.
 /// </summary>
 public static class BoostColumn
 {
     private const float EdgeMargin = 36f;
     private const float BadgeSize = 76f;
     private const float BadgeOverhang = 24f;
-    // The first badge, which sticks out above its button, starts where the column does, 360 from the top.
-    private const float FirstButtonTop = 360f + BadgeOverhang;
+    // The first badge, which sticks out above its button, starts where the column does, at the top of the side columns' frame.
+    private const float FirstButtonTop = BadgeOverhang;
     private const float SlotPitch = 267f;
     private const float ButtonSize = 170f;
     private const float PlateGap = 6f;
     private const float PlateHeight = 56f;
+
+    /// <summary>The room the column takes from the right edge: margin, button and the badge sticking out on its left.</summary>
+    public const float Width = EdgeMargin + ButtonSize + BadgeOverhang;
+
+    /// <summary>Height of the column from the first badge to the last time plate.</summary>
+    public const float Height = FirstButtonTop + 2f * SlotPitch + ButtonSize + PlateGap + PlateHeight;
     private const float BarHeight = 11f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -38,16 +45,16 @@ public static class BoostColumn
     // A running boost is shown by its gold and its timer, so its unpressable button keeps full colour.
     private static readonly ColorBlock Tints = ColorBlock.Default with { DisabledColor = new Color(0.94f, 0.94f, 0.94f) };
 
-    /// <summary>Builds the three boost buttons under the HUD's <paramref name="hud"/> root; every one asks the video service as <paramref name="gameId"/>.</summary>
-    public static void Build(Scene scene, GameObject hud, string gameId)
+    /// <summary>Builds the three boost buttons in the side columns' frame <paramref name="columns"/>; every one asks the video service as <paramref name="gameId"/>.</summary>
+    public static void Build(Scene scene, GameObject columns, string gameId)
     {
-        GameObject rate = Slot(scene, hud, 0, "Rate Boost", UiSprites.RateBoost, "RATE ×2", Color.FromHex("7CCBFF"), Color.FromHex("2F78D6"));
+        GameObject rate = Slot(scene, columns, 0, "Rate Boost", UiSprites.RateBoost, "RATE ×2", Color.FromHex("7CCBFF"), Color.FromHex("2F78D6"));
         Wire(rate, gameId, rate.AddComponent<RateBoostButton>(), rate.AddComponent<RateDurationLabel>(), rate.AddComponent<RateInventoryLabel>());
 
-        GameObject income = Slot(scene, hud, 1, "Income Boost", UiSprites.IncomeBoost, "INCOME ×2", Color.FromHex("8FE27C"), Color.FromHex("2C9A4C"));
+        GameObject income = Slot(scene, columns, 1, "Income Boost", UiSprites.IncomeBoost, "INCOME ×2", Color.FromHex("8FE27C"), Color.FromHex("2C9A4C"));
         Wire(income, gameId, income.AddComponent<IncomeBoostButton>(), income.AddComponent<IncomeDurationLabel>(), income.AddComponent<IncomeInventoryLabel>());
 
-        GameObject discount = Slot(scene, hud, 2, "Discount Boost", UiSprites.DiscountBoost, "PRICE −10%", Color.FromHex("E79BF2"), Color.FromHex("9447C4"));
+        GameObject discount = Slot(scene, columns, 2, "Discount Boost", UiSprites.DiscountBoost, "PRICE −10%", Color.FromHex("E79BF2"), Color.FromHex("9447C4"));
         Wire(discount, gameId, discount.AddComponent<DiscountBoostButton>(), discount.AddComponent<DiscountDurationLabel>(), discount.AddComponent<DiscountInventoryLabel>());
     }
 
@@ -55,14 +62,14 @@ public static class BoostColumn
     /// One button with its look: shadow, gradient and shine on the button's image, its picture and caption,
     /// the sparks, the badge and the time plate. Returns the button's object, which the labels go on too.
     /// </summary>
-    private static GameObject Slot(Scene scene, GameObject hud, int index, string name, Sprite icon, string caption, Color light, Color deep)
+    private static GameObject Slot(Scene scene, GameObject columns, int index, string name, Sprite icon, string caption, Color light, Color deep)
     {
         var position = new Vector2(-EdgeMargin, -FirstButtonTop - index * SlotPitch);
         var size = new Vector2(ButtonSize, ButtonSize);
-        Image shadow = Box(scene, hud.Transform, name + " Shadow", TopRight, position + new Vector2(0f, -8f), size);
+        Image shadow = Box(scene, columns.Transform, name + " Shadow", TopRight, position + new Vector2(0f, -8f), size);
         shadow.Color = ShadowColor;
 
-        Image face = Box(scene, hud.Transform, name, TopRight, position, size);
+        Image face = Box(scene, columns.Transform, name, TopRight, position, size);
         GameObject button = face.GameObject;
         UIGradient gradient = button.AddComponent<UIGradient>();
         gradient.Gradient = new ColorGradient(light, deep);

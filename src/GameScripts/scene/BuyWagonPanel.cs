@@ -12,11 +12,14 @@ internal static class BuyWagonPanel
 
     public static BuyWagonView Build(Scene scene, Transform parent, Sprite newWagon)
     {
-        GameObject card = scene.CreateObject("Buy Wagon Panel", parent);
+        // Over the train list, in a frame that shrinks the card when the screen above the list cannot hold it.
+        Transform frame = PopupStyle.Frame(scene, parent, "Buy Wagon Panel Frame",
+            CardSize + new Vector2(2f * PopupStyle.ScreenMargin, PopupStyle.ScreenMargin), new Padding(0f, 0f, 0f, TrainPanel.PanelsBottom));
+        GameObject card = scene.CreateObject("Buy Wagon Panel", frame);
         RectTransform rect = card.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0.5f, 0f);
         rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, TrainPanel.PanelsBottom + CardSize.Y * 0.5f);
+        rect.AnchoredPosition = new Vector2(0f, CardSize.Y * 0.5f);
         rect.SizeDelta = CardSize;
         PanelParts.Plate(card, PanelParts.CardColor);
         BuyWagonView view = card.AddComponent<BuyWagonView>();

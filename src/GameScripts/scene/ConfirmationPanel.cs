@@ -22,10 +22,7 @@ public static class ConfirmationPanel
         GameObject layer = PopupStyle.Layer(scene, "Confirmation Canvas");
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
 
-        GameObject card = PopupStyle.Card(scene, layer.Transform, "Confirmation", CardSize);
-        RectTransform cardRect = card.GetComponent<RectTransform>()!;
-        cardRect.AnchorMin = CardAnchor;
-        cardRect.AnchorMax = CardAnchor;
+        GameObject card = PopupStyle.Card(scene, layer.Transform, "Confirmation", CardSize, CardAnchor);
         TextLabel title = PopupStyle.Title(scene, card, "");
         TextLabel message = PopupStyle.Body(scene, card, "Message", 200f, 180f);
         message.FontSize = MessageFontSize;

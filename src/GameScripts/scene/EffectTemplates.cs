@@ -66,10 +66,7 @@ internal static class EffectTemplates
         GameObject layer = PopupStyle.Layer(scene, "New locomotive panel");
         // A presentation, not a question: the controls under it stay usable while it shows.
         layer.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        GameObject card = PopupStyle.Card(scene, layer.Transform, "New Locomotive", new Vector2(900f, 340f));
-        RectTransform rect = card.GetComponent<RectTransform>()!;
-        rect.AnchorMin = new Vector2(0.5f, 0.7f);
-        rect.AnchorMax = new Vector2(0.5f, 0.7f);
+        GameObject card = PopupStyle.Card(scene, layer.Transform, "New Locomotive", new Vector2(900f, 340f), new Vector2(0.5f, 0.7f));
         PopupStyle.Title(scene, card, "NEW LOCOMOTIVE!");
         TextLabel name = PopupStyle.Body(scene, card, "Name", 160f, 120f);
         name.FontSize = 84f;

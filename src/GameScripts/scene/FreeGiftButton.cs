@@ -7,23 +7,20 @@ using CargoLoop.Engine;
 /// </summary>
 public static class FreeGiftButton
 {
-    private const float Left = 36f;
-    private const float ColumnTop = 360f;
-    private const float ButtonSize = 170f;
-    private const float Spacing = 24f;
-
     /// <summary>Its place in the left column, counted from the top.</summary>
     private const int Slot = 2;
 
     private static readonly Color ButtonColor = Color.FromHex("D9558F");
     private static readonly Color CoverColor = new(0.05f, 0.07f, 0.14f, 0.85f);
 
-    public static FreeGiftView Build(Scene scene, GameObject hud)
+    /// <summary>Builds the button in its place of the left column, in the side columns' frame <paramref name="columns"/>.</summary>
+    public static FreeGiftView Build(Scene scene, GameObject columns)
     {
+        const float size = MenuColumn.ButtonSize;
         var topLeft = new Vector2(0f, 1f);
-        float top = ColumnTop + Slot * (ButtonSize + Spacing);
-        Button button = PopupStyle.Button(scene, hud.Transform, "Free Gift", topLeft,
-            new Vector2(Left + ButtonSize * 0.5f, -top - ButtonSize * 0.5f), new Vector2(ButtonSize, ButtonSize), ButtonColor,
+        float top = Slot * (size + MenuColumn.Spacing);
+        Button button = PopupStyle.Button(scene, columns.Transform, "Free Gift", topLeft,
+            new Vector2(MenuColumn.Left + size * 0.5f, -top - size * 0.5f), new Vector2(size, size), ButtonColor,
             "<size=160%><sprite name=\"icon_gold\"></size>\nFREE");
         TextLabel caption = PopupStyle.CaptionOf(button);
         caption.FontSize = 38f;

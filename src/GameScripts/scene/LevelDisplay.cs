@@ -31,7 +31,7 @@ public static class LevelDisplay
     private static readonly Color BandText = Color.FromHex("C9D3EA");
     private static readonly Color GoldChoiceColor = Color.FromHex("E8A317");
 
-    /// <summary>Builds the display under the HUD's root and its reward pop-up on a pop-up layer.</summary>
+    /// <summary>Builds the display in the HUD's top band <paramref name="hud"/> and its reward pop-up on a pop-up layer.</summary>
     public static LevelView Build(Scene scene, GameObject hud)
     {
         GameObject display = scene.CreateObject("Level Display", hud.Transform);

@@ -3,15 +3,27 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The left column of the screen, from the top: the prestige button with its progress bar and sparkles,
-/// and the research button; with the developer tools, two buttons that credit dollars and gold further down.
+/// and the research button (the free gift comes third); with the developer tools, two buttons that credit
+/// dollars and gold further down. It lies in the side columns' frame, its places counted from the frame's top.
 /// </summary>
 public static class MenuColumn
 {
-    private const float Left = 36f;
-    private const float Top = 360f;
-    private const float ButtonSize = 170f;
-    private const float Spacing = 24f;
-    private const float DeveloperTop = 1190f;
+    /// <summary>Distance from the screen's left edge.</summary>
+    public const float Left = 36f;
+
+    /// <summary>Size of a square button of the column.</summary>
+    public const float ButtonSize = 170f;
+
+    /// <summary>Space between two buttons of the column.</summary>
+    public const float Spacing = 24f;
+
+    /// <summary>The room the column takes from the left edge, margin included.</summary>
+    public const float Width = Left + ButtonSize;
+
+    /// <summary>Height of the column's buttons from the first to the free gift, the third; the developer's buttons fit under them in the taller boost column's height.</summary>
+    public const float Height = 3f * ButtonSize + 2f * Spacing;
+
+    private const float DeveloperTop = Height + 40f;
 
     private static readonly Color PrestigeColor = Color.FromHex("8E5BD6");
     private static readonly Color ResearchColor = Color.FromHex("2C9C9A");
@@ -21,12 +33,12 @@ public static class MenuColumn
     private static readonly Color CaptionShadow = new(0f, 0f, 0f, 0.35f);
     private static readonly Color SparkColor = Color.FromHex("FFE9A0");
 
-    /// <summary>Adds the column to the HUD <paramref name="hud"/>: its buttons open <paramref name="prestige"/> and <paramref name="research"/>.</summary>
-    public static MenuButtons Build(Scene scene, GameObject hud, PrestigeView prestige, ResearchView research, bool debugTools)
+    /// <summary>Adds the column to the side columns' frame <paramref name="columns"/>: its buttons open <paramref name="prestige"/> and <paramref name="research"/>.</summary>
+    public static MenuButtons Build(Scene scene, GameObject columns, PrestigeView prestige, ResearchView research, bool debugTools)
     {
-        Button prestigeButton = ColumnButton(scene, hud, "Prestige Button", 0, PrestigeColor, "\u2191", 110f, "PRESTIGE");
+        Button prestigeButton = ColumnButton(scene, columns, "Prestige Button", 0, PrestigeColor, "\u2191", 110f, "PRESTIGE");
         prestigeButton.OnClick.AddListener(prestige.OpenPrestige);
-        Button researchButton = ColumnButton(scene, hud, "Research Button", 1, ResearchColor, "<sprite name=\"icon_gold\">", 76f, "RESEARCH");
+        Button researchButton = ColumnButton(scene, columns, "Research Button", 1, ResearchColor, "<sprite name=\"icon_gold\">", 76f, "RESEARCH");
         researchButton.OnClick.AddListener(research.OpenResearch);
 
         Image track = Bar(scene, prestigeButton.GameObject, "Bar Track", TrackColor);
@@ -35,7 +47,7 @@ public static class MenuColumn
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
 
-        MenuButtons menu = hud.AddComponent<MenuButtons>();
+        MenuButtons menu = columns.AddComponent<MenuButtons>();
         menu.PrestigeButton = prestigeButton;
         menu.PrestigeProgress = fill;
         menu.PrestigeElementsToToggle = [track, fill];
@@ -43,20 +55,20 @@ public static class MenuColumn
 
         if (debugTools)
         {
-            CurrencyButton(scene, hud, "Dollar Button", 0, CurrencyType.Dollar, 1e6, "+1M<sprite name=\"icon_dollars\">");
-            CurrencyButton(scene, hud, "Gold Button", 1, CurrencyType.Gold, 100, "+100<sprite name=\"icon_gold\">");
+            CurrencyButton(scene, columns, "Dollar Button", 0, CurrencyType.Dollar, 1e6, "+1M<sprite name=\"icon_dollars\">");
+            CurrencyButton(scene, columns, "Gold Button", 1, CurrencyType.Gold, 100, "+100<sprite name=\"icon_gold\">");
         }
         return menu;
     }
 
     /// <summary>A rounded square button at place <paramref name="place"/> of the column, with a large icon over a small caption.</summary>
-    private static Button ColumnButton(Scene scene, GameObject hud, string name, int place, Color color, string icon, float iconSize, string caption)
+    private static Button ColumnButton(Scene scene, GameObject columns, string name, int place, Color color, string icon, float iconSize, string caption)
     {
-        GameObject buttonObject = scene.CreateObject(name, hud.Transform);
+        GameObject buttonObject = scene.CreateObject(name, columns.Transform);
         RectTransform rect = buttonObject.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(Left + ButtonSize * 0.5f, -(Top + place * (ButtonSize + Spacing) + ButtonSize * 0.5f));
+        rect.AnchoredPosition = new Vector2(Left + ButtonSize * 0.5f, -(place * (ButtonSize + Spacing) + ButtonSize * 0.5f));
         rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
         Image image = buttonObject.AddComponent<Image>();
         image.Sprite = UiSprites.Panel;
@@ -126,10 +138,10 @@ public static class MenuColumn
     }
 
     /// <summary>A developer's button under the column that credits <paramref name="amount"/> of a currency.</summary>
-    private static void CurrencyButton(Scene scene, GameObject hud, string name, int place, CurrencyType type, double amount, string caption)
+    private static void CurrencyButton(Scene scene, GameObject columns, string name, int place, CurrencyType type, double amount, string caption)
     {
         const float height = 80f;
-        Button button = PopupStyle.Button(scene, hud.Transform, name, new Vector2(0f, 1f),
+        Button button = PopupStyle.Button(scene, columns.Transform, name, new Vector2(0f, 1f),
             new Vector2(Left + ButtonSize * 0.5f, -(DeveloperTop + place * (height + 16f) + height * 0.5f)), new Vector2(ButtonSize, height), DeveloperColor, caption);
         PopupStyle.CaptionOf(button).FontSize = 36f;
         BuyCurrencyButton buy = button.GameObject.AddComponent<BuyCurrencyButton>();

@@ -4,7 +4,8 @@ using CargoLoop.Engine;
 /// <summary>
 /// The shared look of the pop-up panels, on the 1080×1920 reference canvas: a canvas layer over the HUD, the
 /// dim full-screen background, a centred white card with rounded corners, its title and text, and rounded
-/// buttons with a bold caption. Every panel is built from these, so the pop-ups read as one family.
+/// buttons with a bold caption. Every panel is built from these, so the pop-ups read as one family. Each card
+/// lies in a frame that shrinks it to the screen, so it fits whatever the window and the player's UI scale.
 /// </summary>
 public static class PopupStyle
 {
@@ -22,6 +23,14 @@ public static class PopupStyle
 
     /// <summary>Space between a card's edge and what it holds.</summary>
     public const float CardPadding = 48f;
+
+    /// <summary>Space a card keeps from the screen's edges; a card with less room round it shrinks.</summary>
+    public const float ScreenMargin = 30f;
+
+    /// <summary>Space a card as tall as the screen keeps above and below it.</summary>
+    public const float TallCardMargin = 60f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.55f);
     public static readonly Color CardColor = Color.FromHex("FDF8EE");
@@ -60,15 +69,59 @@ public static class PopupStyle
         return rect;
     }
 
-    /// <summary>A card of <paramref name="size"/> canvas units, centred on its parent (offset by <paramref name="centreOffset"/>).</summary>
-    public static GameObject Card(Scene scene, Transform parent, string name, Vector2 size, Vector2 centreOffset = default)
+    /// <summary>A card of <paramref name="size"/> canvas units, centred on its parent.</summary>
+    public static GameObject Card(Scene scene, Transform parent, string name, Vector2 size) => Card(scene, parent, name, size, Centre);
+
+    /// <summary>
+    /// A card of <paramref name="size"/> canvas units with its centre at the point <paramref name="anchor"/> of
+    /// its parent, in a frame that shrinks it when the screen cannot hold it with <see cref="ScreenMargin"/> round it.
+    /// </summary>
+    public static GameObject Card(Scene scene, Transform parent, string name, Vector2 size, Vector2 anchor)
     {
-        GameObject card = scene.CreateObject(name, parent);
+        // The card's nearer edge on each axis decides how large the room must be for the margin to stay free.
+        var room = new Vector2(
+            (size.X * 0.5f + ScreenMargin) / MathF.Min(anchor.X, 1f - anchor.X),
+            (size.Y * 0.5f + ScreenMargin) / MathF.Min(anchor.Y, 1f - anchor.Y));
+        Transform frame = Frame(scene, parent, name + " Frame", room, default);
+        GameObject card = scene.CreateObject(name, frame);
         RectTransform rect = card.AddComponent<RectTransform>();
-        rect.AnchoredPosition = centreOffset;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
         rect.SizeDelta = size;
         Rounded(card, CardColor);
         return card;
+    }
+
+    /// <summary>
+    /// A card <paramref name="width"/> units wide that spans the screen's height less <see cref="TallCardMargin"/>
+    /// above and below, in a frame that shrinks it when the screen is narrower than the card with its margins or
+    /// lower than <paramref name="minimumHeight"/>: then its scroll area keeps room for at least one entry.
+    /// </summary>
+    public static GameObject TallCard(Scene scene, Transform parent, string name, float width, float minimumHeight)
+    {
+        var room = new Vector2(width + 2f * ScreenMargin, minimumHeight + 2f * TallCardMargin);
+        Transform frame = Frame(scene, parent, name + " Frame", room, default);
+        GameObject card = scene.CreateObject(name, frame);
+        RectTransform rect = card.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(width, -2f * TallCardMargin);
+        Rounded(card, CardColor);
+        return card;
+    }
+
+    /// <summary>
+    /// A frame over <paramref name="parent"/> less <paramref name="margins"/> that shrinks what it holds to the room
+    /// it has when that is smaller than <paramref name="minimumSize"/>; cards and panels are placed in it as in their parent.
+    /// </summary>
+    public static Transform Frame(Scene scene, Transform parent, string name, Vector2 minimumSize, Padding margins)
+    {
+        GameObject frame = scene.CreateObject(name, parent);
+        frame.AddComponent<RectTransform>();
+        ShrinkToFit fit = frame.AddComponent<ShrinkToFit>();
+        fit.MinimumSize = minimumSize;
+        fit.Margins = margins;
+        return frame.Transform;
     }
 
     /// <summary>The title across the top of a card.</summary>

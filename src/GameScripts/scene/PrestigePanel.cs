@@ -9,13 +9,14 @@ using CargoLoop.Engine;
 public static class PrestigePanel
 {
     private const float CardWidth = 1000f;
-    private const float ScreenMargin = 60f;
     private const float PlateTop = 170f;
     private const float PlateHeight = 250f;
     private const float ListTop = PlateTop + PlateHeight + 30f;
     private const float ButtonHeight = 180f;
     private const float ListBottom = PopupStyle.CardPadding + ButtonHeight + 30f;
     private const float EntryHeight = 280f;
+    // Below this height the card shrinks rather than let its list show less than one whole entry.
+    private const float MinimumHeight = ListTop + EntryHeight + ListBottom;
     private const float ShadeHeight = 70f;
     private const float StatFontSize = 76f;
 
@@ -36,11 +37,7 @@ public static class PrestigePanel
         GameObject layer = PopupStyle.Layer(scene, "Prestige Canvas");
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
 
-        GameObject card = PopupStyle.Card(scene, layer.Transform, "Prestige", Vector2.Zero);
-        RectTransform cardRect = card.GetComponent<RectTransform>()!;
-        cardRect.AnchorMin = new Vector2(0.5f, 0f);
-        cardRect.AnchorMax = new Vector2(0.5f, 1f);
-        cardRect.SizeDelta = new Vector2(CardWidth, -2f * ScreenMargin);
+        GameObject card = PopupStyle.TallCard(scene, layer.Transform, "Prestige", CardWidth, MinimumHeight);
         PopupStyle.Title(scene, card, "PRESTIGE");
         Button close = CloseCross(scene, card);
 

@@ -9,13 +9,14 @@ using CargoLoop.Engine;
 public static class ResearchPanel
 {
     private const float CardWidth = 1000f;
-    private const float ScreenMargin = 60f;
     private const float GridTop = 170f;
     private const float FooterHeight = 80f;
     private const float GridBottom = PopupStyle.CardPadding + FooterHeight + 20f;
     private const float ResearchWidth = 440f;
     private const float ResearchHeight = 350f;
     private const float Gap = 24f;
+    // Below this height the card shrinks rather than let its grid show less than one whole row.
+    private const float MinimumHeight = GridTop + ResearchHeight + Gap + GridBottom;
 
     /// <summary>The credits under the cards; each name opens its web page.</summary>
     public const string CreditsText =
@@ -44,11 +45,7 @@ public static class ResearchPanel
         GameObject layer = PopupStyle.Layer(scene, "Research Canvas");
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
 
-        GameObject card = PopupStyle.Card(scene, layer.Transform, "Research", Vector2.Zero);
-        RectTransform cardRect = card.GetComponent<RectTransform>()!;
-        cardRect.AnchorMin = new Vector2(0.5f, 0f);
-        cardRect.AnchorMax = new Vector2(0.5f, 1f);
-        cardRect.SizeDelta = new Vector2(CardWidth, -2f * ScreenMargin);
+        GameObject card = PopupStyle.TallCard(scene, layer.Transform, "Research", CardWidth, MinimumHeight);
         PopupStyle.Title(scene, card, "RESEARCH");
         Button close = PrestigePanel.CloseCross(scene, card);
 

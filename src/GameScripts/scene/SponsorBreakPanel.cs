@@ -5,7 +5,7 @@ using CargoLoop.Engine;
 /// The sponsor break's screen: a canvas over every other one with a dim backdrop and, in the middle, a card
 /// for the Signal Box Tea Rooms (a shop front drawn from rounded shapes: striped awning, a steaming cup on its
 /// saucer and a scone on the counter, the platform sign), the countdown bar and text, and the skip button. The card is laid out to
-/// fit a landscape screen too, where the canvas is 1080 units high.
+/// fit a landscape screen too, where the canvas is 1080 units high, and shrinks on a screen too small for it.
 /// </summary>
 public static class SponsorBreakPanel
 {
@@ -52,7 +52,8 @@ public static class SponsorBreakPanel
         backdrop.AddComponent<RectTransform>().Stretch();
         backdrop.AddComponent<Image>().Color = Backdrop;
 
-        GameObject card = Box(scene, root, "Card", Centre, Vector2.Zero, CardSize, CardColor);
+        GameObject frame = PopupStyle.Frame(scene, root.Transform, "Card Frame", CardSize + new Vector2(2f * PopupStyle.ScreenMargin), default).GameObject;
+        GameObject card = Box(scene, frame, "Card", Centre, Vector2.Zero, CardSize, CardColor);
         Label(scene, card, "Sponsor Note", Top, new Vector2(0f, -24f), new Vector2(800f, 56f), "A word from our sponsor", 36f, Muted, false);
         ShopFront(scene, card);
         Label(scene, card, "Title", Top, new Vector2(0f, -500f), new Vector2(840f, 90f), "Signal Box Tea Rooms", 70f, Ink, true);

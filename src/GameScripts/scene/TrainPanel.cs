@@ -24,6 +24,8 @@ internal static class TrainPanel
     private static readonly Vector2 WagonItemSize = new(240f, ItemHeight);
     private static readonly Vector2 BuyItemSize = new(200f, ItemHeight);
 
+    private const string ToggleName = "Train List Toggle";
+
     /// <summary>Over the HUD (order 0), under the pop-ups.</summary>
     private const int SortingOrder = 1;
 
@@ -97,9 +99,12 @@ internal static class TrainPanel
         return scroll;
     }
 
+    /// <summary>The button that shows and hides the list; always shown and as high as the list, so the HUD keeps above it.</summary>
+    public static RectTransform ToggleOf(TrainView view) => view.Transform.Find(ToggleName)!.GameObject.GetComponent<RectTransform>()!;
+
     private static void Toggle(Scene scene, GameObject root, TrainView view)
     {
-        GameObject toggle = scene.CreateObject("Train List Toggle", root.Transform);
+        GameObject toggle = scene.CreateObject(ToggleName, root.Transform);
         RectTransform rect = toggle.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

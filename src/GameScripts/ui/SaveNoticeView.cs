@@ -10,6 +10,9 @@ public sealed class SaveNoticeView : Component
     /// <summary>How long the notice stays on the screen, in seconds.</summary>
     public const float SHOW_SECONDS = 10f;
 
+    /// <summary>The plate's width in canvas units.</summary>
+    public const float PlateWidth = 1000f;
+
     private static readonly Color PlateColor = new(0.45f, 0.12f, 0.08f, 0.85f);
 
     public GameObject plate = null!;
@@ -31,7 +34,7 @@ public sealed class SaveNoticeView : Component
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, -200f);
-        rect.SizeDelta = new Vector2(1000f, 170f);
+        rect.SizeDelta = new Vector2(PlateWidth, 170f);
         Image image = plate.AddComponent<Image>();
         image.Sprite = UiSprites.Panel;
         image.Type = ImageType.Sliced;

@@ -16,10 +16,16 @@ internal sealed class TutorialGame : IDisposable
     private readonly int width;
     private readonly int height;
 
-    public TutorialGame(int width = 540, int height = 960)
+    public TutorialGame(int width = 540, int height = 960, float uiScale = 1f)
     {
         this.width = width;
         this.height = height;
+        if (uiScale != 1f)
+        {
+            // The player's scale, as a preferences file left by an earlier session sets it.
+            Directory.CreateDirectory(Path.Combine(dataPath, "Saves"));
+            File.WriteAllText(Path.Combine(dataPath, "Saves", "preferences.json"), FormattableString.Invariant($"{{\"uiScale\": {uiScale}}}"));
+        }
         Launch();
         Host!.StepUntil(() => Overlay.IsPlaying, 10, Frame);
         // The panels' fades and the camera settle.

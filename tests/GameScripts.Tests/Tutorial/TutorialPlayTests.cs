@@ -205,11 +205,14 @@ public class TutorialPlayTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1920, 1080)]
-    public void Each_stage_s_hole_holds_its_target_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height)
+    [InlineData(540, 960, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1280, 720, 0.75f)]
+    public void Each_stage_s_hole_holds_its_target_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height, float uiScale)
     {
-        using var game = new TutorialGame(width, height);
+        using var game = new TutorialGame(width, height, uiScale);
+        Assert.Equal(uiScale, game.Scene.Screen.UiScale);
         var misplaced = new List<string>();
         // Looked at before every tap of the scripted player, once the stage has settled.
         game.BeforeTap = () =>

@@ -66,7 +66,7 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void The_ui_scale_steps_from_75_to_150_percent_and_grows_the_canvases_as_far_as_the_width_allows()
+    public void The_ui_scale_steps_from_75_to_150_percent_and_grows_the_canvases_on_every_window_shape()
     {
         using var game = new PreferencesGame();
         Scene scene = game.Host.Scene;
@@ -89,10 +89,11 @@ public class PreferencesTests
         Assert.Equal(normal * 1.5f, hud.ScaleFactor, 4);
         PreferencesManager.Instance.SetUiScale(0.75f);
         Assert.Equal(normal * 0.75f, hud.ScaleFactor, 4);
-        // On the portrait window the layout already spans the width: a larger scale would cut it at the sides.
+        // On the portrait window the layout already spans the width: a larger scale makes the canvas narrower.
         scene.Screen.Width = 540;
         PreferencesManager.Instance.SetUiScale(1.5f);
-        Assert.Equal(0.5f, hud.ScaleFactor, 4);
+        Assert.Equal(0.75f, hud.ScaleFactor, 4);
+        Assert.Equal(720f, hud.Size.X, 3);
     }
 
     [Fact]

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace CargoLoop.Engine;
+
+/// <summary>
+/// Makes its element a frame over the room its parent gives, and shrinks the frame's content when that room
+/// is smaller than the content needs. The room is the parent's rectangle less <see cref="Margins"/>, below
+/// the bottom edge of <see cref="Ceiling"/> and above the top edge of <see cref="Floor"/> when they are given. The frame is laid out at least
+/// <see cref="MinimumSize"/> canvas units and scaled down, around its lower left corner, to cover exactly the
+/// room, so everything in it keeps its proportions and its place against the frame's edges. Screen
+/// rectangles, pointer hits and scrolling follow the scale, as they follow every local scale. The frame is
+/// placed whenever its rectangle is read, so it follows the window and the player's UI scale at once.
+/// </summary>
+public sealed class ShrinkToFit : Component
+{
+    /// <summary>The smallest room, in the parent's canvas units, that the content is laid out for at full size.</summary>
+    public Vector2 MinimumSize { get; set; }
+
+    /// <summary>Space kept free inside the parent's edges, in the parent's canvas units; the top and bottom ones also lie between the room and the ceiling and floor.</summary>
+    public Padding Margins { get; set; }
+
+    /// <summary>An element, possibly on another canvas, whose top edge the room keeps above while it is shown; null for none.</summary>
+    public RectTransform? Floor { get; set; }
+
+    /// <summary>An element, possibly on another canvas, whose bottom edge the room keeps below while it is shown; null for none.</summary>
+    public RectTransform? Ceiling { get; set; }
+
+    /// <summary>The scale the content is drawn at now: 1 when the room is large enough, less when it is not.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Hands the frame's placement to its rectangle at once, so that it works on an object that is not yet shown too.</summary>
+    private protected override void Attached() => Bind();
+
+    /// <summary>Binds again as the frame wakes, in case its rectangle was added after it.</summary>
+    protected internal override void Awake() => Bind();
+
+    /// <summary>Hands the frame's placement to its rectangle, which asks for it whenever it is read.</summary>
+    private void Bind()
+    {
+        RectTransform? frame = GetComponent<RectTransform>();
+        if (frame is not null)
+        {
+            frame.Fit = this;
+        }
+    }
+
+    /// <summary>Gives the rectangle, if it outlives the frame, its own placement back.</summary>
+    protected internal override void OnDestroy()
+    {
+        RectTransform? frame = GetComponent<RectTransform>();
+        if (frame is not null && frame.Fit == this)
+        {
+            frame.Fit = null;
+        }
+    }
+
+    /// <summary>
+    /// Places and scales <paramref name="frame"/> for a parent <paramref name="parentSize"/> canvas units large,
+    /// whose bottom edge lies <paramref name="parentBottom"/> pixels above the screen's bottom, at
+    /// <paramref name="pixelsPerUnit"/> screen pixels per unit of the parent.
+    /// </summary>
+    internal void Place(RectTransform frame, Vector2 parentSize, float parentBottom, float pixelsPerUnit)
+    {
+        float bottom = Margins.Bottom;
+        if (Floor is not null && Floor.GameObject.ActiveInHierarchy)
+        {
+            float floorTop = (Scene.Screen.Height - Floor.GetScreenRect().Y - parentBottom) / pixelsPerUnit;
+            bottom += MathF.Max(0f, floorTop);
+        }
+        float top = Margins.Top;
+        if (Ceiling is not null && Ceiling.GameObject.ActiveInHierarchy)
+        {
+            float parentTop = Scene.Screen.Height - parentBottom - parentSize.Y * pixelsPerUnit;
+            float ceilingBottom = (Ceiling.GetScreenRect().Bottom - parentTop) / pixelsPerUnit;
+            top += MathF.Max(0f, ceilingBottom);
+        }
+        // A room of at least one unit, so that a window too small for anything still gives a finite scale.
+        var room = new Vector2(
+            MathF.Max(1f, parentSize.X - Margins.Left - Margins.Right),
+            MathF.Max(1f, parentSize.Y - top - bottom));
+
+        float scale = 1f;
+        if (MinimumSize.X > room.X)
+        {
+            scale = room.X / MinimumSize.X;
+        }
+        if (MinimumSize.Y > room.Y)
+        {
+            scale = MathF.Min(scale, room.Y / MinimumSize.Y);
+        }
+        Scale = scale;
+        frame.AnchorMin = Vector2.Zero;
+        frame.AnchorMax = Vector2.Zero;
+        frame.Pivot = Vector2.Zero;
+        frame.AnchoredPosition = new Vector2(Margins.Left, bottom);
+        frame.SizeDelta = room / scale;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}
