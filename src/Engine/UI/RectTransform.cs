@@ -39,6 +39,12 @@ public sealed class RectTransform : Component
     {
         get
         {
+            // PERF: an element anchored at one point (a list item) has its size delta as its size, whatever its
+            // parents are, so a layout of a long list does not resolve the chain of parents once per item.
+            if (AnchorMin == AnchorMax && GetComponent<Canvas>() is not { Enabled: true })
+            {
+                return SizeDelta;
+            }
             Resolve(out Layout layout);
             return layout.Size;
         }

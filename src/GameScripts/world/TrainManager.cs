@@ -177,6 +177,10 @@ public sealed partial class TrainManager : Component
         d -= h0;
         length += h0;
 
+        // PERF: the wagons and the ghost wagon hang under the train's root, just placed; the map from the world
+        // into it is worked out once for the whole train, not once per wagon.
+        Matrix4x4.Invert(Train.LocalToWorldMatrix, out Matrix4x4 worldToTrain);
+        Quaternion trainRotationInverse = Quaternion.Inverse(Train.Rotation);
         foreach (KeyValuePair<IGenerator, WagonView> entry in wagonList)
         {
             WagonView wagon = entry.Value;
@@ -184,7 +188,7 @@ public sealed partial class TrainManager : Component
             d -= h;
             Wrap(ref k, ref d);
             length += h;
-            Place(wagon.Transform, k, d, wagon.initWagonRot, HalfTurnY);
+            PlaceInTrain(wagon.Transform, k, d, wagon.initWagonRot, worldToTrain, trainRotationInverse);
             d -= h;
             length += h;
         }
@@ -195,7 +199,7 @@ public sealed partial class TrainManager : Component
             ghost.SetActive(true);
             d -= HalfLength(ghostWagonView);
             Wrap(ref k, ref d);
-            Place(ghost.Transform, k, d, ghostWagonView.initWagonRot, HalfTurnY);
+            PlaceInTrain(ghost.Transform, k, d, ghostWagonView.initWagonRot, worldToTrain, trainRotationInverse);
         }
         else
         {
@@ -227,6 +231,14 @@ public sealed partial class TrainManager : Component
         CurveSample sample = Tracks[k].GetSampleAtDistance(d);
         target.Position = sample.Location + new Vector3(0f, HeightOffset, 0f);
         target.Rotation = sample.Rotation * rotation * fixUp;
+    }
+
+    /// <summary>Places a wagon under the train's root as <see cref="Place"/> does, with the root's map from the world given.</summary>
+    private void PlaceInTrain(Transform wagon, int k, float d, Quaternion rotation, Matrix4x4 worldToTrain, Quaternion trainRotationInverse)
+    {
+        CurveSample sample = Tracks[k].GetSampleAtDistance(d);
+        wagon.LocalPosition = Vector3.Transform(sample.Location + new Vector3(0f, HeightOffset, 0f), worldToTrain);
+        wagon.LocalRotation = Quaternion.Normalize(trainRotationInverse * (sample.Rotation * rotation * HalfTurnY));
     }
 
     /// <summary>Builds the world object of a generator the economy has just added, at the end of the train.</summary>

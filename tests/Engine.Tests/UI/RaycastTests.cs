@@ -138,4 +138,63 @@ public class RaycastTests
 
         Assert.Equal(expected, string.Join(' ', ui.HitsAt(x, y)));
     }
+
+    [Theory]
+    [InlineData("canvas disabled", "Back")]
+    [InlineData("canvas enabled again", "Top Back")]
+    [InlineData("canvas object deactivated", "Back")]
+    [InlineData("canvas destroyed", "Back")]
+    [InlineData("canvas object destroyed", "Back")]
+    [InlineData("canvas sorted under", "Back Top")]
+    [InlineData("canvas added", "Late Top Back")]
+    public void Canvases_changed_between_two_raycasts_of_a_frame_count_at_once(string change, string expected)
+    {
+        var ui = new UiScene();
+        ui.Image(ui.Root, "Back", 0f, 0f, 500f, 500f);
+        Canvas top = ui.AddCanvas("Top Canvas", 5);
+        // Stretched over the screen, so without its canvas it would still place its image where it was.
+        top.GetComponent<RectTransform>()!.Stretch();
+        ui.Image(top.GameObject, "Top", 0f, 0f, 500f, 500f);
+        ui.Host.Step(1f / 60f);
+        Assert.Equal("Top Back", string.Join(' ', ui.HitsAt(50f, 50f)));
+
+        switch (change)
+        {
+            case "canvas disabled": top.Enabled = false; break;
+            case "canvas enabled again": top.Enabled = false; top.Enabled = true; break;
+            case "canvas object deactivated": top.GameObject.SetActive(false); break;
+            case "canvas destroyed": ui.Scene.Destroy(top); break;
+            case "canvas object destroyed": ui.Scene.Destroy(top.GameObject); break;
+            case "canvas sorted under": top.SortingOrder = -1; break;
+            case "canvas added": ui.Image(ui.AddCanvas("Late Canvas", 7).GameObject, "Late", 0f, 0f, 500f, 500f); break;
+        }
+
+        Assert.Equal(expected, string.Join(' ', ui.HitsAt(50f, 50f)));
+        ui.Host.Step(1f / 60f);
+        Assert.Equal(expected, string.Join(' ', ui.HitsAt(50f, 50f)));
+    }
+
+    [Fact]
+    public void A_list_scrolled_away_under_its_mask_is_not_hit_but_an_image_shown_outside_a_mask_within_it_is()
+    {
+        var ui = new UiScene();
+        GameObject strip = ui.Rect(ui.Root, "Strip", 100f, 100f, 400f, 200f);
+        strip.AddComponent<RectMask2D>();
+        GameObject items = ui.Rect(strip, "Items", -2000f, 0f, 3000f, 200f);
+        for (int i = 0; i < 10; i++)
+        {
+            ui.Image(items, "Item " + i, i * 300f, 0f, 280f, 200f);
+        }
+        GameObject hole = ui.Rect(items, "Hole", 0f, 0f, 100f, 100f);
+        hole.AddComponent<RectMask2D>();
+        ui.Image(hole, "Shade", -100f, -100f, 300f, 300f).GetComponent<Image>()!.OutsideMask = true;
+
+        Assert.Equal("Item 6", string.Join(' ', ui.HitsAt(150f, 150f)));
+        Assert.Empty(ui.HitsAt(50f, 150f));
+        Assert.Empty(ui.HitsAt(150f, 350f));
+        // The shade lies outside the strip's mask, so it shows nowhere; one moved inside it shows around its hole.
+        hole.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(2150f, -50f);
+        Assert.Equal("Shade Item 6", string.Join(' ', ui.HitsAt(170f, 170f)));
+        Assert.Equal("Item 7", string.Join(' ', ui.HitsAt(300f, 200f)));
+    }
 }

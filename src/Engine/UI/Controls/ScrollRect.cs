@@ -167,7 +167,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         {
             return;
         }
-        Content.GetComponent<LayoutGroup>()?.Rebuild();
+        Content.GetComponent<LayoutGroup>()?.LayOutAfterUpdates();
         float deltaTime = Time.UnscaledDeltaTime;
         if (!dragging && Inertia && velocity != Vector2.Zero && deltaTime > 0f)
         {

@@ -42,13 +42,19 @@ public sealed class EventSystem
     {
         int first = results.Count;
         canvases.Clear();
-        scene.FindObjectsOfType(canvases);
+        ComponentRegistry<Canvas> enabled = scene.Canvases;
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            canvases.Add(enabled[i]);
+        }
+        // Drawn in the same order, so the topmost hit is the one the player sees on top.
         canvases.Sort(byOrder);
         Screen screen = scene.Screen;
         var wholeScreen = new ScreenRect(0f, 0f, screen.Width, screen.Height);
         foreach (Canvas canvas in canvases)
         {
-            if (canvas.Enabled)
+            // A destroyed canvas stays enlisted until the end of the frame, but counts as none at once.
+            if (!canvas.IsDestroyed)
             {
                 Collect(canvas.GameObject, screenPoint, wholeScreen, isRoot: true, results);
             }
@@ -97,11 +103,21 @@ public sealed class EventSystem
         {
             return;
         }
-        AddIfHit(element.GetComponent<Image>(), point, clip, results);
-        AddIfHit(element.GetComponent<TextLabel>(), point, clip, results);
-        if (RectMask2D.TryGetMaskRect(element, out ScreenRect maskRect))
+        // PERF: outside the masks around it only an image shown outside its mask can be hit, so the items of a
+        // long list scrolled away under its mask are passed over with a glance each.
+        Image? image = element.GetComponent<Image>();
+        if (clip.Contains(point))
         {
-            clip = clip.Intersect(maskRect);
+            AddIfHit(image, point, clip, results);
+            AddIfHit(element.GetComponent<TextLabel>(), point, clip, results);
+            if (RectMask2D.TryGetMaskRect(element, out ScreenRect maskRect))
+            {
+                clip = clip.Intersect(maskRect);
+            }
+        }
+        else if (image is { OutsideMask: true })
+        {
+            AddIfHit(image, point, clip, results);
         }
         Transform t = element.Transform;
         for (int i = 0; i < t.ChildCount; i++)

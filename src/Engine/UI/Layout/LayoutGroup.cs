@@ -11,6 +11,9 @@ namespace CargoLoop.Engine;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    // The frame whose after-frame steps have laid the group out already; -1 before the first.
+    private int laidOutFrame = -1;
+
     /// <summary>Canvas units between neighbouring children.</summary>
     public float Spacing { get; set; }
 
@@ -67,8 +70,22 @@ public abstract class LayoutGroup : Component
     {
         if (!IsDrivenByParent())
         {
-            Rebuild();
+            LayOutAfterUpdates();
         }
+    }
+
+    /// <summary>
+    /// Lays the group out once in this frame's after-frame steps: its own step and the scroll view of its
+    /// content both need it, and whichever comes first does it for both.
+    /// </summary>
+    internal void LayOutAfterUpdates()
+    {
+        if (laidOutFrame == Time.FrameCount)
+        {
+            return;
+        }
+        laidOutFrame = Time.FrameCount;
+        Rebuild();
     }
 
     private bool IsDrivenByParent() => Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is { Enabled: true };
