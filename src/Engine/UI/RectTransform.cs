@@ -40,8 +40,9 @@ public sealed class RectTransform : Component
         get
         {
             // PERF: an element anchored at one point (a list item) has its size delta as its size, whatever its
-            // parents are, so a layout of a long list does not resolve the chain of parents once per item.
-            if (AnchorMin == AnchorMax && GetComponent<Canvas>() is not { Enabled: true })
+            // parents are, so a layout of a long list does not resolve the chain of parents once per item. A frame
+            // that fits itself to its parent sets that size delta as it resolves, so it always resolves.
+            if (AnchorMin == AnchorMax && Fit is null && GetComponent<Canvas>() is not { Enabled: true })
             {
                 return SizeDelta;
             }
