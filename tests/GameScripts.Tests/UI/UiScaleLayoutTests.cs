@@ -38,6 +38,16 @@ public class UiScaleLayoutTests
         return cases;
     }
 
+    public static TheoryData<int, int> WindowCases()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach ((int width, int height) in Windows)
+        {
+            cases.Add(width, height);
+        }
+        return cases;
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_hud_controls_lie_inside_the_screen_and_clear_of_each_other(int width, int height, float scale)
@@ -79,6 +89,40 @@ public class UiScaleLayoutTests
             }
         }
         Assert.Empty(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowCases))]
+    public void No_hud_control_gets_smaller_on_the_screen_as_the_ui_scale_goes_up(int width, int height)
+    {
+        var faults = new List<string>();
+        var smaller = new Dictionary<string, (float Scale, ScreenRect Rect)>();
+        foreach (float scale in Scales)
+        {
+            using PopupGame game = Game(width, height, scale);
+            GameObject hud = Root(game, "HUD");
+            GameObject train = Root(game, "Train Panel");
+            foreach (string name in HudControls)
+            {
+                Compare(name, scale, Descendant(hud, name).GetComponent<RectTransform>()!.GetScreenRect());
+            }
+            foreach (string name in TrainControls)
+            {
+                Compare(name, scale, Descendant(train, name).GetComponent<RectTransform>()!.GetScreenRect());
+            }
+        }
+        Assert.Empty(faults);
+
+        void Compare(string name, float scale, ScreenRect rect)
+        {
+            // The list spans the screen's width beside its toggle, which takes more of it as it grows: its height is its size.
+            if (smaller.TryGetValue(name, out (float Scale, ScreenRect Rect) before)
+                && ((name != "Train List" && rect.Width < before.Rect.Width - 0.5f) || rect.Height < before.Rect.Height - 0.5f))
+            {
+                faults.Add($"{name}: {rect.Width:0.#}×{rect.Height:0.#} at {scale:P0}, {before.Rect.Width:0.#}×{before.Rect.Height:0.#} at {before.Scale:P0}");
+            }
+            smaller[name] = (scale, rect);
+        }
     }
 
     [Theory]
