@@ -9,12 +9,23 @@ namespace CargoLoop.Engine;
 /// <see cref="MinimumSize"/> canvas units and scaled down, around its lower left corner, to cover exactly the
 /// room, so everything in it keeps its proportions and its place against the frame's edges. Screen
 /// rectangles, pointer hits and scrolling follow the scale, as they follow every local scale. The frame is
-/// placed whenever its rectangle is read, so it follows the window and the player's UI scale at once.
+/// placed whenever its rectangle is read, so it follows the window and the player's UI scale at once. Content
+/// that can also be laid out in a second, wider and lower shape (<see cref="WrappedSize"/>, columns flowing side
+/// by side) takes that shape while it shows the content larger, and is told of every turn through <see cref="Reshaped"/>.
 /// </summary>
 public sealed class ShrinkToFit : Component
 {
     /// <summary>The smallest room, in the parent's canvas units, that the content is laid out for at full size.</summary>
     public Vector2 MinimumSize { get; set; }
+
+    /// <summary>The smallest room for the content's second shape, wider and lower than <see cref="MinimumSize"/>; zero when it has none.</summary>
+    public Vector2 WrappedSize { get; set; }
+
+    /// <summary>Whether the content is laid out in its second shape now, <see cref="WrappedSize"/>.</summary>
+    public bool IsWrapped { get; private set; }
+
+    /// <summary>Called as the content turns to its second shape (true) or back (false), so that it can move into it.</summary>
+    public Action<bool>? Reshaped { get; set; }
 
     /// <summary>Space kept free inside the parent's edges, in the parent's canvas units; the top and bottom ones also lie between the room and the ceiling and floor.</summary>
     public Padding Margins { get; set; }
@@ -79,14 +90,17 @@ public sealed class ShrinkToFit : Component
             MathF.Max(1f, parentSize.X - Margins.Left - Margins.Right),
             MathF.Max(1f, parentSize.Y - top - bottom));
 
-        float scale = 1f;
-        if (MinimumSize.X > room.X)
+        float scale = ScaleToCover(MinimumSize, room);
+        // The second shape only when it shows the content larger: the first stays while both show it at full size.
+        bool wrapped = WrappedSize != Vector2.Zero && ScaleToCover(WrappedSize, room) > scale;
+        if (wrapped)
         {
-            scale = room.X / MinimumSize.X;
+            scale = ScaleToCover(WrappedSize, room);
         }
-        if (MinimumSize.Y > room.Y)
+        if (wrapped != IsWrapped)
         {
-            scale = MathF.Min(scale, room.Y / MinimumSize.Y);
+            IsWrapped = wrapped;
+            Reshaped?.Invoke(wrapped);
         }
         Scale = scale;
         frame.AnchorMin = Vector2.Zero;
@@ -95,5 +109,20 @@ public sealed class ShrinkToFit : Component
         frame.AnchoredPosition = new Vector2(Margins.Left, bottom);
         frame.SizeDelta = room / scale;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>The scale at which content laid out at least <paramref name="size"/> covers <paramref name="room"/>: at most 1.</summary>
+    private static float ScaleToCover(Vector2 size, Vector2 room)
+    {
+        float scale = 1f;
+        if (size.X > room.X)
+        {
+            scale = room.X / size.X;
+        }
+        if (size.Y > room.Y)
+        {
+            scale = MathF.Min(scale, room.Y / size.Y);
+        }
+        return scale;
     }
 }

@@ -6,7 +6,8 @@ using CargoLoop.Engine;
 /// rounded button in its own colours with its picture and what it gives, a badge on its top left corner
 /// (the stored count, or the video mark), and under it the plate with the time left that shows while the
 /// boost runs. A running boost turns its button gold and lets sparks rise from it. It lies in the side
-/// columns' frame, its places counted from the frame's top.
+/// columns' frame, its places counted from the frame's top; in the frame's grid the third slot moves to the
+/// top of a second column, on the inner side.
 /// </summary>
 public static class BoostColumn
 {
@@ -25,6 +26,15 @@ public static class BoostColumn
 
     /// <summary>Height of the column from the first badge to the last time plate.</summary>
     public const float Height = FirstButtonTop + 2f * SlotPitch + ButtonSize + PlateGap + PlateHeight;
+
+    /// <summary>Distance between the two columns of the grid the column flows into: a button and its badge, with a gap.</summary>
+    private const float GridPitch = ButtonSize + BadgeOverhang + 24f;
+
+    /// <summary>The room the grid takes from the right edge: two buttons with their badges.</summary>
+    public const float GridWidth = EdgeMargin + GridPitch + ButtonSize + BadgeOverhang;
+
+    /// <summary>Height of the grid: two slots, the discount at the top of the second column.</summary>
+    public const float GridHeight = FirstButtonTop + SlotPitch + ButtonSize + PlateGap + PlateHeight;
     private const float BarHeight = 11f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -65,11 +75,16 @@ public static class BoostColumn
     private static GameObject Slot(Scene scene, GameObject columns, int index, string name, Sprite icon, string caption, Color light, Color deep)
     {
         var position = new Vector2(-EdgeMargin, -FirstButtonTop - index * SlotPitch);
+        var gridPosition = new Vector2(-EdgeMargin - index / 2 * GridPitch, -FirstButtonTop - index % 2 * SlotPitch);
         var size = new Vector2(ButtonSize, ButtonSize);
-        Image shadow = Box(scene, columns.Transform, name + " Shadow", TopRight, position + new Vector2(0f, -8f), size);
+        var shadowOffset = new Vector2(0f, -8f);
+        ColumnGrid grid = HudCanvas.GridOf(columns);
+        Image shadow = Box(scene, columns.Transform, name + " Shadow", TopRight, position + shadowOffset, size);
         shadow.Color = ShadowColor;
+        grid.Add(shadow.GetComponent<RectTransform>()!, gridPosition + shadowOffset);
 
         Image face = Box(scene, columns.Transform, name, TopRight, position, size);
+        grid.Add(face.GetComponent<RectTransform>()!, gridPosition);
         GameObject button = face.GameObject;
         UIGradient gradient = button.AddComponent<UIGradient>();
         gradient.Gradient = new ColorGradient(light, deep);

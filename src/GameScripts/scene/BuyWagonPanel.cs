@@ -10,11 +10,13 @@ internal static class BuyWagonPanel
     private static readonly Vector2 CardSize = new(900f, 600f);
     private const float PictureTop = 230f;
 
-    public static BuyWagonView Build(Scene scene, Transform parent, Sprite newWagon)
+    /// <summary>Builds the panel in <paramref name="parent"/>, above <paramref name="list"/>, the train list's toggle.</summary>
+    public static BuyWagonView Build(Scene scene, Transform parent, RectTransform list, Sprite newWagon)
     {
         // Over the train list, in a frame that shrinks the card when the screen above the list cannot hold it.
         Transform frame = PopupStyle.Frame(scene, parent, "Buy Wagon Panel Frame",
-            CardSize + new Vector2(2f * PopupStyle.ScreenMargin, PopupStyle.ScreenMargin), new Padding(0f, 0f, 0f, TrainPanel.PanelsBottom));
+            CardSize + new Vector2(2f * PopupStyle.ScreenMargin, PopupStyle.ScreenMargin), new Padding(0f, 0f, 0f, TrainPanel.PanelsGap));
+        frame.GameObject.GetComponent<ShrinkToFit>()!.Floor = list;
         GameObject card = scene.CreateObject("Buy Wagon Panel", frame);
         RectTransform rect = card.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0.5f, 0f);

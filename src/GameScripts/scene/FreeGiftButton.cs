@@ -18,10 +18,10 @@ public static class FreeGiftButton
     {
         const float size = MenuColumn.ButtonSize;
         var topLeft = new Vector2(0f, 1f);
-        float top = Slot * (size + MenuColumn.Spacing);
         Button button = PopupStyle.Button(scene, columns.Transform, "Free Gift", topLeft,
-            new Vector2(MenuColumn.Left + size * 0.5f, -top - size * 0.5f), new Vector2(size, size), ButtonColor,
+            MenuColumn.ColumnPlace(Slot), new Vector2(size, size), ButtonColor,
             "<size=160%><sprite name=\"icon_gold\"></size>\nFREE");
+        HudCanvas.GridOf(columns).Add(button.GetComponent<RectTransform>()!, MenuColumn.GridPlace(Slot));
         TextLabel caption = PopupStyle.CaptionOf(button);
         caption.FontSize = 38f;
 

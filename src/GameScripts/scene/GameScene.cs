@@ -73,7 +73,7 @@ public static class GameScene
         TutorialManager tutorialManager = tutorial.AddComponent<TutorialManager>();
         TutorialOverlay overlay = tutorial.AddComponent<TutorialOverlay>();
         tutorialManager.tutorialOverlay = overlay;
-        UIRefImageForObjectInworld worldTarget = TutorialLayer.Build(scene, overlay);
+        UIRefImageForObjectInworld worldTarget = TutorialLayer.Build(scene, overlay, hud);
         Tutorials.Build(new Tutorials.Targets
         {
             Overlay = overlay,

@@ -4,7 +4,8 @@ using CargoLoop.Engine;
 /// <summary>
 /// The left column of the screen, from the top: the prestige button with its progress bar and sparkles,
 /// and the research button (the free gift comes third); with the developer tools, two buttons that credit
-/// dollars and gold further down. It lies in the side columns' frame, its places counted from the frame's top.
+/// dollars and gold further down. It lies in the side columns' frame, its places counted from the frame's top;
+/// in the frame's grid its places flow into a second column, where the developer's buttons fill the last cell.
 /// </summary>
 public static class MenuColumn
 {
@@ -23,7 +24,14 @@ public static class MenuColumn
     /// <summary>Height of the column's buttons from the first to the free gift, the third; the developer's buttons fit under them in the taller boost column's height.</summary>
     public const float Height = 3f * ButtonSize + 2f * Spacing;
 
+    /// <summary>The room the column takes from the left edge once it flows into a grid of two columns.</summary>
+    public const float GridWidth = Left + 2f * ButtonSize + Spacing;
+
+    /// <summary>Height of the grid: two rows of buttons, the free gift at the top of the second column.</summary>
+    public const float GridHeight = 2f * ButtonSize + Spacing;
+
     private const float DeveloperTop = Height + 40f;
+    private const float DeveloperHeight = 80f;
 
     private static readonly Color PrestigeColor = Color.FromHex("8E5BD6");
     private static readonly Color ResearchColor = Color.FromHex("2C9C9A");
@@ -61,6 +69,12 @@ public static class MenuColumn
         return menu;
     }
 
+    /// <summary>The centre of the button at <paramref name="place"/> of the column, from the frame's top left corner.</summary>
+    public static Vector2 ColumnPlace(int place) => new(Left + ButtonSize * 0.5f, -(place * (ButtonSize + Spacing) + ButtonSize * 0.5f));
+
+    /// <summary>The centre of the button at <paramref name="place"/> once the column flows into a grid: two to a column, top to bottom.</summary>
+    public static Vector2 GridPlace(int place) => ColumnPlace(place % 2) + new Vector2(place / 2 * (ButtonSize + Spacing), 0f);
+
     /// <summary>A rounded square button at place <paramref name="place"/> of the column, with a large icon over a small caption.</summary>
     private static Button ColumnButton(Scene scene, GameObject columns, string name, int place, Color color, string icon, float iconSize, string caption)
     {
@@ -68,8 +82,9 @@ public static class MenuColumn
         RectTransform rect = buttonObject.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(Left + ButtonSize * 0.5f, -(place * (ButtonSize + Spacing) + ButtonSize * 0.5f));
+        rect.AnchoredPosition = ColumnPlace(place);
         rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        HudCanvas.GridOf(columns).Add(rect, GridPlace(place));
         Image image = buttonObject.AddComponent<Image>();
         image.Sprite = UiSprites.Panel;
         image.Type = ImageType.Sliced;
@@ -137,12 +152,17 @@ public static class MenuColumn
         return sparkles;
     }
 
-    /// <summary>A developer's button under the column that credits <paramref name="amount"/> of a currency.</summary>
+    /// <summary>
+    /// A developer's button under the column that credits <paramref name="amount"/> of a currency; in the grid the
+    /// two share the cell after the free gift's, one at its top and one at its bottom.
+    /// </summary>
     private static void CurrencyButton(Scene scene, GameObject columns, string name, int place, CurrencyType type, double amount, string caption)
     {
-        const float height = 80f;
         Button button = PopupStyle.Button(scene, columns.Transform, name, new Vector2(0f, 1f),
-            new Vector2(Left + ButtonSize * 0.5f, -(DeveloperTop + place * (height + 16f) + height * 0.5f)), new Vector2(ButtonSize, height), DeveloperColor, caption);
+            new Vector2(Left + ButtonSize * 0.5f, -(DeveloperTop + place * (DeveloperHeight + 16f) + DeveloperHeight * 0.5f)), new Vector2(ButtonSize, DeveloperHeight), DeveloperColor, caption);
+        Vector2 cell = GridPlace(3);
+        HudCanvas.GridOf(columns).Add(button.GetComponent<RectTransform>()!,
+            cell + new Vector2(0f, (ButtonSize - DeveloperHeight) * (0.5f - place)));
         PopupStyle.CaptionOf(button).FontSize = 36f;
         BuyCurrencyButton buy = button.GameObject.AddComponent<BuyCurrencyButton>();
         buy.Type = type;

@@ -17,14 +17,15 @@ internal static class TrainPanel
     private const float ItemHeight = 190f;
     private const float BuyPaybackHeight = 60f;
 
-    /// <summary>Where the panels above the strip begin, from the bottom of the canvas.</summary>
-    public const float PanelsBottom = Bottom + StripHeight + 16f;
+    /// <summary>Space between the strip and the panels above it.</summary>
+    public const float PanelsGap = 16f;
 
     private static readonly Vector2 LocomotiveItemSize = new(280f, ItemHeight);
     private static readonly Vector2 WagonItemSize = new(240f, ItemHeight);
     private static readonly Vector2 BuyItemSize = new(200f, ItemHeight);
 
     private const string ToggleName = "Train List Toggle";
+    private const string BandName = "Train List Frame";
 
     /// <summary>Over the HUD (order 0), under the pop-ups.</summary>
     private const int SortingOrder = 1;
@@ -43,12 +44,15 @@ internal static class TrainPanel
         view.LocomotiveTemplate = new Template("Locomotive item", LocomotiveItem);
         view.WagonTemplate = new Template("Wagon item", WagonItem);
 
-        ScrollRect scroll = Strip(scene, root, view);
+        // On a canvas lower than the reference, as a UI scale above 100 % gives, the list keeps the height it has
+        // at 100 %, a seventh of the screen, so that a short window keeps its room for the HUD's side columns.
+        GameObject band = PopupStyle.Frame(scene, root.Transform, BandName, new Vector2(0f, Canvas.DefaultReferenceResolution.Y), default).GameObject;
+        ScrollRect scroll = Strip(scene, band, view);
         view.TrainScrollRect = scroll;
         view.BuyWagonButton = BuyItem(scene, scroll.Content!);
-        Toggle(scene, root, view);
-        view.UpgradeView = UpgradePanel.Build(scene, root.Transform);
-        view.BuyWagonView = BuyWagonPanel.Build(scene, root.Transform, view.WagonSprites[0]);
+        RectTransform toggle = Toggle(scene, band, view);
+        view.UpgradeView = UpgradePanel.Build(scene, root.Transform, toggle);
+        view.BuyWagonView = BuyWagonPanel.Build(scene, root.Transform, toggle, view.WagonSprites[0]);
         view.BuyWagonButton.buyWagonView = view.BuyWagonView.GameObject;
         root.AddComponent<BestPurchaseMarker>().TrainView = view;
         return view;
@@ -100,9 +104,9 @@ internal static class TrainPanel
     }
 
     /// <summary>The button that shows and hides the list; always shown and as high as the list, so the HUD keeps above it.</summary>
-    public static RectTransform ToggleOf(TrainView view) => view.Transform.Find(ToggleName)!.GameObject.GetComponent<RectTransform>()!;
+    public static RectTransform ToggleOf(TrainView view) => view.Transform.Find(BandName)!.Find(ToggleName)!.GameObject.GetComponent<RectTransform>()!;
 
-    private static void Toggle(Scene scene, GameObject root, TrainView view)
+    private static RectTransform Toggle(Scene scene, GameObject root, TrainView view)
     {
         GameObject toggle = scene.CreateObject(ToggleName, root.Transform);
         RectTransform rect = toggle.AddComponent<RectTransform>();
@@ -116,6 +120,7 @@ internal static class TrainPanel
         GameObject caption = scene.CreateObject("Caption", toggle.Transform);
         caption.AddComponent<RectTransform>().Stretch(8f);
         PanelParts.Label(caption, 40f, Color.White, bold: true).Text = "TRAIN";
+        return rect;
     }
 
     private static GameObject LocomotiveItem(Scene scene)

@@ -23,8 +23,11 @@ internal static class TutorialLayer
     private static readonly Color RingColor = Color.FromHex("FFD34E");
     private static readonly Color ArrowShadow = new(0f, 0f, 0f, 0.45f);
 
-    /// <summary>Builds the layer with its stage view on <paramref name="overlay"/>; returns the element that follows world objects.</summary>
-    public static UIRefImageForObjectInworld Build(Scene scene, TutorialOverlay overlay)
+    /// <summary>
+    /// Builds the layer with its stage view on <paramref name="overlay"/>, which fades the <paramref name="hud"/> back
+    /// while a stage points into the world; returns the element that follows world objects.
+    /// </summary>
+    public static UIRefImageForObjectInworld Build(Scene scene, TutorialOverlay overlay, GameObject hud)
     {
         GameObject root = scene.CreateObject("Tutorial Layer");
         RectTransform rootRect = root.AddComponent<RectTransform>();
@@ -80,6 +83,8 @@ internal static class TutorialLayer
         view.Card = card;
         view.CardText = text;
         view.NextButton = next;
+        view.WorldTarget = pointer.GetComponent<RectTransform>();
+        view.Hud = hud.AddComponent<CanvasGroup>();
         return pointer;
     }
 

@@ -19,11 +19,13 @@ internal static class UpgradePanel
     private const float PictureX = 230f;
     private const float PicturesTop = 285f;
 
-    public static UpgradeView Build(Scene scene, Transform parent)
+    /// <summary>Builds the panel in <paramref name="parent"/>, above <paramref name="list"/>, the train list's toggle.</summary>
+    public static UpgradeView Build(Scene scene, Transform parent, RectTransform list)
     {
         // Over the train list, in a frame that shrinks the card when the screen above the list cannot hold it.
         Transform frame = PopupStyle.Frame(scene, parent, "Upgrade Panel Frame",
-            CardSize + new Vector2(2f * PopupStyle.ScreenMargin, PopupStyle.ScreenMargin), new Padding(0f, 0f, 0f, TrainPanel.PanelsBottom));
+            CardSize + new Vector2(2f * PopupStyle.ScreenMargin, PopupStyle.ScreenMargin), new Padding(0f, 0f, 0f, TrainPanel.PanelsGap));
+        frame.GameObject.GetComponent<ShrinkToFit>()!.Floor = list;
         GameObject card = scene.CreateObject("Upgrade Panel", frame);
         RectTransform rect = card.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(0.5f, 0f);

@@ -47,6 +47,18 @@ public sealed class TutorialStageView : Component
     public TextLabel? CardText;
     public Button? NextButton;
 
+    /// <summary>The element that follows a world object; a stage pointing at it points into the world, under the HUD.</summary>
+    public RectTransform? WorldTarget;
+
+    /// <summary>
+    /// The HUD, which fades back and lets the pointer through while a stage points into the world: a wagon
+    /// that lies partly under a HUD button shows in the hole, and a tap on it reaches the wagon.
+    /// </summary>
+    public CanvasGroup? Hud;
+
+    /// <summary>The HUD's opacity while a stage points into the world.</summary>
+    private const float HUD_FADED_ALPHA = 0.35f;
+
     /// <summary>Width of the card on a screen wide enough for it.</summary>
     public float CardWidth = 900f;
 
@@ -81,11 +93,12 @@ public sealed class TutorialStageView : Component
         {
             Show(stage);
         }
+        RectTransform? target = stage?.Target;
+        LetThroughHud(target is not null && target == WorldTarget);
         if (stage is null)
         {
             return;
         }
-        RectTransform? target = stage.Target;
         bool targetShown = target is null || target.GameObject.ActiveInHierarchy;
         if (!targetShown && targetSeen)
         {
@@ -114,6 +127,17 @@ public sealed class TutorialStageView : Component
         CardText!.Text = stage.Text;
         NextButton!.GameObject.SetActive(stage.ShowsNextButton);
         cardHeight = 2f * CARD_PADDING + LineCount(stage.Text) * CardText.FontSize * LINE_HEIGHT + (stage.ShowsNextButton ? NEXT_BUTTON_ROOM : 0f);
+    }
+
+    /// <summary>Fades the HUD and lets the pointer through it when <paramref name="through"/>, and brings it back when not.</summary>
+    private void LetThroughHud(bool through)
+    {
+        if (Hud is null || Hud.BlocksRaycasts != through)
+        {
+            return;
+        }
+        Hud.BlocksRaycasts = !through;
+        Hud.Alpha = through ? HUD_FADED_ALPHA : 1f;
     }
 
     /// <summary>The tutorial starts over from its first stage, which points at something that is always there.</summary>

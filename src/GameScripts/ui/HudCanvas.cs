@@ -29,6 +29,9 @@ public static class HudCanvas
     /// <summary>Space kept between the side columns and the train list under them.</summary>
     private const float ColumnsGap = 16f;
 
+    /// <summary>Space kept free between the two columns, at the least.</summary>
+    private const float ColumnsSpacing = 24f;
+
     private const string TopBandName = "Top Band";
 
     private static readonly Color PlateColor = new(0.07f, 0.11f, 0.2f, 0.6f);
@@ -62,17 +65,33 @@ public static class HudCanvas
     /// The frame of the side columns under the HUD <paramref name="hud"/>: from just below <paramref name="ceiling"/>,
     /// the level display at the bottom of the top band, down to just above <paramref name="floor"/>, the train
     /// list's toggle; laid out at least as large as both columns need side by side, so that they shrink together
-    /// to the room between the band and the list.
+    /// to the room between the band and the list. Where that room is too low for the columns, as on a wide, short
+    /// screen, each column flows into a grid of two side by side (<see cref="ColumnGrid"/>), which the columns'
+    /// buttons join as they are built.
     /// </summary>
     public static GameObject SideColumns(Scene scene, GameObject hud, RectTransform ceiling, RectTransform floor)
     {
-        var size = new Vector2(MenuColumn.Width + BoostColumn.Width + 24f, MathF.Max(MenuColumn.Height, BoostColumn.Height));
-        Transform frame = PopupStyle.Frame(scene, hud.Transform, "Side Columns", size, new Padding(0f, 0f, ColumnsTopGap, ColumnsGap));
+        // The gaps lie inside the frame, so that they shrink with the columns and a larger UI scale takes no height from them.
+        var gaps = new Vector2(ColumnsSpacing, ColumnsTopGap + ColumnsGap);
+        var size = new Vector2(MenuColumn.Width + BoostColumn.Width, MathF.Max(MenuColumn.Height, BoostColumn.Height)) + gaps;
+        Transform frame = PopupStyle.Frame(scene, hud.Transform, "Side Columns Frame", size, default);
         ShrinkToFit fit = frame.GameObject.GetComponent<ShrinkToFit>()!;
         fit.Ceiling = ceiling;
         fit.Floor = floor;
-        return frame.GameObject;
+        fit.WrappedSize = new Vector2(MenuColumn.GridWidth + BoostColumn.GridWidth, MathF.Max(MenuColumn.GridHeight, BoostColumn.GridHeight)) + gaps;
+
+        GameObject columns = scene.CreateObject("Side Columns", frame);
+        RectTransform rect = columns.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.AnchoredPosition = new Vector2(0f, (ColumnsGap - ColumnsTopGap) * 0.5f);
+        rect.SizeDelta = new Vector2(0f, -ColumnsTopGap - ColumnsGap);
+        fit.Reshaped = columns.AddComponent<ColumnGrid>().Place;
+        return columns;
     }
+
+    /// <summary>The grid that the buttons of the side columns' frame <paramref name="columns"/> join.</summary>
+    public static ColumnGrid GridOf(GameObject columns) => columns.GetComponent<ColumnGrid>()!;
 
     /// <summary>A rounded plate hanging from a top corner, with a label filling it.</summary>
     private static TextLabel Plate(Scene scene, GameObject root, string name, Vector2 corner, Vector2 position, Vector2 size)

@@ -7,10 +7,13 @@ namespace GameScripts.Tests.Tutorial;
 /// <summary>The game's tutorials played through the headless host with taps on the real scene, from a fresh data folder.</summary>
 public class TutorialPlayTests
 {
-    [Fact]
-    public void A_new_game_plays_tutorial_1_with_the_first_wagon_named_and_the_rest_of_the_screen_blocked()
+    [Theory]
+    [InlineData(1f)]
+    // The first wagon lies partly under the HUD's left column: the HUD fades back and lets the tap through.
+    [InlineData(1.5f)]
+    public void A_new_game_plays_tutorial_1_with_the_first_wagon_named_and_the_rest_of_the_screen_blocked(float uiScale)
     {
-        using var game = new TutorialGame();
+        using var game = new TutorialGame(uiScale: uiScale);
         Assert.Equal("1 Welcome", game.Stage);
         Assert.Equal(1, game.Number);
 
@@ -28,6 +31,7 @@ public class TutorialPlayTests
         Assert.True(game.HoleRect.Contains(game.ScreenOfWagon(0)));
         Assert.False(game.CardCoversHole());
 
+        
         game.Tap(game.ScreenOfWagon(0));
         game.Settle();
         Assert.True(TutorialGame.IsShown(game.Upgrade));
@@ -206,6 +210,8 @@ public class TutorialPlayTests
 
     [Theory]
     [InlineData(540, 960, 1f)]
+    [InlineData(540, 960, 1.25f)]
+    [InlineData(540, 960, 1.5f)]
     [InlineData(1920, 1080, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(1280, 720, 0.75f)]

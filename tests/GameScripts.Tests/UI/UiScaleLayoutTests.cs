@@ -4,7 +4,8 @@ namespace GameScripts.Tests.UI;
 
 /// <summary>
 /// The real scene at the window shapes players use and every UI scale: the HUD's controls keep inside the
-/// screen and clear of each other, and every pop-up card fits the screen with a margin.
+/// screen and clear of each other, none gets smaller as the scale goes up, and every pop-up card fits the
+/// screen with a margin.
 /// </summary>
 public class UiScaleLayoutTests
 {
@@ -34,6 +35,16 @@ public class UiScaleLayoutTests
             {
                 cases.Add(width, height, scale);
             }
+        }
+        return cases;
+    }
+
+    public static TheoryData<int, int> WindowCases()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach ((int width, int height) in Windows)
+        {
+            cases.Add(width, height);
         }
         return cases;
     }
@@ -79,6 +90,40 @@ public class UiScaleLayoutTests
             }
         }
         Assert.Empty(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowCases))]
+    public void No_hud_control_gets_smaller_on_the_screen_as_the_ui_scale_goes_up(int width, int height)
+    {
+        var faults = new List<string>();
+        var previous = new Dictionary<string, (float Scale, ScreenRect Rect)>();
+        foreach (float scale in Scales)
+        {
+            using PopupGame game = Game(width, height, scale);
+            GameObject hud = Root(game, "HUD");
+            GameObject train = Root(game, "Train Panel");
+            foreach (string name in HudControls)
+            {
+                Compare(name, scale, Descendant(hud, name).GetComponent<RectTransform>()!.GetScreenRect());
+            }
+            foreach (string name in TrainControls)
+            {
+                Compare(name, scale, Descendant(train, name).GetComponent<RectTransform>()!.GetScreenRect());
+            }
+        }
+        Assert.Empty(faults);
+
+        void Compare(string name, float scale, ScreenRect rect)
+        {
+            // The list spans the screen's width beside its toggle, which takes more of it as it grows: its height is its size.
+            if (previous.TryGetValue(name, out (float Scale, ScreenRect Rect) before)
+                && ((name != "Train List" && rect.Width < before.Rect.Width - 0.5f) || rect.Height < before.Rect.Height - 0.5f))
+            {
+                faults.Add($"{name}: {rect.Width:0.#}×{rect.Height:0.#} at {scale:P0}, {before.Rect.Width:0.#}×{before.Rect.Height:0.#} at {before.Scale:P0}");
+            }
+            previous[name] = (scale, rect);
+        }
     }
 
     [Theory]
