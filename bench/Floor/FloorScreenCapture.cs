@@ -18,6 +18,8 @@ internal sealed class FloorScreenCapture
     private readonly List<ScreenRect> clips = new();
     private readonly ImageQuad[] quads = new ImageQuad[9];
     private ScreenRect wholeScreen;
+    private Rectangle? wanted;
+    private Rectangle? applied;
 
     public FloorScreenCapture(List<FloorFlatDraw> flat, SpriteLibrary sprites, TextPainter text)
     {
@@ -68,6 +70,7 @@ internal sealed class FloorScreenCapture
                 CaptureElement(canvas.GameObject, 1f, isRoot: true);
             }
         }
+        ChangeScissor();
     }
 
     private void CaptureElement(GameObject element, float parentAlpha, bool isRoot)
@@ -171,19 +174,40 @@ internal sealed class FloorScreenCapture
         int top = (int)MathF.Round(clip.Y);
         int right = (int)MathF.Round(clip.Right);
         int bottom = (int)MathF.Round(clip.Bottom);
-        var target = new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
-        flat.Add(new FloorFlatDraw(FloorFlatKind.Scissor, default, default, target, default));
+        wanted = new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void RestoreScissor()
     {
         if (clips.Count == 0)
         {
-            flat.Add(new FloorFlatDraw(FloorFlatKind.EndScissor, default, default, default, default));
+            wanted = null;
             return;
         }
         AddScissor(clips[^1]);
     }
+
+    /// <summary>Adds a drawing, after the one scissor change it needs, if any: the floor changes the scissor only where the clip differs.</summary>
+    private void Add(FloorFlatDraw draw)
+    {
+        ChangeScissor();
+        flat.Add(draw);
+    }
+
+    private void ChangeScissor()
+    {
+        if (Same(wanted, applied))
+        {
+            return;
+        }
+        flat.Add(wanted is Rectangle r
+            ? new FloorFlatDraw(FloorFlatKind.Scissor, default, default, r, default)
+            : new FloorFlatDraw(FloorFlatKind.EndScissor, default, default, default, default));
+        applied = wanted;
+    }
+
+    private static bool Same(Rectangle? a, Rectangle? b) =>
+        a is Rectangle x ? b is Rectangle y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b is null;
 
     private void CaptureImage(Engine.Image image, float alpha)
     {
@@ -201,11 +225,11 @@ internal sealed class FloorScreenCapture
             var target = PixelRect(q.Screen);
             if (!painted)
             {
-                flat.Add(new FloorFlatDraw(FloorFlatKind.Rectangle, default, default, target, tint));
+                Add(new FloorFlatDraw(FloorFlatKind.Rectangle, default, default, target, tint));
                 continue;
             }
             var source = new Rectangle(q.U0 * texture.Width, q.V0 * texture.Height, (q.U1 - q.U0) * texture.Width, (q.V1 - q.V0) * texture.Height);
-            flat.Add(new FloorFlatDraw(FloorFlatKind.Texture, texture, source, target, tint));
+            Add(new FloorFlatDraw(FloorFlatKind.Texture, texture, source, target, tint));
         }
     }
 
@@ -259,7 +283,7 @@ internal sealed class FloorScreenCapture
             Corner(q, r.Right, r.Y),
         ];
         Raylib_cs.Color[] colorsAt = [first, vertical ? second : first, second, vertical ? first : second];
-        flat.Add(new FloorFlatDraw(FloorFlatKind.Quad, default, default, default, default) { TextureId = texture, Corners = corners, CornerColors = colorsAt });
+        Add(new FloorFlatDraw(FloorFlatKind.Quad, default, default, default, default) { TextureId = texture, Corners = corners, CornerColors = colorsAt });
     }
 
     private static Vector4 Corner(ImageQuad q, float x, float y) =>
@@ -283,7 +307,7 @@ internal sealed class FloorScreenCapture
             }
             float half = p.Size * 0.5f;
             var target = new Rectangle(p.Center.X - half, p.Center.Y - half, p.Size, p.Size);
-            flat.Add(new FloorFlatDraw(FloorFlatKind.Texture, dot, source, target, DrawSpace.Color(p.Color, alpha)));
+            Add(new FloorFlatDraw(FloorFlatKind.Texture, dot, source, target, DrawSpace.Color(p.Color, alpha)));
         }
     }
 
@@ -329,7 +353,7 @@ internal sealed class FloorScreenCapture
                 {
                     var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
                     var target = new Rectangle(position.X, position.Y, MathF.Round(g.Width), MathF.Round(g.Height));
-                    flat.Add(new FloorFlatDraw(FloorFlatKind.Texture, texture, source, target, DrawSpace.Color(g.Color ?? Engine.Color.White, alpha)));
+                    Add(new FloorFlatDraw(FloorFlatKind.Texture, texture, source, target, DrawSpace.Color(g.Color ?? Engine.Color.White, alpha)));
                 }
                 continue;
             }
@@ -339,7 +363,7 @@ internal sealed class FloorScreenCapture
             }
             Engine.Color tint = shadowOnly ? color : g.Color ?? color;
             var at = new Rectangle(position.X, position.Y, 0f, 0f);
-            flat.Add(new FloorFlatDraw(FloorFlatKind.Glyph, default, default, at, DrawSpace.Color(tint, alpha)) { Font = g.Font!.Font, Codepoint = g.Codepoint, Size = g.Font.DrawSize });
+            Add(new FloorFlatDraw(FloorFlatKind.Glyph, default, default, at, DrawSpace.Color(tint, alpha)) { Font = g.Font!.Font, Codepoint = g.Codepoint, Size = g.Font.DrawSize });
         }
     }
 

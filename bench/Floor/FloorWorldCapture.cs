@@ -46,7 +46,7 @@ internal sealed class FloorWorldCapture
             {
                 continue;
             }
-            Matrix4x4 world = MeshPass.WorldMatrix(r);
+            Matrix4x4 world = MeshGather.WorldMatrix(r);
             if (!view.MayShow(world.Translation, BoundingRadius(world)))
             {
                 continue;
@@ -101,7 +101,7 @@ internal sealed class FloorWorldCapture
                 {
                     if (r.Enabled && r.Color.A >= 1f && r.Shape == shape)
                     {
-                        models.Add(DrawSpace.Model(MeshPass.WorldMatrix(r)));
+                        models.Add(DrawSpace.Model(MeshGather.WorldMatrix(r)));
                     }
                 }
                 if (models.Count > 0)

@@ -26,8 +26,8 @@ internal sealed class UiPass
     {
         this.sprites = sprites;
         this.text = text;
-        effects = new UiEffectsPainter(sprites);
-        particles = new UiParticlePainter(sprites);
+        effects = new UiEffectsPainter(sprites, clip);
+        particles = new UiParticlePainter(sprites, clip);
     }
 
     public void Draw(Scene scene)
@@ -46,6 +46,8 @@ internal sealed class UiPass
                 DrawElement(canvas.GameObject, 1f, isRoot: true);
             }
         }
+        // What follows the UI is drawn unclipped.
+        clip.Apply();
     }
 
     private void DrawElement(GameObject element, float parentAlpha, bool isRoot)
@@ -122,6 +124,11 @@ internal sealed class UiPass
             return;
         }
         int count = image.GetQuads(quads);
+        if (count == 0)
+        {
+            return;
+        }
+        clip.Apply();
         Raylib_cs.Color tint = DrawSpace.Color(image.DrawColor, alpha);
         Texture2D texture = default;
         bool painted = image.Sprite is not null && sprites.TryGet(image.Sprite.Name, out texture);
@@ -152,6 +159,7 @@ internal sealed class UiPass
         float pixelsPerUnit = rectTransform.GetScreenScale().Y;
         TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, pixelsPerUnit);
         ScreenRect rect = rectTransform.GetScreenRect();
+        clip.Apply();
         text.Draw(layout, rect, label.Alignment, label.DrawColor, alpha, label.ShadowColor);
         if (layout.HasLinks)
         {
