@@ -62,6 +62,7 @@ public class DrawnFrameFloorBenchmark
         floor!.Capture(scene!);
         Console.WriteLine($"// {Wagons} wagons, floor: {floor.Census}");
         Console.WriteLine($"// {Wagons} wagons, pixels that differ between the floor and the game: {DifferingPixels()}");
+        Console.WriteLine($"// {Wagons} wagons, {Interleaved()}");
     }
 
     private static void DrawFrames(Action draw)
@@ -172,6 +173,32 @@ public class DrawnFrameFloorBenchmark
         Raylib.UnloadImage(floorPicture);
         Raylib.UnloadImage(gamePicture);
         return differing;
+    }
+
+    /// <summary>
+    /// The floor and the game's frame in turns, a few frames each, so that both meet the same load of a shared
+    /// machine: the medians of the turns and their ratio.
+    /// </summary>
+    private static string Interleaved()
+    {
+        const int Turns = 41;
+        var floorTimes = new double[Turns];
+        var gameTimes = new double[Turns];
+        for (int i = 0; i < Turns; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            DrawFloorFrames();
+            long middle = System.Diagnostics.Stopwatch.GetTimestamp();
+            DrawGameFrames();
+            long end = System.Diagnostics.Stopwatch.GetTimestamp();
+            floorTimes[i] = (middle - start) * 1000.0 / System.Diagnostics.Stopwatch.Frequency / FramesPerCall;
+            gameTimes[i] = (end - middle) * 1000.0 / System.Diagnostics.Stopwatch.Frequency / FramesPerCall;
+        }
+        Array.Sort(floorTimes);
+        Array.Sort(gameTimes);
+        double floorMedian = floorTimes[Turns / 2];
+        double gameMedian = gameTimes[Turns / 2];
+        return $"in turns: floor {floorMedian:F2} ms, game {gameMedian:F2} ms, ratio {gameMedian / floorMedian:F2}";
     }
 
     private static Raylib_cs.Image Picture(Action draw)

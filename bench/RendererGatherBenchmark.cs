@@ -10,7 +10,8 @@ namespace CargoLoop.Bench;
 /// How the renderer finds what to draw in the game's own scene, with the camera on the middle of the train:
 /// a search of every component for the mesh renderers (as it once did each frame) beside a walk of the
 /// scene's registry of enabled ones; and the mesh pass's culling and batching, as it is (matrices, spheres and
-/// batches kept between frames) beside the same work done anew each frame from the objects' local placements.
+/// batches kept between frames), after a frame in which the train moved on, and done anew each frame from the
+/// objects' local placements.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererGatherBenchmark
@@ -85,6 +86,19 @@ public class RendererGatherBenchmark
     [Benchmark]
     public int CullAndBatch()
     {
+        gather.Gather(host.Scene.MeshRenderers, outlined, view, eye);
+        return gather.Used.Count;
+    }
+
+    /// <summary>One frame of the game, in which the train moves on; <see cref="FrameThenCullAndBatch"/> less this is the culling and batching of a moving train.</summary>
+    [Benchmark]
+    public void Frame() => host.Step(1f / 60f);
+
+    /// <summary>One frame of the game, then the culling and batching of what it moved.</summary>
+    [Benchmark]
+    public int FrameThenCullAndBatch()
+    {
+        host.Step(1f / 60f);
         gather.Gather(host.Scene.MeshRenderers, outlined, view, eye);
         return gather.Used.Count;
     }

@@ -13,6 +13,9 @@ internal struct MeshDrawEntry
     public MeshRenderer? Renderer;
     public int RendererVersion;
     public int PlacementVersion;
+
+    /// <summary>The unit shape's size and offset in its object's space, kept while the renderer does not change.</summary>
+    public Matrix4x4 Shape;
     public Matrix4x4 Model;
     public Vector3 Centre;
     public float Radius;

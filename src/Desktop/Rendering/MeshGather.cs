@@ -61,9 +61,17 @@ internal sealed class MeshGather
                 continue;
             }
             ref MeshDrawEntry e = ref entries[i];
-            if (e.Renderer != r || e.RendererVersion != r.Version || e.PlacementVersion != r.Transform.WorldVersion)
+            if (e.Renderer != r || e.RendererVersion != r.Version)
             {
-                Refresh(ref e, r);
+                e.Renderer = r;
+                e.RendererVersion = r.Version;
+                e.Shape = ShapeMatrix(r);
+                e.Batch = null;
+                Place(ref e, r);
+            }
+            else if (e.PlacementVersion != r.Transform.WorldVersion)
+            {
+                Place(ref e, r);
             }
             if (r.Color.A <= 0f || !view.MayShow(e.Centre, e.Radius))
             {
@@ -96,17 +104,20 @@ internal sealed class MeshGather
     /// <summary>Where a renderer's unit shape stands in the world: its size and offset, then its object's placement.</summary>
     public static Matrix4x4 WorldMatrix(MeshRenderer r) => ShapeMatrix(r) * r.Transform.LocalToWorldMatrix;
 
-    private static void Refresh(ref MeshDrawEntry e, MeshRenderer r)
+    private static void Place(ref MeshDrawEntry e, MeshRenderer r)
     {
-        e.Renderer = r;
-        e.RendererVersion = r.Version;
         e.PlacementVersion = r.Transform.WorldVersion;
-        Matrix4x4 world = WorldMatrix(r);
+        Matrix4x4 world = e.Shape * r.Transform.LocalToWorldMatrix;
         e.Model = DrawSpace.Model(world);
         e.Centre = world.Translation;
         e.Radius = BoundingRadius(world);
-        e.Mirrored = world.GetDeterminant() < 0f;
-        e.Batch = null;
+        bool mirrored = world.GetDeterminant() < 0f;
+        if (mirrored != e.Mirrored)
+        {
+            // A mirrored copy is drawn with its other side culled, in a batch of its own.
+            e.Mirrored = mirrored;
+            e.Batch = null;
+        }
     }
 
     private MeshBatch BatchFor(MeshBatchKey key)
