@@ -110,7 +110,13 @@ internal sealed class FloorScreenCapture
         if (label is not null && label.Enabled && label.Text.Length > 0 && label.GetComponent<RectTransform>() is RectTransform rt)
         {
             TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, rt.GetScreenScale().Y);
-            AddText(layout, rt.GetScreenRect(), label.Alignment, label.DrawColor, alpha, label.ShadowColor);
+            ScreenRect rect = rt.GetScreenRect();
+            float reach = layout.Width + layout.Height;
+            float rise = 2f * layout.Height;
+            if (Shows(rect.X - reach, rect.Y - rise, rect.Right + reach, rect.Bottom + rise))
+            {
+                AddText(layout, rect, label.Alignment, label.DrawColor, alpha, label.ShadowColor);
+            }
         }
         CaptureParticles(element, alpha);
         bool masked = RectMask2D.TryGetMaskRect(element, out ScreenRect maskRect);
@@ -206,6 +212,13 @@ internal sealed class FloorScreenCapture
         applied = wanted;
     }
 
+    /// <summary>Whether anything of a box is left by the clip wanted now, as the renderer skips what its scissor would throw away.</summary>
+    private bool Shows(float left, float top, float right, float bottom)
+    {
+        Rectangle clip = wanted ?? new Rectangle(wholeScreen.X, wholeScreen.Y, wholeScreen.Width, wholeScreen.Height);
+        return left < clip.X + clip.Width && right > clip.X && top < clip.Y + clip.Height && bottom > clip.Y;
+    }
+
     private static bool Same(Rectangle? a, Rectangle? b) =>
         a is Rectangle x ? b is Rectangle y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b is null;
 
@@ -223,6 +236,10 @@ internal sealed class FloorScreenCapture
         {
             ImageQuad q = quads[i];
             var target = PixelRect(q.Screen);
+            if (!Shows(target.X, target.Y, target.X + target.Width, target.Y + target.Height))
+            {
+                continue;
+            }
             if (!painted)
             {
                 Add(new FloorFlatDraw(FloorFlatKind.Rectangle, default, default, target, tint));

@@ -27,6 +27,19 @@ internal sealed class UiClip
         applied = null;
     }
 
+    /// <summary>
+    /// False when the clip wanted now (or the screen, outside every mask) leaves nothing of a box in pixels, so
+    /// that drawing in it can be skipped: the scissor would throw every pixel of it away.
+    /// </summary>
+    public bool Shows(float left, float top, float right, float bottom)
+    {
+        float clipLeft = wanted?.Left ?? wholeScreen.X;
+        float clipTop = wanted?.Top ?? wholeScreen.Y;
+        float clipRight = wanted is PixelBox box ? box.Left + box.Width : wholeScreen.Right;
+        float clipBottom = wanted is PixelBox b ? b.Top + b.Height : wholeScreen.Bottom;
+        return left < clipRight && right > clipLeft && top < clipBottom && bottom > clipTop;
+    }
+
     /// <summary>Hands the clip wanted now to the library, if it is not the one it has; call before each drawing.</summary>
     public void Apply()
     {
