@@ -10,14 +10,19 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal static class DrawSpace
 {
-    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     public static Vector3 Direction(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    /// <summary>A world matrix of the game (row vectors) as the graphics library's model matrix.</summary>
-    public static Matrix4x4 Model(in Matrix4x4 world) => Matrix4x4.Transpose(MirrorZ * world * MirrorZ);
+    /// <summary>
+    /// A world matrix of the game (row vectors) as the graphics library's model matrix: the Z mirror on both
+    /// sides flips the sign of every entry with exactly one Z index, and the result is transposed.
+    /// </summary>
+    public static Matrix4x4 Model(in Matrix4x4 world) => new(
+        world.M11, world.M21, -world.M31, world.M41,
+        world.M12, world.M22, -world.M32, world.M42,
+        -world.M13, -world.M23, world.M33, -world.M43,
+        world.M14, world.M24, -world.M34, world.M44);
 
     /// <summary>The graphics library's camera for a game camera, on a screen of the given size.</summary>
     public static Camera3D Camera(Engine.Camera camera)

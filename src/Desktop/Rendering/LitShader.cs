@@ -75,13 +75,15 @@ internal sealed class LitShader
         """;
 
     private readonly int tintLocation;
-    private readonly int lightDirLocation;
-    private readonly int lightColorLocation;
-    private readonly int skyLocation;
-    private readonly int groundLocation;
-    private readonly int fogColorLocation;
+    private readonly Uniform3 lightDir;
+    private readonly Uniform3 lightColor;
+    private readonly Uniform3 sky;
+    private readonly Uniform3 ground;
+    private readonly Uniform3 fogColor;
+    private readonly Uniform3 viewPos;
     private readonly int fogRangeLocation;
-    private readonly int viewPosLocation;
+    private Vector2? fogRange;
+    private Vector4? tint;
 
     public LitShader(bool instanced)
     {
@@ -92,34 +94,67 @@ internal sealed class LitShader
             Native.SetLocation(Shader, ShaderLocationIndex.MatrixModel, Raylib.GetShaderLocationAttrib(Shader, "instanceTransform"));
         }
         tintLocation = Raylib.GetShaderLocation(Shader, "tint");
-        lightDirLocation = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
-        skyLocation = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundLocation = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
+        lightDir = new Uniform3(Shader, "lightDir");
+        lightColor = new Uniform3(Shader, "lightColor");
+        sky = new Uniform3(Shader, "skyAmbient");
+        ground = new Uniform3(Shader, "groundAmbient");
+        fogColor = new Uniform3(Shader, "fogColor");
         fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
-        viewPosLocation = Raylib.GetShaderLocation(Shader, "viewPos");
+        viewPos = new Uniform3(Shader, "viewPos");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Sets the light, ambient and fog for this frame; the light direction and the eye are in drawing space.</summary>
-    public void SetEnvironment(SceneLighting lighting, Vector3 lightDirection, Vector3 viewPosition, Engine.Color fogColor)
+    /// <summary>Sets the light, ambient and fog for this frame; the light direction and the eye are in drawing space. Values the shader already has are not sent again.</summary>
+    public void SetEnvironment(SceneLighting lighting, Vector3 lightDirection, Vector3 viewPosition, Engine.Color fog)
     {
-        SetVec3(lightDirLocation, Vector3.Normalize(lightDirection));
-        SetColor(lightColorLocation, lighting.LightColor);
-        SetColor(skyLocation, lighting.SkyAmbient);
-        SetColor(groundLocation, lighting.GroundAmbient);
-        SetColor(fogColorLocation, fogColor);
-        Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
-        SetVec3(viewPosLocation, viewPosition);
+        lightDir.Set(Vector3.Normalize(lightDirection));
+        lightColor.Set(lighting.LightColor);
+        sky.Set(lighting.SkyAmbient);
+        ground.Set(lighting.GroundAmbient);
+        fogColor.Set(fog);
+        var range = new Vector2(lighting.FogStart, lighting.FogEnd);
+        if (fogRange != range)
+        {
+            Raylib.SetShaderValue(Shader, fogRangeLocation, range, ShaderUniformDataType.Vec2);
+            fogRange = range;
+        }
+        viewPos.Set(viewPosition);
     }
 
     /// <summary>The colour of the next shape drawn.</summary>
-    public void SetTint(Engine.Color color) =>
-        Raylib.SetShaderValue(Shader, tintLocation, new Vector4(color.R, color.G, color.B, color.A), ShaderUniformDataType.Vec4);
+    public void SetTint(Engine.Color color)
+    {
+        var value = new Vector4(color.R, color.G, color.B, color.A);
+        if (tint != value)
+        {
+            Raylib.SetShaderValue(Shader, tintLocation, value, ShaderUniformDataType.Vec4);
+            tint = value;
+        }
+    }
 
-    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    /// <summary>A vector uniform of the shader that remembers its value, to send only changes.</summary>
+    private sealed class Uniform3
+    {
+        private readonly Shader shader;
+        private readonly int location;
+        private Vector3? value;
 
-    private void SetColor(int location, Engine.Color color) => SetVec3(location, new Vector3(color.R, color.G, color.B));
+        public Uniform3(Shader shader, string name)
+        {
+            this.shader = shader;
+            location = Raylib.GetShaderLocation(shader, name);
+        }
+
+        public void Set(Engine.Color color) => Set(new Vector3(color.R, color.G, color.B));
+
+        public void Set(Vector3 v)
+        {
+            if (value != v)
+            {
+                Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec3);
+                value = v;
+            }
+        }
+    }
 }

@@ -57,8 +57,8 @@ internal sealed class OutlinePass : IDisposable
         }
     }
 
-    /// <summary>True when <paramref name="renderer"/> is under an outline drawn this frame.</summary>
-    public bool IsOutlined(MeshRenderer renderer) => outlined.Count > 0 && outlined.Contains(renderer);
+    /// <summary>The shapes under an outline drawn this frame.</summary>
+    public HashSet<MeshRenderer> Outlined => outlined;
 
     /// <summary>Draws the rims; call between BeginMode3D and EndMode3D, after the shapes that are not outlined.</summary>
     public void Draw(Screen screen)
@@ -79,7 +79,7 @@ internal sealed class OutlinePass : IDisposable
                 MeshRenderer r = members[i];
                 if (r.Enabled && r.Color.A >= 1f)
                 {
-                    hulls[(int)r.Shape].Add(DrawSpace.Model(MeshPass.WorldMatrix(r)));
+                    hulls[(int)r.Shape].Add(DrawSpace.Model(MeshGather.WorldMatrix(r)));
                 }
             }
             start = memberEnds[o];

@@ -18,10 +18,12 @@ internal sealed class UiEffectsPainter
     private readonly Vector2[] polygon = new Vector2[8];
     private readonly Vector2[] clipped = new Vector2[8];
     private readonly SpriteLibrary sprites;
+    private readonly UiClip clip;
 
-    public UiEffectsPainter(SpriteLibrary sprites)
+    public UiEffectsPainter(SpriteLibrary sprites, UiClip clip)
     {
         this.sprites = sprites;
+        this.clip = clip;
     }
 
     /// <summary>Draws <paramref name="image"/> coloured by its gradient; false when it has none, to be drawn plainly.</summary>
@@ -41,6 +43,7 @@ internal sealed class UiEffectsPainter
         ColorGradient colors = gradient.Current;
         bool vertical = gradient.Direction == GradientDirection.Vertical;
         uint texture = Texture(image);
+        clip.Apply();
         Rlgl.SetTexture(texture);
         for (int i = 0; i < count; i++)
         {
@@ -86,6 +89,7 @@ internal sealed class UiEffectsPainter
         var band = new Band(first + (last - first) * shine.Progress, area.Bottom, half);
 
         // Light adds to the image, so the band shows on any colour and never over the image's clear parts.
+        clip.Apply();
         Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.SetTexture(Texture(image));
         for (int i = 0; i < count; i++)

@@ -12,10 +12,12 @@ internal sealed class UiParticlePainter
 {
     private readonly List<ScreenParticle> particles = new();
     private readonly SpriteLibrary sprites;
+    private readonly UiClip clip;
 
-    public UiParticlePainter(SpriteLibrary sprites)
+    public UiParticlePainter(SpriteLibrary sprites, UiClip clip)
     {
         this.sprites = sprites;
+        this.clip = clip;
     }
 
     /// <summary>Draws the particles of the system on <paramref name="element"/>, if it has one, at <paramref name="alpha"/>.</summary>
@@ -29,6 +31,7 @@ internal sealed class UiParticlePainter
         particles.Clear();
         system.GetScreenParticles(particles);
         var source = new Rectangle(0f, 0f, dot.Width, dot.Height);
+        clip.Apply();
         foreach (ScreenParticle p in particles)
         {
             if (p.Color.A * alpha <= 0f || p.Size <= 0f)

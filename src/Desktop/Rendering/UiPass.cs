@@ -26,8 +26,8 @@ internal sealed class UiPass
     {
         this.sprites = sprites;
         this.text = text;
-        effects = new UiEffectsPainter(sprites);
-        particles = new UiParticlePainter(sprites);
+        effects = new UiEffectsPainter(sprites, clip);
+        particles = new UiParticlePainter(sprites, clip);
     }
 
     public void Draw(Scene scene)
@@ -46,6 +46,8 @@ internal sealed class UiPass
                 DrawElement(canvas.GameObject, 1f, isRoot: true);
             }
         }
+        // What follows the UI is drawn unclipped.
+        clip.Apply();
     }
 
     private void DrawElement(GameObject element, float parentAlpha, bool isRoot)
@@ -132,6 +134,12 @@ internal sealed class UiPass
             float left = MathF.Round(q.Screen.X);
             float top = MathF.Round(q.Screen.Y);
             var target = new Rectangle(left, top, MathF.Round(q.Screen.Right) - left, MathF.Round(q.Screen.Bottom) - top);
+            // Pieces scrolled out of their mask's view are not drawn at all.
+            if (!clip.Shows(target.X, target.Y, target.X + target.Width, target.Y + target.Height))
+            {
+                continue;
+            }
+            clip.Apply();
             if (!painted)
             {
                 Raylib.DrawRectangleRec(target, tint);
@@ -152,12 +160,21 @@ internal sealed class UiPass
         float pixelsPerUnit = rectTransform.GetScreenScale().Y;
         TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, pixelsPerUnit);
         ScreenRect rect = rectTransform.GetScreenRect();
-        text.Draw(layout, rect, label.Alignment, label.DrawColor, alpha, label.ShadowColor);
         if (layout.HasLinks)
         {
             // The label finds the link under a click in the boxes of its last drawing.
             TextPainter.MeasureLinks(layout, rect, label.Alignment, linkAreas);
             label.SetLinkAreas(linkAreas);
         }
+        // Wherever the alignment puts the text, it lies within its size of the label's box; glyphs that
+        // overhang their advance and the shadow stay within its height more.
+        float reach = layout.Width + layout.Height;
+        float rise = 2f * layout.Height;
+        if (!clip.Shows(rect.X - reach, rect.Y - rise, rect.Right + reach, rect.Bottom + rise))
+        {
+            return;
+        }
+        clip.Apply();
+        text.Draw(layout, rect, label.Alignment, label.DrawColor, alpha, label.ShadowColor);
     }
 }

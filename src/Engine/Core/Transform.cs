@@ -4,12 +4,18 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// Placement of a scene object relative to its parent: local position, rotation and scale, and the
-/// world values derived from the chain of parents. World values are computed on every read.
+/// world values derived from the chain of parents. The world matrix is kept until the placement changes
+/// (its own local values, a parent's, or the parent itself); the other world values are computed on every read.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
     private Transform? parent;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world;
+    private bool worldKnown;
 
     internal Transform(GameObject gameObject)
     {
@@ -20,13 +26,49 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     /// <summary>Position relative to the parent, in the parent's scaled and rotated space; world position at the root.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>Rotation relative to the parent; identity by default.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (value != localRotation)
+            {
+                localRotation = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>Scale along the object's own axes; (1, 1, 1) by default.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                Moved();
+            }
+        }
+    }
+
+    /// <summary>Changes whenever the world placement may have changed, so that a reader can keep what it worked out from it until then.</summary>
+    public int WorldVersion { get; private set; }
 
     /// <summary>The parent transform, or null at the scene root.</summary>
     public Transform? Parent => parent;
@@ -45,8 +87,13 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return parent is null ? local : local * parent.LocalToWorldMatrix;
+            if (!worldKnown)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                world = parent is null ? local : local * parent.LocalToWorldMatrix;
+                worldKnown = true;
+            }
+            return world;
         }
     }
 
@@ -143,6 +190,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Moved();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -184,5 +232,24 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        Moved();
+    }
+
+    /// <summary>
+    /// Forgets the world matrix of this object and of everything under it. A world matrix is only ever worked
+    /// out after its parent's, so below an object whose matrix is already forgotten every matrix is too.
+    /// </summary>
+    private void Moved()
+    {
+        if (!worldKnown)
+        {
+            return;
+        }
+        worldKnown = false;
+        WorldVersion++;
+        foreach (Transform child in children)
+        {
+            child.Moved();
+        }
     }
 }
