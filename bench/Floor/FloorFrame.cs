@@ -52,7 +52,7 @@ internal sealed class FloorFrame : IDisposable
         rimMaterial.Shader = rim.Shader;
         singleTint = Raylib.GetShaderLocation(single.Shader, "tint");
         instancedTint = Raylib.GetShaderLocation(instanced.Shader, "tint");
-        sprites = new SpriteLibrary(fonts);
+        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll());
         TrainPicturePainter.Paint(trainPainter, sprites);
         sprites.TryGet(SpritePainter.Particle, out dot);
     }
