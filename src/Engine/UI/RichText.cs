@@ -14,7 +14,7 @@ namespace CargoLoop.Engine;
 public static class RichText
 {
     // PERF: a text is parsed again whenever an amount in it changes, so the parse makes no garbage: the stacks
-    // of open tags are kept between parses (one pair per thread, as tests may parse side by side), and each
+    // of open tags are kept between parses (one pair per thread, so two threads never share them), and each
     // icon name becomes a string once and is looked up by its characters after that.
     [ThreadStatic]
     private static Stack<Color>? openColors;

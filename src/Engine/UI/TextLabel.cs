@@ -6,8 +6,9 @@ namespace CargoLoop.Engine;
 /// A rich-text label in the UI, drawn inside its object's <see cref="RectTransform"/>. The text may hold
 /// sprite, colour, size, bold, link and line-break tags (see <see cref="RichText"/>). Setting an equal text
 /// changes nothing. A text that changes often (an amount, a countdown) is written with <see cref="SetText"/>
-/// into characters the label keeps, so it changes without a new string. Only the renderer measures glyphs, so it is the renderer that tells the label where its links were
-/// drawn (<see cref="SetLinkAreas"/>); the link lookup answers from those boxes.
+/// into characters the label keeps, so it changes without a new string. Only the renderer measures glyphs,
+/// so it is the renderer that tells the label where its links were drawn (<see cref="SetLinkAreas"/>); the
+/// link lookup answers from those boxes.
 /// </summary>
 public sealed class TextLabel : Graphic
 {

@@ -48,7 +48,7 @@ public sealed class UpgradeView : Component, IPopup
     /// <summary>The wagon the panel shows; set by whoever opens it.</summary>
     public IGenerator? Parent;
 
-    private readonly UpgradePrices prices = new();
+    private readonly UpgradePrices parentPrices = new();
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
 
     /// <summary>True while <see cref="Show"/> brings back a panel caught in its fade-out: it is not going away.</summary>
@@ -197,8 +197,8 @@ public sealed class UpgradeView : Component, IPopup
     /// <summary>The prices and paybacks of the wagon shown, up to date; asked only while it is on the train.</summary>
     public UpgradePrices PricesOfParent()
     {
-        prices.Update(Parent!);
-        return prices;
+        parentPrices.Update(Parent!);
+        return parentPrices;
     }
 
     private static void ShowEarning(TextLabel label, ref double shown, double earning, ref LabelText text)
