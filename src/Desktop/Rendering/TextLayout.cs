@@ -5,6 +5,7 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// One text laid out in pixels: its rich-text runs parsed when the text changes, and its glyphs and inline
 /// sprites placed when the text or its size on the screen changes. In between, drawing reuses it as it is.
+/// It keeps a copy of the characters it parsed, to tell a change without a string.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -17,7 +18,8 @@ internal sealed class TextLayout
 
     private readonly List<RichTextRun> runs = new();
     private readonly List<float> lineWidths = new();
-    private string? parsedText;
+    private char[] parsedText = [];
+    private int parsedLength = -1;
     private float parsedSize;
     private bool parsedBold;
     private float laidOutScale = float.NaN;
@@ -37,26 +39,44 @@ internal sealed class TextLayout
     public float LineWidth(int line) => lineWidths[line];
 
     /// <summary>Brings the layout up to date with the text, its size in canvas units and the pixels per unit.</summary>
-    public void Update(string text, float fontSize, bool bold, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    public void Update(ReadOnlySpan<char> text, float fontSize, bool bold, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
     {
-        if (!ReferenceEquals(text, parsedText) || fontSize != parsedSize || bold != parsedBold)
+        if (parsedLength < 0 || !text.SequenceEqual(ParsedText) || fontSize != parsedSize || bold != parsedBold)
         {
+            if (text.Length > parsedText.Length)
+            {
+                parsedText = new char[text.Length];
+            }
+            text.CopyTo(parsedText);
+            parsedLength = text.Length;
             runs.Clear();
-            RichText.Parse(text, fontSize, bold, runs);
-            parsedText = text;
+            RichText.Parse(ParsedText, fontSize, bold, runs);
             parsedSize = fontSize;
             parsedBold = bold;
             laidOutScale = float.NaN;
         }
         if (pixelsPerUnit != laidOutScale)
         {
-            Place(text, pixelsPerUnit, fonts, sprites);
+            Place(pixelsPerUnit, fonts, sprites);
             laidOutScale = pixelsPerUnit;
         }
     }
 
-    private void Place(string text, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    /// <summary>Forgets the text and its glyphs, so the layout can serve another text and holds on to no font.</summary>
+    public void Clear()
     {
+        parsedLength = -1;
+        runs.Clear();
+        Glyphs.Clear();
+        lineWidths.Clear();
+        laidOutScale = float.NaN;
+    }
+
+    private ReadOnlySpan<char> ParsedText => parsedText.AsSpan(0, parsedLength);
+
+    private void Place(float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    {
+        ReadOnlySpan<char> text = ParsedText;
         Glyphs.Clear();
         lineWidths.Clear();
         float x = 0f;

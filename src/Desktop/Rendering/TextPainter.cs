@@ -6,7 +6,9 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Draws laid-out rich text glyph by glyph at whole pixels (crisp, and without marshalling strings), with
-/// its inline sprites and an optional drop shadow. Keeps the layouts of the texts it draws between frames.
+/// its inline sprites and an optional drop shadow. Keeps the layouts of the texts it draws between frames;
+/// the layout of a text no longer drawn waits, emptied, for the next new one (floating texts come and go all
+/// the time), so a text appearing costs no new layout.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -15,6 +17,7 @@ internal sealed class TextPainter
 
     private readonly Dictionary<object, TextLayout> layouts = new();
     private readonly List<object> stale = new();
+    private readonly Stack<TextLayout> spare = new();
     private readonly FontCache fonts;
     private readonly SpriteLibrary sprites;
     private int frame;
@@ -30,11 +33,11 @@ internal sealed class TextPainter
     }
 
     /// <summary>The layout kept for <paramref name="owner"/>, brought up to date.</summary>
-    public TextLayout Layout(object owner, string text, float fontSize, bool bold, float pixelsPerUnit)
+    public TextLayout Layout(object owner, ReadOnlySpan<char> text, float fontSize, bool bold, float pixelsPerUnit)
     {
         if (!layouts.TryGetValue(owner, out TextLayout? layout))
         {
-            layout = new TextLayout();
+            layout = spare.Count > 0 ? spare.Pop() : new TextLayout();
             layouts.Add(owner, layout);
         }
         layout.Update(text, fontSize, bold, pixelsPerUnit, fonts, sprites);
@@ -116,7 +119,9 @@ internal sealed class TextPainter
         }
         foreach (object owner in stale)
         {
-            layouts.Remove(owner);
+            layouts.Remove(owner, out TextLayout? layout);
+            layout!.Clear();
+            spare.Push(layout);
         }
         stale.Clear();
         UnloadFontsOnceSettled(screen);

@@ -81,7 +81,7 @@ internal sealed class UiPass
             effects.DrawShine(image, alpha);
         }
         TextLabel? label = element.GetComponent<TextLabel>();
-        if (label is not null && label.Enabled && label.Text.Length > 0)
+        if (label is not null && label.Enabled && label.Characters.Length > 0)
         {
             DrawLabel(label, alpha);
         }
@@ -158,7 +158,7 @@ internal sealed class UiPass
             return;
         }
         float pixelsPerUnit = rectTransform.GetScreenScale().Y;
-        TextLayout layout = text.Layout(label, label.Text, label.FontSize, label.Bold, pixelsPerUnit);
+        TextLayout layout = text.Layout(label, label.Characters, label.FontSize, label.Bold, pixelsPerUnit);
         ScreenRect rect = rectTransform.GetScreenRect();
         if (layout.HasLinks)
         {

@@ -16,9 +16,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>A colour from a hexadecimal text "RRGGBB" or "RRGGBBAA", with or without a leading '#'.</summary>
-    public static Color FromHex(string hex)
+    public static Color FromHex(ReadOnlySpan<char> hex)
     {
-        string s = hex.TrimStart('#');
+        ReadOnlySpan<char> s = hex.TrimStart('#');
         if (s.Length != 6 && s.Length != 8)
         {
             throw new FormatException($"Not a colour: {hex}");
@@ -26,8 +26,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return FromBytes(Channel(s, 0), Channel(s, 1), Channel(s, 2), s.Length == 8 ? Channel(s, 3) : (byte)255);
     }
 
-    private static byte Channel(string hex, int index) =>
-        byte.Parse(hex.AsSpan(index * 2, 2), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+    private static byte Channel(ReadOnlySpan<char> hex, int index) =>
+        byte.Parse(hex.Slice(index * 2, 2), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The same colour with its opacity replaced by <paramref name="alpha"/> (0 transparent, 1 opaque).</summary>
     public Color WithAlpha(float alpha) => this with { A = alpha };

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace CargoLoop.Engine;
@@ -12,6 +13,17 @@ namespace CargoLoop.Engine;
 /// </summary>
 public static class RichText
 {
+    // PERF: a text is parsed again whenever an amount in it changes, so the parse makes no garbage: the stacks
+    // of open tags are kept between parses (one pair per thread, so two threads never share them), and each
+    // icon name becomes a string once and is looked up by its characters after that.
+    [ThreadStatic]
+    private static Stack<Color>? openColors;
+    [ThreadStatic]
+    private static Stack<float>? openSizes;
+    private static readonly ConcurrentDictionary<string, string> SpriteNames = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> SpriteNamesByCharacters =
+        SpriteNames.GetAlternateLookup<ReadOnlySpan<char>>();
+
     private static readonly (string Name, Color Color)[] NamedColors =
     [
         ("white", Color.White),
@@ -28,10 +40,12 @@ public static class RichText
     /// Parses <paramref name="text"/> into runs appended to <paramref name="runs"/>, sizes resolved against
     /// <paramref name="baseSize"/>; the ids of its links, in order, go to <paramref name="links"/> when given.
     /// </summary>
-    public static void Parse(string text, float baseSize, bool baseBold, List<RichTextRun> runs, List<string>? links = null)
+    public static void Parse(ReadOnlySpan<char> text, float baseSize, bool baseBold, List<RichTextRun> runs, List<string>? links = null)
     {
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
+        Stack<Color> colors = openColors ??= new Stack<Color>();
+        Stack<float> sizes = openSizes ??= new Stack<float>();
+        colors.Clear();
+        sizes.Clear();
         int boldDepth = 0;
         int linkCount = 0;
         int link = -1;
@@ -58,22 +72,23 @@ public static class RichText
                 runStart = ++i;
                 continue;
             }
-            int close = c == '<' ? text.IndexOf('>', i + 1) : -1;
+            int close = c == '<' ? text[(i + 1)..].IndexOf('>') : -1;
             if (close < 0)
             {
                 i++;
                 continue;
             }
-            ReadOnlySpan<char> tag = text.AsSpan(i + 1, close - i - 1);
+            close += i + 1;
+            ReadOnlySpan<char> tag = text.Slice(i + 1, close - i - 1);
             RichTextRun? inline = null;
             bool known = true;
             if (tag.SequenceEqual("br"))
             {
                 inline = new RichTextRun(RichTextRunKind.LineBreak, i, close - i + 1, Size(), null, false, null);
             }
-            else if (tag.StartsWith("sprite ") && Attribute(tag, "name") is string name)
+            else if (tag.StartsWith("sprite ") && Attribute(tag, "name=") is { IsEmpty: false } name)
             {
-                inline = new RichTextRun(RichTextRunKind.Sprite, i, close - i + 1, Size(), CurrentColor(), false, name, link);
+                inline = new RichTextRun(RichTextRunKind.Sprite, i, close - i + 1, Size(), CurrentColor(), false, SpriteName(name), link);
             }
             else if (tag.StartsWith("color=") && ReadColor(Value(tag["color=".Length..])) is Color color)
             {
@@ -136,23 +151,32 @@ public static class RichText
         Flush(text.Length);
     }
 
-    /// <summary>The value of <paramref name="name"/>="value" inside a tag, quotes optional, or null.</summary>
-    private static string? Attribute(ReadOnlySpan<char> tag, string name)
+    /// <summary>The value after <paramref name="nameAndEquals"/> (such as name=) inside a tag, quotes optional; empty when there is none.</summary>
+    private static ReadOnlySpan<char> Attribute(ReadOnlySpan<char> tag, string nameAndEquals)
     {
-        int at = tag.IndexOf(name + "=", StringComparison.Ordinal);
+        int at = tag.IndexOf(nameAndEquals, StringComparison.Ordinal);
         if (at < 0)
         {
-            return null;
+            return [];
         }
-        ReadOnlySpan<char> rest = tag[(at + name.Length + 1)..];
+        ReadOnlySpan<char> rest = tag[(at + nameAndEquals.Length)..];
         if (rest.Length > 0 && rest[0] == '"')
         {
             int end = rest[1..].IndexOf('"');
-            return end < 0 ? null : rest.Slice(1, end).ToString();
+            return end < 0 ? [] : rest.Slice(1, end);
         }
         int space = rest.IndexOf(' ');
-        ReadOnlySpan<char> value = space < 0 ? rest : rest[..space];
-        return value.Length == 0 ? null : value.ToString();
+        return space < 0 ? rest : rest[..space];
+    }
+
+    private static string SpriteName(ReadOnlySpan<char> name)
+    {
+        if (SpriteNamesByCharacters.TryGetValue(name, out string? known))
+        {
+            return known;
+        }
+        string made = name.ToString();
+        return SpriteNames.GetOrAdd(made, made);
     }
 
     private static ReadOnlySpan<char> Value(ReadOnlySpan<char> raw) =>
@@ -165,7 +189,7 @@ public static class RichText
             ReadOnlySpan<char> hex = value[1..];
             if ((hex.Length == 6 || hex.Length == 8) && uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
             {
-                return Color.FromHex(hex.ToString());
+                return Color.FromHex(hex);
             }
             return null;
         }

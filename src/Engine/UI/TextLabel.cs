@@ -5,16 +5,24 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// A rich-text label in the UI, drawn inside its object's <see cref="RectTransform"/>. The text may hold
 /// sprite, colour, size, bold, link and line-break tags (see <see cref="RichText"/>). Setting an equal text
-/// keeps the text as it was, so whoever lays the text out can tell a change from the same text set again.
-/// Only the renderer measures glyphs, so it is the renderer that tells the label where its links were
-/// drawn (<see cref="SetLinkAreas"/>); the link lookup answers from those boxes.
+/// changes nothing. A text that changes often (an amount, a countdown) is written with <see cref="SetText"/>
+/// into characters the label keeps, so it changes without a new string. Only the renderer measures glyphs,
+/// so it is the renderer that tells the label where its links were drawn (<see cref="SetLinkAreas"/>); the
+/// link lookup answers from those boxes.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
     private readonly List<TextLinkArea> linkAreas = new();
     private readonly List<string> linkIds = new();
-    private string text = "";
-    private string? linksReadFrom;
+    private char[] characters = [];
+    private int length;
+
+    /// <summary>The text as a string: set through <see cref="Text"/>, or made from the characters when read after <see cref="SetText"/>.</summary>
+    private string? text = "";
+
+    /// <summary>Counts the changes of the text, so the link ids are read again only after one.</summary>
+    private int changes;
+    private int linksReadAt = -1;
 
     /// <summary>Labels let the pointer through unless a control needs them to catch it.</summary>
     public TextLabel()
@@ -25,17 +33,39 @@ public sealed class TextLabel : Graphic
     /// <summary>What the label shows, with rich-text tags; null is taken as empty, and an equal text leaves it untouched.</summary>
     public string Text
     {
-        get => text;
+        get => text ??= new string(characters, 0, length);
         set
         {
             value ??= "";
-            if (!string.Equals(text, value, StringComparison.Ordinal))
+            if (!Characters.SequenceEqual(value))
             {
                 text = value;
-                // The boxes belong to the links of the old text.
-                linkAreas.Clear();
+                Changed();
             }
         }
+    }
+
+    /// <summary>The characters the label shows, read without making a string.</summary>
+    public ReadOnlySpan<char> Characters => text is null ? characters.AsSpan(0, length) : text.AsSpan();
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied into characters the label keeps (they grow only for a text longer
+    /// than any before, and then to at least twice their length); equal characters leave the label untouched.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Characters.SequenceEqual(value))
+        {
+            return;
+        }
+        if (value.Length > characters.Length)
+        {
+            characters = new char[Math.Max(value.Length, 2 * characters.Length)];
+        }
+        value.CopyTo(characters);
+        length = value.Length;
+        text = null;
+        Changed();
     }
 
     /// <summary>Height of the text in canvas units.</summary>
@@ -66,11 +96,11 @@ public sealed class TextLabel : Graphic
     /// <summary>The id written in the link tag of link <paramref name="index"/> (in order of appearance in the text), or null when there is no such link.</summary>
     public string? GetLinkId(int index)
     {
-        if (!ReferenceEquals(linksReadFrom, text))
+        if (linksReadAt != changes)
         {
             linkIds.Clear();
-            RichText.Parse(text, FontSize, Bold, new List<RichTextRun>(), linkIds);
-            linksReadFrom = text;
+            RichText.Parse(Characters, FontSize, Bold, new List<RichTextRun>(), linkIds);
+            linksReadAt = changes;
         }
         return index >= 0 && index < linkIds.Count ? linkIds[index] : null;
     }
@@ -83,5 +113,12 @@ public sealed class TextLabel : Graphic
     {
         linkAreas.Clear();
         linkAreas.AddRange(areas);
+    }
+
+    private void Changed()
+    {
+        changes++;
+        // The boxes belong to the links of the old text.
+        linkAreas.Clear();
     }
 }

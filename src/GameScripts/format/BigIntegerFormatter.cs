@@ -20,24 +20,43 @@ public static class BigIntegerFormatter
     /// <summary>The suffix notation of a whole number given as its decimal digits, with a leading "-" when negative.</summary>
     public static string FormatNumberWithSuffixString(string numberAsString)
     {
+        // Room for a sign, three digits, the point, two decimals and the suffix, which has fewer letters than the number has digits.
+        char[] text = new char[numberAsString.Length + 8];
+        TryFormatNumberWithSuffix(numberAsString, text, out int length);
+        return new string(text, 0, length);
+    }
+
+    /// <summary>
+    /// Writes the suffix notation of a whole number given as its decimal digits (a leading "-" when negative)
+    /// into <paramref name="destination"/>; false when it does not fit.
+    /// </summary>
+    public static bool TryFormatNumberWithSuffix(ReadOnlySpan<char> numberAsString, Span<char> destination, out int charsWritten)
+    {
         // Counting the minus sign as a digit would misplace the point, so the sign goes in front of the magnitude's text.
         if (numberAsString.StartsWith('-'))
         {
-            return "-" + FormatNumberWithSuffixString(numberAsString[1..]);
+            charsWritten = 0;
+            if (destination.IsEmpty || !TryFormatNumberWithSuffix(numberAsString[1..], destination[1..], out int magnitude))
+            {
+                return false;
+            }
+            destination[0] = '-';
+            charsWritten = magnitude + 1;
+            return true;
         }
 
         int length = numberAsString.Length;
         if (length < 4)
         {
-            return numberAsString;
+            return destination.TryWrite($"{numberAsString}", out charsWritten);
         }
 
         int lead = ((length - 1) % 3) + 1;
         Span<char> text = stackalloc char[lead + 3];
-        numberAsString.AsSpan(0, lead).CopyTo(text);
+        numberAsString[..lead].CopyTo(text);
         text[lead] = '.';
         // Further digits are dropped, not rounded: 999999 stays below a million as 999.99K.
-        numberAsString.AsSpan(lead, 2).CopyTo(text[(lead + 1)..]);
+        numberAsString.Slice(lead, 2).CopyTo(text[(lead + 1)..]);
 
         ReadOnlySpan<char> trimmed = ((ReadOnlySpan<char>)text).TrimEnd('0');
         if (trimmed[^1] == '.')
@@ -45,7 +64,7 @@ public static class BigIntegerFormatter
             trimmed = trimmed[..^1];
         }
 
-        return string.Concat(trimmed, GetSuffixForNumber((length - 1) / 3));
+        return destination.TryWrite($"{trimmed}{GetSuffixForNumber((length - 1) / 3)}", out charsWritten);
     }
 
     /// <summary>The suffix for a number with <paramref name="suffixIndex"/> whole groups of three digits above the first.</summary>

@@ -3,7 +3,8 @@ using Quillory.Idle;
 
 /// <summary>
 /// A label showing a balance followed directly by its currency icon, refreshed every frame from the economy.
-/// The text is formatted again only when the balance changed, so a steady balance costs nothing.
+/// The text is formatted again only when the balance changed, so a steady balance costs nothing, and a
+/// payout writes the label's own characters without a new string.
 /// </summary>
 public abstract class BalanceLabel : Component
 {
@@ -29,6 +30,9 @@ public abstract class BalanceLabel : Component
         }
         shownBalance = balance;
         shownNotation = NumberFilter.Notation;
-        Label!.Text = NumberFilter.FormatWithoutDigits(balance) + IconTag;
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
+        text.AppendWholeAmount(balance);
+        text.Append(IconTag);
+        text.ShowOn(Label!);
     }
 }

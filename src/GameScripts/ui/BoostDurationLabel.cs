@@ -37,7 +37,9 @@ public abstract class BoostDurationLabel : Component
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            DurationText!.Text = NumberFilter.Duration(d);
+            var text = new LabelText(stackalloc char[LabelText.Capacity]);
+            text.AppendClock(d);
+            text.ShowOn(DurationText!);
         }
     }
 }

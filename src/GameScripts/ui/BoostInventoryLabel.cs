@@ -1,5 +1,5 @@
-using System.Globalization;
 using CargoLoop.Engine;
+using Quillory.Idle;
 
 /// <summary>
 /// The badge on a boost button: the count of stored boosts of its kind, or the video mark when none is
@@ -18,7 +18,6 @@ public abstract class BoostInventoryLabel : Component
 
     private Image? labelImage;
     private int shownCount = int.MinValue;
-    private string countText = "";
 
     /// <summary>Seconds left on the premium boost of this label's kind, 0 or less when none runs.</summary>
     protected abstract double PremiumDuration { get; }
@@ -41,13 +40,14 @@ public abstract class BoostInventoryLabel : Component
                 labelImage.Type = ImageType.Simple;
                 labelImage.PreserveAspect = true;
                 InventoryText!.Text = "";
+                shownCount = int.MinValue;
             }
             else
             {
                 labelImage!.Sprite = InventorySprite;
                 labelImage.Type = ImageType.Sliced;
                 labelImage.PreserveAspect = false;
-                InventoryText!.Text = CountText(count);
+                ShowCount(count);
             }
         }
         LabelObject!.SetActive(!active);
@@ -75,14 +75,16 @@ public abstract class BoostInventoryLabel : Component
         }
     }
 
-    // PERF: the count's text is built only when the count changes, not every frame.
-    private string CountText(int count)
+    // PERF: the count's text is written only when the count changes, not every frame.
+    private void ShowCount(int count)
     {
-        if (count != shownCount)
+        if (count == shownCount)
         {
-            shownCount = count;
-            countText = string.Format(CultureInfo.InvariantCulture, "{0}", count);
+            return;
         }
-        return countText;
+        shownCount = count;
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
+        text.Append(count);
+        text.ShowOn(InventoryText!);
     }
 }

@@ -7,8 +7,8 @@ using Quillory.Idle;
 /// </summary>
 public sealed class BuyWagonButton : Component
 {
-    private const string COST_FORMAT = "<sprite name=\"icon_dollars\">\n{0}";
-    private const string PAYBACK_FORMAT = "pays back\nin {0}";
+    private const string COST_PREFIX = "<sprite name=\"icon_dollars\">\n";
+    private const string PAYBACK_PREFIX = "pays back\nin ";
 
     public GameObject? Badge;
 
@@ -59,13 +59,22 @@ public sealed class BuyWagonButton : Component
         {
             shownCost = cost;
             shownNotation = NumberFilter.Notation;
-            CostLabel.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
+            var text = new LabelText(stackalloc char[LabelText.Capacity]);
+            text.Append(COST_PREFIX);
+            text.AppendWholeAmount(cost);
+            text.ShowOn(CostLabel);
         }
         double payback = Payback.OfNewWagon(generator!, cost);
         if (!payback.Equals(shownPayback))
         {
             shownPayback = payback;
-            PaybackLabel.Text = double.IsPositiveInfinity(payback) ? "" : string.Format(PAYBACK_FORMAT, Payback.Short(payback));
+            var text = new LabelText(stackalloc char[LabelText.Capacity]);
+            if (!double.IsPositiveInfinity(payback))
+            {
+                text.Append(PAYBACK_PREFIX);
+                text.AppendShortDuration(payback);
+            }
+            text.ShowOn(PaybackLabel);
         }
     }
 

@@ -9,7 +9,7 @@ using Quillory.Selection;
 /// </summary>
 public sealed class BuyWagonView : Component, IPopup
 {
-    private const string COST_FORMAT = "{0} <sprite name=\"icon_dollars\">";
+    private const string COST_SUFFIX = " <sprite name=\"icon_dollars\">";
 
     public TextLabel? wagonCost;
 
@@ -39,14 +39,22 @@ public sealed class BuyWagonView : Component, IPopup
         {
             shownCost = cost;
             shownNotation = NumberFilter.Notation;
-            wagonCost!.Text = string.Format(COST_FORMAT, NumberFilter.FormatWithoutDigits(cost));
+            var text = new LabelText(stackalloc char[LabelText.Capacity]);
+            text.AppendWholeAmount(cost);
+            text.Append(COST_SUFFIX);
+            text.ShowOn(wagonCost!);
         }
         bool room = IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators;
         double payback = room ? Payback.OfNewWagon(generator!, cost) : double.NaN;
         if (!payback.Equals(shownPayback))
         {
             shownPayback = payback;
-            wagonPayback!.Text = room ? Payback.Text(payback) : "";
+            var text = new LabelText(stackalloc char[LabelText.Capacity]);
+            if (room)
+            {
+                Payback.AppendText(ref text, payback);
+            }
+            text.ShowOn(wagonPayback!);
         }
         // The limit as well as the price: no purchase may take the train past its wagon limit.
         buyWagonButton!.Interactable = room && cost < IdleManager.SoftCurrency;

@@ -76,7 +76,9 @@ public sealed class FreeGiftView : Component
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            lastTime!.Text = NumberFilter.Duration(left);
+            var text = new LabelText(stackalloc char[LabelText.Capacity]);
+            text.AppendClock(left);
+            text.ShowOn(lastTime!);
         }
     }
 

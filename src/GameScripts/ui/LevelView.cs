@@ -109,17 +109,22 @@ public sealed class LevelView : Component, IRewardedVideoListener
 
     protected override void Update()
     {
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
         if (LevelManager.Level != shownLevel)
         {
             shownLevel = LevelManager.Level;
-            LevelText!.Text = shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Append(shownLevel);
+            text.ShowOn(LevelText!);
         }
         double shown = Reward();
         if (!shown.Equals(shownReward) || NumberFilter.Notation != shownNotation)
         {
             shownReward = shown;
             shownNotation = NumberFilter.Notation;
-            RewardText!.Text = "<size=50%>Your level up reward is</size>\n<color=white>" + NumberFilter.FormatWithoutDigits(shown) + " <sprite name=\"icon_dollars\"></color>";
+            text.Append("<size=50%>Your level up reward is</size>\n<color=white>");
+            text.AppendWholeAmount(shown);
+            text.Append(" <sprite name=\"icon_dollars\"></color>");
+            text.ShowOn(RewardText!);
         }
         ExperienceImage!.FillAmount = (float)(LevelManager.TotalExperience / LevelManager.RequiredExperience);
 

@@ -103,18 +103,16 @@ public sealed class MenuButtons : Component
     /// <summary>Ends a punch of the prestige button where it is.</summary>
     public void StopTweenIfAny() => Scene.Tweens.Stop(PrestigeButton!.GameObject);
 
-    /// <summary>A punch, five seconds' wait, and another bounce while the price is still reached.</summary>
+    /// <summary>A punch and five seconds' wait, again and again while the price is still reached.</summary>
     public IEnumerator Bounce(GameObject target)
     {
-        GUIController.Punch(target, GUIController.defaultPunchTime);
-        yield return BounceWait;
-        if (bouncing)
+        // One sequence goes round rather than starting another for each bounce, which would cost new garbage every five seconds.
+        do
         {
-            bounceSequence = StartCoroutine(Bounce(PrestigeButton!.GameObject));
+            GUIController.Punch(target, GUIController.defaultPunchTime);
+            yield return BounceWait;
         }
-        else
-        {
-            bounceSequence = null;
-        }
+        while (bouncing);
+        bounceSequence = null;
     }
 }

@@ -40,10 +40,24 @@ public static class Payback
     public static double OfNewWagon(IGenerator newWagon, double price) => Seconds(price, newWagon.Rate);
 
     /// <summary>"pays back in 2m 10s": seconds, minutes and seconds, hours and minutes, or days and hours.</summary>
-    public static string Text(double seconds) => double.IsPositiveInfinity(seconds) ? Never : "pays back in " + Short(seconds);
+    public static string Text(double seconds)
+    {
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
+        AppendText(ref text, seconds);
+        return text.Text.ToString();
+    }
 
-    /// <summary>The duration alone, in its two largest units: "45s", "2m 10s", "3h 5m", "4d 2h", "over 999d".</summary>
-    public static string Short(double seconds) => ShortDuration.Text(seconds);
+    /// <summary>Adds the text of <see cref="Text"/> to a label's text.</summary>
+    public static void AppendText(ref LabelText text, double seconds)
+    {
+        if (double.IsPositiveInfinity(seconds))
+        {
+            text.Append(Never);
+            return;
+        }
+        text.Append("pays back in ");
+        text.AppendShortDuration(seconds);
+    }
 
     // Whole seconds, and one value for every payback past the longest shown, so a view rebuilds its text
     // only when what it reads changes.

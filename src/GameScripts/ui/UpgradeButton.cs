@@ -125,9 +125,9 @@ public sealed class UpgradeButton : Component
         switch (Type)
         {
             case UpgradeType.One:
-                return IdleManager.UpgradeGeneratorCost(upgradeView.Parent!) < IdleManager.SoftCurrency;
+                return upgradeView.PricesOfParent().Cost < IdleManager.SoftCurrency;
             case UpgradeType.Ten:
-                return IdleManager.UpgradeGenerator10Cost(upgradeView.Parent!) < IdleManager.SoftCurrency;
+                return upgradeView.PricesOfParent().Cost10 < IdleManager.SoftCurrency;
             default:
                 Log.Error("Wrong Upgrade Button type. Couldn't determine interactability");
                 return false;

@@ -15,7 +15,7 @@ public sealed class UpgradeMaxButton : Component
 
     /// <summary>Usable while at least one tier is affordable (a balance equal to the price is enough here).</summary>
     protected override void Update() =>
-        button!.Interactable = upgradeView!.IsParentOnTrain() && IdleManager.UpgradeGeneratorMaxCost(upgradeView.Parent!).tiers > 0;
+        button!.Interactable = upgradeView!.IsParentOnTrain() && upgradeView.PricesOfParent().Max.tiers > 0;
 
     /// <summary>Buys the affordable tiers; entering a new stage plays the stage-up effect.</summary>
     public void PressedButton()

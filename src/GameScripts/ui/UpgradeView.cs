@@ -5,17 +5,19 @@ using Quillory.Selection;
 /// <summary>
 /// The upgrade pop-up of one wagon: its number, tier and earnings now and after the next tier, its current
 /// look and the look of its next stage, the progress through the stage, and the captions of the three buy
-/// buttons. One panel serves every wagon; whoever opens it sets <see cref="Parent"/>. Texts are formatted
-/// again only when what they show changed, so an open panel builds no strings from frame to frame.
+/// buttons. One panel serves every wagon; whoever opens it sets <see cref="Parent"/>. Texts are written
+/// again only when what they show changed, into the labels' own characters, and the prices and paybacks are
+/// worked out again only when what they depend on changed (<see cref="UpgradePrices"/>).
 /// </summary>
 public sealed class UpgradeView : Component, IPopup
 {
-    private const string TITLE_FORMAT = "WAGON {0}";
-    private const string TIER_FORMAT = "Tier {0}";
-    private const string EARNING_FORMAT = "{0} <sprite name=\"icon_dollars\"> / sec";
-    private const string UPGRADE_FORMAT = "UPGRADE\n{0} <sprite name=\"icon_dollars\">";
-    private const string UPGRADE_10_FORMAT = "UPGRADE x10\n{0} <sprite name=\"icon_dollars\">";
-    private const string UPGRADE_MAX_FORMAT = "UPGRADE MAX\n{0} <sprite name=\"icon_dollars\">";
+    private const string TITLE_PREFIX = "WAGON ";
+    private const string TIER_PREFIX = "Tier ";
+    private const string DOLLAR_ICON = " <sprite name=\"icon_dollars\">";
+    private const string EARNING_SUFFIX = DOLLAR_ICON + " / sec";
+    private const string UPGRADE_PREFIX = "UPGRADE\n";
+    private const string UPGRADE_10_PREFIX = "UPGRADE x10\n";
+    private const string UPGRADE_MAX_PREFIX = "UPGRADE MAX\n";
     private const string MULTIPLIER = "x2";
 
     public Image? CurrentWagonImage;
@@ -46,6 +48,7 @@ public sealed class UpgradeView : Component, IPopup
     /// <summary>The wagon the panel shows; set by whoever opens it.</summary>
     public IGenerator? Parent;
 
+    private readonly UpgradePrices parentPrices = new();
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
 
     /// <summary>True while <see cref="Show"/> brings back a panel caught in its fade-out: it is not going away.</summary>
@@ -76,17 +79,22 @@ public sealed class UpgradeView : Component, IPopup
         {
             return;
         }
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
         int number = IdleManager.GeneratorIndex(g) + 1;
         if (number != shownNumber)
         {
             shownNumber = number;
-            Title!.Text = string.Format(TITLE_FORMAT, number);
+            text.Append(TITLE_PREFIX);
+            text.Append(number);
+            text.ShowOn(Title!);
         }
         int tier = g.Tier;
         if (tier != shownTier)
         {
             shownTier = tier;
-            Tier!.Text = string.Format(TIER_FORMAT, tier);
+            text.Append(TIER_PREFIX);
+            text.Append(tier);
+            text.ShowOn(Tier!);
         }
         if (NumberFilter.Notation != shownNotation)
         {
@@ -94,47 +102,16 @@ public sealed class UpgradeView : Component, IPopup
             shownNotation = NumberFilter.Notation;
             shownEarning = shownUpgradeEarning = shownCost = shownCost10 = shownCostMax = double.NegativeInfinity;
         }
-        double modifiers = IdleManager.IncomeModifiers * IdleManager.RateModifiers;
-        double earning = g.Rate * modifiers;
-        if (!earning.Equals(shownEarning))
-        {
-            shownEarning = earning;
-            Earning!.Text = string.Format(EARNING_FORMAT, NumberFilter.FormatWithDigits(earning));
-        }
-        double upgradeEarning = g.NextTierRate * modifiers;
-        if (!upgradeEarning.Equals(shownUpgradeEarning))
-        {
-            shownUpgradeEarning = upgradeEarning;
-            UpgradeEarning!.Text = string.Format(EARNING_FORMAT, NumberFilter.FormatWithDigits(upgradeEarning));
-        }
-        double cost = IdleManager.UpgradeGeneratorCost(g);
-        if (!cost.Equals(shownCost))
-        {
-            shownCost = cost;
-            UpgradeButton!.Text = string.Format(UPGRADE_FORMAT, NumberFilter.FormatWithoutDigits(cost));
-        }
-        double cost10 = IdleManager.UpgradeGenerator10Cost(g);
-        if (!cost10.Equals(shownCost10))
-        {
-            shownCost10 = cost10;
-            Upgrade10Button!.Text = string.Format(UPGRADE_10_FORMAT, NumberFilter.FormatWithoutDigits(cost10));
-        }
-        MaxGeneratorUpgrade max = IdleManager.UpgradeGeneratorMaxCost(g);
-        double costMax = max.cost;
-        if (!costMax.Equals(shownCostMax))
-        {
-            shownCostMax = costMax;
-            UpgradeMaxButton!.Text = string.Format(UPGRADE_MAX_FORMAT, NumberFilter.FormatWithoutDigits(costMax));
-        }
-        ShowPayback(UpgradePayback!, ref shownPayback, Payback.OfUpgrade(g, 1, cost, modifiers));
-        ShowPayback(Upgrade10Payback!, ref shownPayback10, Payback.OfUpgrade(g, 10, cost10, modifiers));
-        // With no tier affordable the max button buys nothing, so it has nothing to pay back.
-        double paybackMax = max.tiers > 0 ? Payback.OfUpgrade(g, max.tiers, costMax, modifiers) : double.NaN;
-        if (!paybackMax.Equals(shownPaybackMax))
-        {
-            shownPaybackMax = paybackMax;
-            UpgradeMaxPayback!.Text = max.tiers > 0 ? Payback.Text(paybackMax) : "";
-        }
+        UpgradePrices prices = PricesOfParent();
+        double modifiers = Payback.Multiplier;
+        ShowEarning(Earning!, ref shownEarning, g.Rate * modifiers, ref text);
+        ShowEarning(UpgradeEarning!, ref shownUpgradeEarning, g.NextTierRate * modifiers, ref text);
+        ShowPrice(UpgradeButton!, ref shownCost, UPGRADE_PREFIX, prices.Cost, ref text);
+        ShowPrice(Upgrade10Button!, ref shownCost10, UPGRADE_10_PREFIX, prices.Cost10, ref text);
+        ShowPrice(UpgradeMaxButton!, ref shownCostMax, UPGRADE_MAX_PREFIX, prices.Max.cost, ref text);
+        ShowPayback(UpgradePayback!, ref shownPayback, prices.PaybackOfOne, ref text);
+        ShowPayback(Upgrade10Payback!, ref shownPayback10, prices.PaybackOf10, ref text);
+        ShowPayback(UpgradeMaxPayback!, ref shownPaybackMax, prices.PaybackOfMax, ref text);
         TrainView trainView = TrainView.Instance!;
         CurrentWagonImage!.Sprite = trainView.GetCurrWagonSpriteFromTier(tier);
         NextWagonImage!.Sprite = trainView.GetCurrWagonSpriteFromTier(tier + WagonGenerator.TiersPerStage);
@@ -217,12 +194,47 @@ public sealed class UpgradeView : Component, IPopup
         UpgradeParticles.SetActive(true);
     }
 
-    private static void ShowPayback(TextLabel label, ref double shown, double seconds)
+    /// <summary>The prices and paybacks of the wagon shown, up to date; asked only while it is on the train.</summary>
+    public UpgradePrices PricesOfParent()
+    {
+        parentPrices.Update(Parent!);
+        return parentPrices;
+    }
+
+    private static void ShowEarning(TextLabel label, ref double shown, double earning, ref LabelText text)
+    {
+        if (!earning.Equals(shown))
+        {
+            shown = earning;
+            text.AppendAmount(earning);
+            text.Append(EARNING_SUFFIX);
+            text.ShowOn(label);
+        }
+    }
+
+    private static void ShowPrice(TextLabel label, ref double shown, string caption, double cost, ref LabelText text)
+    {
+        if (!cost.Equals(shown))
+        {
+            shown = cost;
+            text.Append(caption);
+            text.AppendWholeAmount(cost);
+            text.Append(DOLLAR_ICON);
+            text.ShowOn(label);
+        }
+    }
+
+    // With no tier affordable the max button buys nothing; its payback is NaN then, and its line stays empty.
+    private static void ShowPayback(TextLabel label, ref double shown, double seconds, ref LabelText text)
     {
         if (!seconds.Equals(shown))
         {
             shown = seconds;
-            label.Text = Payback.Text(seconds);
+            if (!double.IsNaN(seconds))
+            {
+                Payback.AppendText(ref text, seconds);
+            }
+            text.ShowOn(label);
         }
     }
 

@@ -38,4 +38,25 @@ public class TextLabelLinkTests
         Assert.Equal(-1, label.FindLinkAt(new Vector2(10f, 10f)));
         Assert.Equal("new", label.GetLinkId(0));
     }
+
+    [Fact]
+    public void Characters_set_from_a_span_count_as_the_text_and_only_a_change_drops_the_boxes()
+    {
+        var label = new TextLabel();
+        label.SetText("<link=\"old\">a</link>");
+        label.SetLinkAreas([new TextLinkArea(0, new ScreenRect(0f, 0f, 50f, 50f))]);
+        Assert.Equal("old", label.GetLinkId(0));
+
+        label.Text = "<link=\"old\">a</link>";
+        label.SetText(label.Text.AsSpan());
+        int stillFound = label.FindLinkAt(new Vector2(10f, 10f));
+        label.SetText("<link=\"new\">b</link> and more");
+        label.SetText("<link=\"x\">c</link>");
+
+        Assert.Equal(0, stillFound);
+        Assert.Equal(-1, label.FindLinkAt(new Vector2(10f, 10f)));
+        Assert.Equal("x", label.GetLinkId(0));
+        Assert.Equal("<link=\"x\">c</link>", label.Text);
+        Assert.True(label.Characters.SequenceEqual(label.Text));
+    }
 }

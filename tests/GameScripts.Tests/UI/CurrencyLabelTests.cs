@@ -5,6 +5,8 @@ namespace GameScripts.Tests.UI;
 
 public class CurrencyLabelTests
 {
+    private const string Dollars = "<sprite name=\"icon_dollars\">";
+
     /// <summary>The economy's managers and the HUD, with a new game started.</summary>
     private static HeadlessHost Game()
     {
@@ -50,6 +52,31 @@ public class CurrencyLabelTests
 
         Assert.Equal("5<sprite name=\"icon_dollars\">", before);
         Assert.Equal(NumberFilter.FormatWithoutDigits(2_500_000) + "<sprite name=\"icon_dollars\">", LabelOf<SoftCurrencyLabel>(host).Text);
+    }
+
+    [Fact]
+    public void A_balance_that_shrinks_or_changes_notation_leaves_nothing_of_the_text_before()
+    {
+        HeadlessHost host = Game();
+        TextLabel label = LabelOf<SoftCurrencyLabel>(host);
+
+        var shown = new List<string>();
+        foreach (double balance in new[] { 1e300, 7, 2_500_000, 0 })
+        {
+            IdleManager.Instance.softCurrency.Value = balance;
+            host.Step(1f / 60f);
+            shown.Add(label.Text);
+        }
+        NumberFilter.Notation = NumberNotation.Engineering;
+        IdleManager.Instance.softCurrency.Value = 12345;
+        host.Step(1f / 60f);
+        string engineering = label.Text;
+        NumberFilter.Notation = NumberNotation.Letters;
+        host.Step(1f / 60f);
+
+        Assert.Equal(["1ssss" + Dollars, "7" + Dollars, "2.5M" + Dollars, "0" + Dollars], shown);
+        Assert.Equal("12.34e3" + Dollars, engineering);
+        Assert.Equal("12.34K" + Dollars, label.Text);
     }
 
     [Theory]

@@ -42,6 +42,28 @@ public class FreeGiftAndPresenterTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_drops_its_hours_in_the_last_hour()
+    {
+        game.Gift.PressedButton();
+        game.Host.Step(Frame);
+        game.Host.ClockFollowsFrames = false;
+        DateTime taken = IdleManager.Instance.LastFreeGiftTime;
+
+        game.Host.Clock.Set(taken.AddSeconds(86400 - 3600));
+        game.Host.Step(Frame);
+        string lastHour = game.Gift.lastTime!.Text;
+        game.Host.Clock.Set(taken.AddSeconds(86400 - 3599));
+        game.Host.Step(Frame);
+        string inside = game.Gift.lastTime.Text;
+        game.Host.Clock.Set(taken.AddSeconds(86400 - 1));
+        game.Host.Step(Frame);
+
+        Assert.Equal("01:00:00", lastHour);
+        Assert.Equal("59:59", inside);
+        Assert.Equal("00:01", game.Gift.lastTime.Text);
+    }
+
+    [Fact]
     public void The_gift_becomes_due_exactly_24_hours_after_the_last_one()
     {
         game.Gift.PressedButton();

@@ -1,3 +1,4 @@
+using CargoLoop.Engine;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.UI;
@@ -58,6 +59,43 @@ public class PaybackTests
         game.Money = 0;
         game.Host.Step(PanelGame.Frame);
         Assert.Equal("", view.UpgradeMaxPayback.Text);
+    }
+
+    [Fact]
+    public void The_open_panel_writes_its_paybacks_and_prices_again_when_the_payout_the_balance_or_the_tier_changes()
+    {
+        using PanelGame game = Opened([3, 12]);
+        IGenerator g = game.Wagon(1);
+        UpgradeView view = game.Upgrade;
+        Button max = game.Control<Button>(view, b => b.GetComponent<UpgradeMaxButton>() != null);
+        string Expected(double price, int target) =>
+            Payback.Text(Payback.Seconds(price, g.RateAt(target) - g.Rate));
+
+        // A boost raises the payout: the same price pays back sooner.
+        string before = view.UpgradePayback!.Text;
+        IdleManager.AddIncomeBoost(2m, 300, true);
+        game.Host.Step(PanelGame.Frame);
+        Assert.NotEqual(before, view.UpgradePayback.Text);
+        Assert.Equal(Expected(IdleManager.UpgradeGeneratorCost(g), 13), view.UpgradePayback.Text);
+
+        // Less money buys fewer tiers at once.
+        game.Money = IdleManager.UpgradeGeneratorCost(g) * 1.5;
+        game.Host.Step(PanelGame.Frame);
+        MaxGeneratorUpgrade one = IdleManager.UpgradeGeneratorMaxCost(g);
+        Assert.Equal(1, one.tiers);
+        Assert.Equal("UPGRADE MAX\n" + NumberFilter.FormatWithoutDigits(one.cost) + " <sprite name=\"icon_dollars\">", view.UpgradeMaxButton!.Text);
+        Assert.Equal(Expected(one.cost, 13), view.UpgradeMaxPayback!.Text);
+        Assert.True(max.Interactable);
+
+        // A tier bought elsewhere moves every line on.
+        g.Upgrade();
+        game.Money = 0;
+        game.Host.Step(PanelGame.Frame);
+        Assert.Equal("Tier 13", view.Tier!.Text);
+        Assert.Equal(Expected(IdleManager.UpgradeGeneratorCost(g), 14), view.UpgradePayback.Text);
+        Assert.Equal(Expected(IdleManager.UpgradeGenerator10Cost(g), 23), view.Upgrade10Payback!.Text);
+        Assert.Equal("", view.UpgradeMaxPayback.Text);
+        Assert.False(max.Interactable);
     }
 
     [Fact]
