@@ -53,7 +53,7 @@ internal sealed class FloorFrame : IDisposable
         singleTint = Raylib.GetShaderLocation(single.Shader, "tint");
         instancedTint = Raylib.GetShaderLocation(instanced.Shader, "tint");
         sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll());
-        TrainPicturePainter.Paint(trainPainter, sprites);
+        new TrainPicturePainter(trainPainter, sprites).PaintAll();
         sprites.TryGet(SpritePainter.Particle, out dot);
     }
 

@@ -1,10 +1,17 @@
 namespace CargoLoop.Desktop;
 
-/// <summary>The characters every font of the game is loaded with: printable ASCII, Latin-1 and a few signs.</summary>
+/// <summary>
+/// The characters every font of the game is loaded with: printable ASCII and the few signs the game's texts
+/// use. Each glyph is rasterized at every size the screen shows, so a start-up pays for each one; a
+/// character outside the set is drawn as '?'.
+/// </summary>
 internal static class FontCharacters
 {
     /// <summary>Codepoints below this are looked up in a table; all of Latin-1 lies below it.</summary>
     public const int TableSize = 256;
+
+    /// <summary>The middle dot, the multiplication sign, the four arrows and the minus sign.</summary>
+    private static readonly int[] Signs = [0x00B7, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212];
 
     public static readonly int[] Codepoints = Build();
 
@@ -15,12 +22,7 @@ internal static class FontCharacters
         {
             list.Add(cp);
         }
-        for (int cp = 160; cp < 256; cp++)
-        {
-            list.Add(cp);
-        }
-        // Dashes, quotes, the ellipsis, the bullet, the euro sign, arrows and the multiplication sign's friends.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212]);
+        list.AddRange(Signs);
         return list.ToArray();
     }
 }

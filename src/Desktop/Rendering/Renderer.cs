@@ -20,6 +20,8 @@ internal sealed class Renderer : IDisposable
     private readonly WorldTextPass worldTexts;
     private readonly UiPass ui;
     private readonly OverlayPass overlay;
+    private readonly TrainPicturePainter trainPictures;
+    private bool drawn;
 
     /// <summary>A renderer that paints the UI's pictures itself before it uploads them.</summary>
     public Renderer()
@@ -38,12 +40,23 @@ internal sealed class Renderer : IDisposable
         ui = new UiPass(sprites, text);
         overlay = new OverlayPass(fonts);
         StartupTimings.Mark("passes");
-        TrainPicturePainter.Paint(meshes, sprites);
-        StartupTimings.Mark("train pictures");
+        trainPictures = new TrainPicturePainter(meshes, sprites);
+        StartupTimings.Mark("train models");
     }
 
     public void Draw(Scene scene)
     {
+        // The first frame waits for the train pictures it shows; the others come one a frame, or when asked for.
+        if (drawn)
+        {
+            trainPictures.PaintNext();
+        }
+        else
+        {
+            trainPictures.PaintShown(scene);
+            drawn = true;
+            StartupTimings.Mark("train pictures");
+        }
         Engine.Camera? camera = Engine.Camera.Main(scene);
         if (camera is null)
         {

@@ -3,28 +3,56 @@ using Raylib_cs;
 
 namespace CargoLoop.Desktop;
 
-/// <summary>The painted texture of every sprite name the game uses, uploaded when the window opens.</summary>
+/// <summary>
+/// The painted texture of every sprite name the game uses, uploaded when the window opens. A picture painted
+/// later (a model's picture) is awaited: until it comes, its name gives a clear texture, so that nothing
+/// stands in its place, and the names asked for are kept for its painter.
+/// </summary>
 internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new();
+    private readonly HashSet<string> awaited = new();
     private readonly HashSet<string> reported = new();
+    private readonly Texture2D clear;
 
     public SpriteLibrary(FontCache fonts, PaintedSprite[] painted)
     {
+        Raylib_cs.Image pixel = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Blank);
+        clear = Raylib.LoadTextureFromImage(pixel);
+        Raylib.UnloadImage(pixel);
         foreach (PaintedSprite sprite in painted)
         {
             textures.Add(sprite.Name, SpritePainter.Upload(sprite, fonts));
         }
     }
 
-    /// <summary>Takes a picture painted elsewhere (a model's picture) for a sprite name; the library unloads it.</summary>
-    public void Add(string name, Texture2D texture) => textures.Add(name, texture);
+    /// <summary>The awaited names asked for since their painter last looked; it clears them.</summary>
+    public List<string> Asked { get; } = new();
 
-    /// <summary>The texture for a sprite name; false (reported once) for a name nobody paints.</summary>
+    /// <summary>Has a sprite name wait for a picture painted later with <see cref="Add"/>.</summary>
+    public void Await(string name) => awaited.Add(name);
+
+    /// <summary>Takes a picture painted elsewhere (a model's picture) for a sprite name; the library unloads it.</summary>
+    public void Add(string name, Texture2D texture)
+    {
+        awaited.Remove(name);
+        textures.Add(name, texture);
+    }
+
+    /// <summary>The texture for a sprite name (a clear one while it is awaited); false (reported once) for a name nobody paints.</summary>
     public bool TryGet(string name, out Texture2D texture)
     {
         if (textures.TryGetValue(name, out texture))
         {
+            return true;
+        }
+        if (awaited.Contains(name))
+        {
+            if (!Asked.Contains(name))
+            {
+                Asked.Add(name);
+            }
+            texture = clear;
             return true;
         }
         if (reported.Add(name))
@@ -44,5 +72,6 @@ internal sealed class SpriteLibrary : IDisposable
             Raylib.UnloadTexture(texture);
         }
         textures.Clear();
+        Raylib.UnloadTexture(clear);
     }
 }

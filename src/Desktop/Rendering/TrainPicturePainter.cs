@@ -6,14 +6,16 @@ using Image = Raylib_cs.Image;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// Takes the UI's pictures of the locomotives and wagons when the window opens. All the models are built in
-/// a small scene of their own, side by side in a grid of cells, each grown or shrunk to fill its cell, and
-/// one orthographic camera looks at them all from a three-quarter side view: one drawing and one read-back
-/// for all the pictures, as a software renderer stalls on every read-back. The grid is drawn at twice its size
-/// and shrunk, for smooth edges; each cell is then given its rim (<see cref="RimmedPicture"/>) and loaded as
-/// its sprite's texture.
+/// Takes the UI's pictures of the locomotives and wagons. All the models are built in a small scene of their
+/// own, side by side in a grid of cells, each grown or shrunk to fill its cell, and one orthographic camera
+/// looks at them all from a three-quarter side view. A picture is that camera's view of its cell: the
+/// pictures due are drawn cell beside cell into one target, for one read-back, as a software renderer stalls
+/// on every read-back. The target is drawn at twice its size and shrunk, for smooth edges; each cell is then
+/// given its rim (<see cref="RimmedPicture"/>) and loaded as its sprite's texture.
+/// The pictures wait in the sprite library until painted: the window's first frame paints those it shows,
+/// and every later one those asked for since, or else the next still to come, so the start does not wait for all.
 /// </summary>
-internal static class TrainPicturePainter
+internal sealed class TrainPicturePainter
 {
     private const int Columns = 4;
 
@@ -32,47 +34,139 @@ internal static class TrainPicturePainter
     /// </summary>
     private static readonly Vector3 ViewFrom = Vector3.Normalize(new Vector3(1f, 0.45f, -0.5f));
 
-    public static void Paint(MeshPass meshes, SpriteLibrary sprites)
+    private readonly MeshPass meshes;
+    private readonly SpriteLibrary sprites;
+    private readonly TrainPicture[] pictures;
+    private readonly bool[] painted;
+    private readonly Scene scene;
+    private readonly Engine.Camera camera;
+    private readonly SceneLighting lighting;
+    private readonly Grid grid;
+    private readonly int width;
+    private readonly int height;
+    private readonly List<int> due = new();
+    private readonly List<Engine.Image> shown = new();
+    private int left;
+
+    /// <summary>Builds and places every model, and has the sprite library wait for their pictures.</summary>
+    public TrainPicturePainter(MeshPass meshes, SpriteLibrary sprites)
     {
+        this.meshes = meshes;
+        this.sprites = sprites;
         TrainPicture[] locomotives = TrainPictures.Locomotives();
         TrainPicture[] wagons = TrainPictures.Wagons();
-        TrainPicture[] pictures = [.. locomotives, .. wagons];
-        int width = (int)pictures[0].Sprite.Width;
-        int height = (int)pictures[0].Sprite.Height;
+        pictures = [.. locomotives, .. wagons];
+        painted = new bool[pictures.Length];
+        left = pictures.Length;
+        width = (int)pictures[0].Sprite.Width;
+        height = (int)pictures[0].Sprite.Height;
         int rows = (pictures.Length + Columns - 1) / Columns;
         var cell = new Vector2(CellHeight * width / height, CellHeight);
 
         // On the game's own clock, so that making this scene leaves the class-wide clock as the game set it.
-        var scene = new Scene(LocalClock.Source, new Platform(string.Empty));
+        scene = new Scene(LocalClock.Source, new Platform(string.Empty));
         scene.Screen.Width = width * Columns;
         scene.Screen.Height = height * rows;
-        SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
+        lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
         lighting.FogStart = 1000f;
         lighting.FogEnd = 2000f;
-        Engine.Camera camera = scene.CreateObject("Camera").AddComponent<Engine.Camera>();
+        camera = scene.CreateObject("Camera").AddComponent<Engine.Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = rows * cell.Y * 0.5f;
         camera.Transform.Rotation = MathUtil.LookRotation(-ViewFrom);
         camera.Transform.Position = ViewFrom * CameraDistance;
 
-        // Each locomotive fills its picture; the wagons share one scale and stand on one line, as in the train.
-        var grid = new Grid(Columns, rows, cell);
+        // Each locomotive fills its picture; the wagons share one scale and stand on one line, as in the train,
+        // so every wagon is placed even when only one picture is due.
+        grid = new Grid(Columns, rows, cell);
         int next = 0;
         foreach (TrainPicture locomotive in locomotives)
         {
             Place(scene, camera, [locomotive], grid, ref next);
         }
         Place(scene, camera, wagons, grid, ref next);
+        foreach (TrainPicture picture in pictures)
+        {
+            sprites.Await(picture.Sprite.Name);
+        }
+    }
 
-        byte[] pixels = Draw(meshes, scene, camera, lighting, width * Columns, height * rows);
-        // The rims are pixel work of their own for each picture, so they are laid side by side on workers.
-        var rimmed = new byte[pictures.Length][];
-        Parallel.For(0, pictures.Length, i =>
-            rimmed[i] = RimmedPicture.Make(Cut(pixels, width * Columns, i % Columns * width, i / Columns * height, width, height), width, height));
+    /// <summary>Paints every picture an active image of <paramref name="game"/> shows; for the first frame, which shows them all.</summary>
+    public void PaintShown(Scene game)
+    {
+        game.FindObjectsOfType(shown);
+        foreach (Engine.Image image in shown)
+        {
+            if (image.Enabled && image.Sprite is not null)
+            {
+                Want(image.Sprite.Name);
+            }
+        }
+        shown.Clear();
+        PaintDue();
+    }
+
+    /// <summary>Paints the pictures drawn blank since the last call, or else the next one still to come.</summary>
+    public void PaintNext()
+    {
+        if (left == 0)
+        {
+            return;
+        }
+        foreach (string name in sprites.Asked)
+        {
+            Want(name);
+        }
+        sprites.Asked.Clear();
+        if (due.Count == 0)
+        {
+            due.Add(Array.IndexOf(painted, false));
+        }
+        PaintDue();
+    }
+
+    /// <summary>Paints every picture still to come.</summary>
+    public void PaintAll()
+    {
         for (int i = 0; i < pictures.Length; i++)
         {
-            sprites.Add(pictures[i].Sprite.Name, Upload(rimmed[i], width, height));
+            if (!painted[i])
+            {
+                due.Add(i);
+            }
         }
+        PaintDue();
+    }
+
+    private void Want(string name)
+    {
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            if (!painted[i] && pictures[i].Sprite.Name == name && !due.Contains(i))
+            {
+                due.Add(i);
+            }
+        }
+    }
+
+    private void PaintDue()
+    {
+        if (due.Count == 0)
+        {
+            return;
+        }
+        byte[] pixels = Draw(due.Count);
+        // The rims are pixel work of their own for each picture, so they are laid side by side on workers.
+        var rimmed = new byte[due.Count][];
+        Parallel.For(0, due.Count, i =>
+            rimmed[i] = RimmedPicture.Make(Cut(pixels, width * due.Count, i * width, 0, width, height), width, height));
+        for (int i = 0; i < due.Count; i++)
+        {
+            sprites.Add(pictures[due[i]].Sprite.Name, Upload(rimmed[i], width, height));
+            painted[due[i]] = true;
+            left--;
+        }
+        due.Clear();
     }
 
     /// <summary>
@@ -129,20 +223,39 @@ internal static class TrainPicturePainter
     }
 
     /// <summary>
-    /// Draws the scene at twice the given size, then shrinks it into the given size, each pixel the smoothed
-    /// average of four samples, and reads it back: RGBA bytes with premultiplied colour, top row first.
+    /// Draws the cells of the pictures due side by side at twice their size, then shrinks them, each pixel the
+    /// smoothed average of four samples, and reads them back: RGBA bytes with premultiplied colour, top row first.
     /// </summary>
-    private static byte[] Draw(MeshPass meshes, Scene scene, Engine.Camera camera, SceneLighting lighting, int width, int height)
+    private byte[] Draw(int cells)
     {
-        RenderTexture2D large = Raylib.LoadRenderTexture(width * 2, height * 2);
+        RenderTexture2D large = Raylib.LoadRenderTexture(width * cells * 2, height * 2);
         Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-        RenderTexture2D small = Raylib.LoadRenderTexture(width, height);
+        RenderTexture2D small = Raylib.LoadRenderTexture(width * cells, height);
 
         Raylib.BeginTextureMode(large);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(DrawSpace.Camera(camera));
-        meshes.Draw(scene, camera, lighting.FogColor);
+        // Each cell is the whole grid's view shifted by whole pixels so that the cell lands in its place, and
+        // cut to it: the same pixels as one drawing of the whole grid would give it.
+        // The library fits the projection to the target; this is the one it fits to the whole grid's.
+        float aspect = (float)(Columns * width * 2) / (grid.Rows * height * 2);
+        double top = camera.OrthographicSize * 2f / 2.0;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(-top * aspect, top * aspect, -top, top, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableScissorTest();
+        for (int i = 0; i < cells; i++)
+        {
+            int column = due[i] % Columns;
+            int row = due[i] / Columns;
+            Rlgl.Viewport((i - column) * width * 2, -(grid.Rows - 1 - row) * height * 2, Columns * width * 2, grid.Rows * height * 2);
+            Rlgl.Scissor(i * width * 2, 0, width * 2, height * 2);
+            meshes.Draw(scene, camera, lighting.FogColor);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.DisableScissorTest();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
@@ -152,7 +265,7 @@ internal static class TrainPicturePainter
         Raylib.BeginTextureMode(small);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(large.Texture, new Rectangle(0f, 0f, width * 2, height * 2), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(large.Texture, new Rectangle(0f, 0f, width * cells * 2, height * 2), new Rectangle(0f, 0f, width * cells, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
