@@ -4,12 +4,25 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// Placement of a scene object relative to its parent: local position, rotation and scale, and the
-/// world values derived from the chain of parents. World values are computed on every read.
+/// world values derived from the chain of parents. The world values are kept from one read to the next and
+/// worked out again only after this object or one of its parents moved, turned, scaled or changed parent.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
     private Transform? parent;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    // PERF: the world matrix and rotation of a long train are read many times a frame (the track's once per
+    // wagon, the renderer's once per mesh), so each is kept once worked out. A value is known only while the
+    // parent's is known too; a change forgets both on the object and everything under it, and stops at an
+    // object that knows neither, as nothing under it knows them.
+    private bool matrixKnown;
+    private bool rotationKnown;
+    private Matrix4x4 localToWorld;
+    private Quaternion rotation;
 
     internal Transform(GameObject gameObject)
     {
@@ -20,13 +33,37 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     /// <summary>Position relative to the parent, in the parent's scaled and rotated space; world position at the root.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>Rotation relative to the parent; identity by default.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>Scale along the object's own axes; (1, 1, 1) by default.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>The parent transform, or null at the scene root.</summary>
     public Transform? Parent => parent;
@@ -45,22 +82,35 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return parent is null ? local : local * parent.LocalToWorldMatrix;
+            if (!matrixKnown)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localToWorld = parent is null ? local : local * parent.LocalToWorldMatrix;
+                matrixKnown = true;
+            }
+            return localToWorld;
         }
     }
 
     /// <summary>World position; setting it moves the local position so the object lands there under its parent.</summary>
     public Vector3 Position
     {
-        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation; setting it turns the local rotation so the object ends up facing that way.</summary>
     public Quaternion Rotation
     {
-        get => parent is null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
+        get
+        {
+            if (!rotationKnown)
+            {
+                rotation = parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationKnown = true;
+            }
+            return rotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
     }
 
@@ -79,7 +129,7 @@ public sealed class Transform
     }
 
     /// <summary>The accumulated world scale: the product of the local scales up the chain of parents.</summary>
-    public Vector3 LossyScale => parent is null ? LocalScale : LocalScale * parent.LossyScale;
+    public Vector3 LossyScale => parent is null ? localScale : localScale * parent.LossyScale;
 
     /// <summary>The object's local +Z axis in world space: the way it faces.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -143,6 +193,8 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        MarkWorldStale();
+        GameObject.Scene.CanvasGroupsChanged();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -184,5 +236,21 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkWorldStale();
+        GameObject.Scene.CanvasGroupsChanged();
+    }
+
+    private void MarkWorldStale()
+    {
+        if (!matrixKnown && !rotationKnown)
+        {
+            return;
+        }
+        matrixKnown = false;
+        rotationKnown = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldStale();
+        }
     }
 }
