@@ -30,6 +30,10 @@ public abstract class Component : EngineObject
 {
     private bool enabled = true;
     private GameObject? gameObject;
+    // PERF: the object's transform and scene, kept on the component itself, so that the per-frame steps of
+    // thousands of components reach them without a detour through their objects, which lie elsewhere in memory.
+    private Transform? transform;
+    private Scene? scene;
 
     internal bool Awoken { get; set; }
     internal bool EnableNotified { get; set; }
@@ -43,13 +47,13 @@ public abstract class Component : EngineObject
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
     /// <summary>The placement of this component's object in the scene hierarchy.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? throw new InvalidOperationException("The component is not attached.");
 
     /// <summary>The scene this component's object lives in.</summary>
-    public Scene Scene => GameObject.Scene;
+    public Scene Scene => scene ?? throw new InvalidOperationException("The component is not attached.");
 
     /// <summary>The scene's frame time.</summary>
-    public Time Time => GameObject.Scene.Time;
+    public Time Time => Scene.Time;
 
     /// <summary>The name of this component's object.</summary>
     public string Name => GameObject.Name;
@@ -74,6 +78,7 @@ public abstract class Component : EngineObject
             enabled = value;
             if (gameObject is not null)
             {
+                EnabledChanged();
                 gameObject.Scene.RefreshComponent(this);
             }
         }
@@ -156,11 +161,16 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner)
     {
         gameObject = owner;
+        transform = owner.Transform;
+        scene = owner.Scene;
         Attached();
     }
 
     /// <summary>Runs as the component is added to its object, before any lifecycle step; for components that other engine parts must know of at once.</summary>
     private protected virtual void Attached() { }
+
+    /// <summary>Runs when <see cref="Enabled"/> of an attached component changes, before its enabled or disabled step.</summary>
+    private protected virtual void EnabledChanged() { }
 
     /// <summary>The object's name and the component's type, for logs.</summary>
     public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name} ({GetType().Name})";

@@ -17,6 +17,8 @@ internal sealed class DestroyQueue
 
     public void Add(EngineObject target)
     {
+        // A destroyed canvas group, or one on a destroyed object, no longer counts.
+        scene.CanvasGroupsChanged();
         switch (target)
         {
             case GameObject gameObject:

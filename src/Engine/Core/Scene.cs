@@ -104,6 +104,13 @@ public sealed class Scene
     /// <summary>The enabled canvases on active objects.</summary>
     public ComponentRegistry<Canvas> Canvases { get; } = new();
 
+    /// <summary>
+    /// Moves on with every change that can alter what the canvas groups allow a control: a group made, enabled,
+    /// disabled or made (non-)interactable, any destruction request, any change of parent. Controls keep what
+    /// their groups allow until it moves.
+    /// </summary>
+    internal int CanvasGroupVersion { get; private set; }
+
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -424,6 +431,9 @@ public sealed class Scene
         }
         destroyQueue.Flush();
     }
+
+    /// <summary>Tells the controls that what their canvas groups allow may have changed.</summary>
+    internal void CanvasGroupsChanged() => CanvasGroupVersion++;
 
     /// <summary>Drops removed objects and components from the scene's lists; called after a flush of the destroy queue.</summary>
     internal void ForgetRemoved()

@@ -4,8 +4,8 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// Placement of a scene object relative to its parent: local position, rotation and scale, and the
-/// world values derived from the chain of parents. The world matrix is kept until the placement changes
-/// (its own local values, a parent's, or the parent itself); the other world values are computed on every read.
+/// world values derived from the chain of parents. The world values are kept from one read to the next and
+/// worked out again only after this object or one of its parents moved, turned, scaled or changed parent.
 /// </summary>
 public sealed class Transform
 {
@@ -14,8 +14,15 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 world;
-    private bool worldKnown;
+
+    // PERF: the world matrix and rotation of a long train are read many times a frame (the track's once per
+    // wagon, the renderer's once per mesh), so each is kept once worked out. A value is known only while the
+    // parent's is known too; a change forgets both on the object and everything under it, and stops at an
+    // object that knows neither, as nothing under it knows them.
+    private bool matrixKnown;
+    private bool rotationKnown;
+    private Matrix4x4 localToWorld;
+    private Quaternion rotation;
 
     internal Transform(GameObject gameObject)
     {
@@ -34,7 +41,7 @@ public sealed class Transform
             if (value != localPosition)
             {
                 localPosition = value;
-                Moved();
+                MarkWorldStale();
             }
         }
     }
@@ -48,7 +55,7 @@ public sealed class Transform
             if (value != localRotation)
             {
                 localRotation = value;
-                Moved();
+                MarkWorldStale();
             }
         }
     }
@@ -62,12 +69,12 @@ public sealed class Transform
             if (value != localScale)
             {
                 localScale = value;
-                Moved();
+                MarkWorldStale();
             }
         }
     }
 
-    /// <summary>Changes whenever the world placement may have changed, so that a reader can keep what it worked out from it until then.</summary>
+    /// <summary>Changes whenever the world matrix may have changed, so that a reader can keep what it worked out from it until then.</summary>
     public int WorldVersion { get; private set; }
 
     /// <summary>The parent transform, or null at the scene root.</summary>
@@ -87,27 +94,35 @@ public sealed class Transform
     {
         get
         {
-            if (!worldKnown)
+            if (!matrixKnown)
             {
                 Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-                world = parent is null ? local : local * parent.LocalToWorldMatrix;
-                worldKnown = true;
+                localToWorld = parent is null ? local : local * parent.LocalToWorldMatrix;
+                matrixKnown = true;
             }
-            return world;
+            return localToWorld;
         }
     }
 
     /// <summary>World position; setting it moves the local position so the object lands there under its parent.</summary>
     public Vector3 Position
     {
-        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation; setting it turns the local rotation so the object ends up facing that way.</summary>
     public Quaternion Rotation
     {
-        get => parent is null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
+        get
+        {
+            if (!rotationKnown)
+            {
+                rotation = parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationKnown = true;
+            }
+            return rotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
     }
 
@@ -126,7 +141,7 @@ public sealed class Transform
     }
 
     /// <summary>The accumulated world scale: the product of the local scales up the chain of parents.</summary>
-    public Vector3 LossyScale => parent is null ? LocalScale : LocalScale * parent.LossyScale;
+    public Vector3 LossyScale => parent is null ? localScale : localScale * parent.LossyScale;
 
     /// <summary>The object's local +Z axis in world space: the way it faces.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -190,7 +205,8 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Moved();
+        MarkWorldStale();
+        GameObject.Scene.CanvasGroupsChanged();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -232,24 +248,25 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
-        Moved();
+        MarkWorldStale();
+        GameObject.Scene.CanvasGroupsChanged();
     }
 
-    /// <summary>
-    /// Forgets the world matrix of this object and of everything under it. A world matrix is only ever worked
-    /// out after its parent's, so below an object whose matrix is already forgotten every matrix is too.
-    /// </summary>
-    private void Moved()
+    private void MarkWorldStale()
     {
-        if (!worldKnown)
+        if (!matrixKnown && !rotationKnown)
         {
             return;
         }
-        worldKnown = false;
-        WorldVersion++;
-        foreach (Transform child in children)
+        if (matrixKnown)
         {
-            child.Moved();
+            WorldVersion++;
+        }
+        matrixKnown = false;
+        rotationKnown = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldStale();
         }
     }
 }

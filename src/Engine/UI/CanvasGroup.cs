@@ -8,6 +8,7 @@ namespace CargoLoop.Engine;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
 
     /// <summary>Opacity 0..1. An element at alpha 0 is invisible but keeps running.</summary>
     public float Alpha
@@ -20,7 +21,19 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>When false the controls on the element and under it cannot be used, though they still catch the pointer.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value)
+            {
+                return;
+            }
+            interactable = value;
+            GameObject.Scene.CanvasGroupsChanged();
+        }
+    }
 
     /// <summary>The product of the alphas of every enabled group on <paramref name="gameObject"/> and its parents.</summary>
     public static float EffectiveAlpha(GameObject gameObject)
@@ -43,11 +56,15 @@ public sealed class CanvasGroup : Component
         for (Transform? t = gameObject.Transform; t is not null; t = t.Parent)
         {
             CanvasGroup? group = t.GameObject.GetComponent<CanvasGroup>();
-            if (group is not null && group.Enabled && !group.Interactable)
+            if (group is not null && group.Enabled && !group.interactable)
             {
                 return false;
             }
         }
         return true;
     }
+
+    private protected override void Attached() => GameObject.Scene.CanvasGroupsChanged();
+
+    private protected override void EnabledChanged() => GameObject.Scene.CanvasGroupsChanged();
 }

@@ -18,9 +18,44 @@ public sealed class BestPurchaseMarker : Component
     /// <summary>Whether any item carries the mark.</summary>
     public bool HasBest { get; private set; }
 
+    // What the mark was last worked out from: a wagon added or upgraded, or another count, limit, discount or
+    // number of items, calls for working it out again.
+    private bool wagonsChanged = true;
+    private int markedGenerators;
+    private int markedLimit;
+    private double markedDiscount;
+    private int markedItems;
+
+    protected override void Awake()
+    {
+        EventManager.WAGON_INIT += OnWagonChanged;
+        EventManager.WAGON_UPGRADE += OnWagonChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.WAGON_INIT -= OnWagonChanged;
+        EventManager.WAGON_UPGRADE -= OnWagonChanged;
+    }
+
+    private void OnWagonChanged(IGenerator generator) => wagonsChanged = true;
+
     protected override void Update()
     {
         List<IGenerator> generators = IdleManager.GeneratorsList;
+        int limit = IdleManager.MaxGenerators;
+        double discount = IdleManager.DiscountModifiers;
+        int items = TrainView!.Wagons.Count;
+        // PERF: a long train makes this a walk over thousands of wagons, so it is done only when its inputs changed.
+        if (!wagonsChanged && generators.Count == markedGenerators && limit == markedLimit && discount == markedDiscount && items == markedItems)
+        {
+            return;
+        }
+        wagonsChanged = false;
+        markedGenerators = generators.Count;
+        markedLimit = limit;
+        markedDiscount = discount;
+        markedItems = items;
         IGenerator? best = null;
         double shortest = double.PositiveInfinity;
         for (int i = 0; i < generators.Count; i++)
@@ -34,7 +69,7 @@ public sealed class BestPurchaseMarker : Component
             }
         }
         bool buyIsBest = false;
-        if (generators.Count < IdleManager.MaxGenerators)
+        if (generators.Count < limit)
         {
             double seconds = BareSeconds(IdleManager.AddGeneratorCost(newWagon), newWagon.Rate);
             if (seconds < shortest)

@@ -9,9 +9,24 @@ public sealed class RotateWheel : Component
 
     public bool Mirrored;
 
+    // PERF: frames mostly take the same time, so the turn of one frame is worked out again only when the frame
+    // time, the speed or the side changes; a long train has thousands of wheels.
+    private float turnDelta = float.NaN;
+    private float turnSpeed;
+    private bool turnMirrored;
+    private Quaternion turn;
+
     protected override void Update()
     {
-        Vector3 axis = Mirrored ? Vector3.UnitX : -Vector3.UnitX;
-        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.CreateFromAxisAngle(axis, Speed * Time.DeltaTime * MathUtil.Deg2Rad));
+        float delta = Time.DeltaTime;
+        if (delta != turnDelta || Speed != turnSpeed || Mirrored != turnMirrored)
+        {
+            Vector3 axis = Mirrored ? Vector3.UnitX : -Vector3.UnitX;
+            turn = Quaternion.CreateFromAxisAngle(axis, Speed * delta * MathUtil.Deg2Rad);
+            turnDelta = delta;
+            turnSpeed = Speed;
+            turnMirrored = Mirrored;
+        }
+        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * turn);
     }
 }

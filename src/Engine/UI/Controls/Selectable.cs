@@ -19,6 +19,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Color fadeTo;
     private float fadeElapsed;
     private bool fading;
+    // What the enclosing canvas groups allowed, and the scene's canvas group version it was found at.
+    private bool groupsAllowInteraction;
+    private int groupsVersion = -1;
 
     /// <summary>Whether the control reacts to the player; see also <see cref="IsInteractable"/>.</summary>
     public bool Interactable
@@ -85,7 +88,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>True when <see cref="Interactable"/> is set and no enclosing canvas group switches interaction off.</summary>
-    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable() => interactable && GroupsAllowInteraction();
 
     /// <summary>The pointer went down on the control: it is pressed and becomes the selected control.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -160,6 +163,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             TargetGraphic.TintColor = Color.Lerp(fadeFrom, fadeTo, t);
             fading = t < 1f;
         }
+    }
+
+    // PERF: every control asks every frame, and a long train list has thousands; the walk up the parents is
+    // repeated only after something changed that can change its answer.
+    private bool GroupsAllowInteraction()
+    {
+        int version = Scene.CanvasGroupVersion;
+        if (version != groupsVersion)
+        {
+            groupsAllowInteraction = CanvasGroup.AllowsInteraction(GameObject);
+            groupsVersion = version;
+        }
+        return groupsAllowInteraction;
     }
 
     private void RefreshTint()
