@@ -104,4 +104,28 @@ public class TransformCacheTests
         Near(new Vector3(6f, 0f, 0f), seen[2]);
         Near(Vector3.UnitX, seen[3]);
     }
+
+    [Fact]
+    public void The_world_version_moves_when_a_read_matrix_is_forgotten_and_stays_for_an_equal_value()
+    {
+        var host = new HeadlessHost(_ => { });
+        Transform parent = host.Scene.CreateObject("parent").Transform;
+        Transform child = host.Scene.CreateObject("child", parent).Transform;
+        _ = child.LocalToWorldMatrix;
+        int version = child.WorldVersion;
+
+        parent.LocalPosition = Vector3.Zero;
+        Assert.Equal(version, child.WorldVersion);
+
+        _ = parent.Rotation;
+        parent.LocalPosition = new Vector3(1f, 0f, 0f);
+        Assert.NotEqual(version, child.WorldVersion);
+
+        // Read again only after the version is taken, as the renderer does: the next move must still show.
+        version = child.WorldVersion;
+        _ = child.LocalToWorldMatrix;
+        parent.SetParent(null);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        Assert.NotEqual(version, child.WorldVersion);
+    }
 }
