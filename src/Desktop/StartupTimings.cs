@@ -19,16 +19,23 @@ internal static class StartupTimings
     /// <summary>Whether CARGO_LOOP_TIMINGS=1 asks for the timings.</summary>
     public static bool Enabled { get; } = Environment.GetEnvironmentVariable("CARGO_LOOP_TIMINGS") == "1";
 
-    /// <summary>Notes that a phase of the start has just ended.</summary>
+    /// <summary>Notes that a phase of the start has just ended; the workers of the start mark theirs too.</summary>
     public static void Mark(string phase)
     {
-        if (!Enabled || count == MaxPhases)
+        if (!Enabled)
         {
             return;
         }
-        phases[count] = phase;
-        ends[count] = Stopwatch.GetTimestamp();
-        count++;
+        lock (phases)
+        {
+            if (count == MaxPhases)
+            {
+                return;
+            }
+            phases[count] = phase;
+            ends[count] = Stopwatch.GetTimestamp();
+            count++;
+        }
     }
 
     /// <summary>Writes a line for every phase marked so far, each with its end after the process began and its length.</summary>

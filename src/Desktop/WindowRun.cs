@@ -30,13 +30,16 @@ internal static class WindowRun
         var played = new PlayedClock();
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
-        // The sound device needs no window. It holds back the sounds the scene starts while it is built, so the
-        // music begins with the window.
-        AudioBackend audio = RaylibAudio.Open();
-        StartupTimings.Mark("audio device");
-        // The scene is game code only and the sprites are painted pixel by pixel in code: neither touches the
-        // graphics library, so both are made on workers while the window opens.
-        Task<Scene> building = Task.Run(() => GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay));
+        // The sound device needs no window, and the scene is game code only: the worker that builds the scene opens
+        // the device first, while the window opens. The device holds back the sounds the scene starts while it is
+        // built, so the music begins with the window. The sprites are painted pixel by pixel in code, on another worker.
+        AudioBackend? audio = null;
+        Task<Scene> building = Task.Run(() =>
+        {
+            audio = RaylibAudio.Open();
+            StartupTimings.Mark("audio device");
+            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay);
+        });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,10 +49,11 @@ internal static class WindowRun
         Raylib.InitWindow(width, height, "Cargo Loop");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("cargo-loop: the window could not be opened (no OpenGL 3.3 on this display?). Use --headless to run without one.");
-            // The build may be reading the saves; the game ends once it has finished, without saving.
+            // The build may be reading the saves, and the opening sound device silences standard error for a moment:
+            // the game ends once the build has finished, without saving.
             building.Wait();
-            audio.Dispose();
+            Console.Error.WriteLine("cargo-loop: the window could not be opened (no OpenGL 3.3 on this display?). Use --headless to run without one.");
+            audio!.Dispose();
             return 1;
         }
         if (knownPlace && OnScreen(remembered))
@@ -141,7 +145,7 @@ internal static class WindowRun
             }
             exitCode = Math.Max(exitCode, GameSession.Quit(scene));
         }
-        audio.Dispose();
+        audio!.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }

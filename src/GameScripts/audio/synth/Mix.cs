@@ -98,28 +98,27 @@ internal sealed class Mix
         }
     }
 
-    /// <summary>Adds the reverb of everything sent to it at <paramref name="wet"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Adds the reverb of everything sent to it at <paramref name="wet"/>; the two sides are made side by side.</summary>
     public void ApplyReverb(Reverb reverb, float wet)
+    {
+        Parallel.Invoke(() => ApplyReverb(reverb.Left, left, wet), () => ApplyReverb(reverb.Right, right, wet));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ApplyReverb(ReverbSide side, float[] output, float wet)
     {
         if (Loop)
         {
             // Let the room fill with the loop's last seconds first, so its tail carries on into the start.
             int warmUp = Math.Min(Frames, Rate * 4);
-            float l = 0f;
-            float r = 0f;
             for (int i = Frames - warmUp; i < Frames; i++)
             {
-                reverb.Process(send[i], ref l, ref r);
+                side.Process(send[i]);
             }
         }
         for (int i = 0; i < Frames; i++)
         {
-            float l = 0f;
-            float r = 0f;
-            reverb.Process(send[i], ref l, ref r);
-            left[i] += l * wet;
-            right[i] += r * wet;
+            output[i] += side.Process(send[i]) * wet;
         }
     }
 
