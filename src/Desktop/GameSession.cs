@@ -7,9 +7,10 @@ internal static class GameSession
 {
     /// <summary>
     /// The game's scene on the wall clock, saving into <paramref name="dataDir"/> and sounding through
-    /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked.
+    /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked. With
+    /// <paramref name="clipsLater"/> the scene does not wait for its clips and sounds as they are made.
     /// </summary>
-    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false)
+    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, bool clipsLater = false)
     {
         var platform = new Platform(dataDir) { OpenUrl = Browser.Open };
         var scene = new Scene(clock, platform) { Audio = audio };
@@ -17,7 +18,7 @@ internal static class GameSession
         scene.Screen.Height = height;
         scene.Build(s =>
         {
-            GameScene.Build(s, debugTools);
+            GameScene.Build(s, debugTools, clipsLater);
             if (autoplay)
             {
                 Autoplayer.Attach(s);

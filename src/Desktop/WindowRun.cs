@@ -31,14 +31,14 @@ internal static class WindowRun
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
         // The sound device needs no window, and the scene is game code only: the worker that builds the scene opens
-        // the device first, while the window opens. The device holds back the sounds the scene starts while it is
-        // built, so the music begins with the window. The sprites are painted pixel by pixel in code, on another worker.
+        // the device first, while the window opens. The scene does not wait for its clips: music and ambience start
+        // when they are made (the device holds back what starts before the window is up). The sprites are painted pixel by pixel in code, on another worker.
         AudioBackend? audio = null;
         Task<Scene> building = Task.Run(() =>
         {
             audio = RaylibAudio.Open();
             StartupTimings.Mark("audio device");
-            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay);
+            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, clipsLater: true);
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
@@ -121,6 +121,12 @@ internal static class WindowRun
                     scene.RunFrame(dt, drawFrame);
                 }
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    // The effects are made only now, so their synthesis does not slow the window's opening and the
+                    // first frame; one asked for before it is made is not heard.
+                    GameSounds.StartEffects();
+                }
                 if (frames == 1 && StartupTimings.Enabled)
                 {
                     StartupTimings.Mark("first frame");

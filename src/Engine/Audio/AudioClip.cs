@@ -2,11 +2,13 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// A sound held as PCM in memory: samples from -1 to 1, interleaved by channel, at a sample rate. Clips are made
-/// in code and never change, so one clip may serve any number of sources and scenes.
+/// in code and never change once they have their samples, so one clip may serve any number of sources and scenes.
+/// A clip may also exist before its samples (they take long to make): until <see cref="Fill"/> gives them it is
+/// not ready, is zero seconds long, and sources do not play it.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private float[]? samples;
 
     /// <summary>Takes <paramref name="samples"/> as the clip's own (the caller no longer writes to it).</summary>
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
@@ -25,23 +27,45 @@ public sealed class AudioClip
         Channels = channels;
     }
 
+    /// <summary>A clip without samples yet, made ready later by <see cref="Fill"/>.</summary>
+    public AudioClip(string name)
+    {
+        Name = name;
+    }
+
     /// <summary>The clip's name, for logs and tests.</summary>
     public string Name { get; }
 
-    /// <summary>Frames per second.</summary>
-    public int SampleRate { get; }
+    /// <summary>Frames per second; 0 until the clip is ready.</summary>
+    public int SampleRate { get; private set; }
 
-    /// <summary>1 for mono, 2 for stereo (left, right).</summary>
-    public int Channels { get; }
+    /// <summary>1 for mono, 2 for stereo (left, right); 0 until the clip is ready.</summary>
+    public int Channels { get; private set; }
 
-    /// <summary>The interleaved samples.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>True once the clip has its samples; it may become true on another thread at any time.</summary>
+    public bool IsReady => Volatile.Read(ref samples) is not null;
+
+    /// <summary>The interleaved samples; none until the clip is ready.</summary>
+    public ReadOnlySpan<float> Samples => Volatile.Read(ref samples);
 
     /// <summary>Number of frames (one sample per channel each).</summary>
-    public int Frames => samples.Length / Channels;
+    public int Frames => Volatile.Read(ref samples) is { } s ? s.Length / Channels : 0;
 
-    /// <summary>The clip's length in seconds.</summary>
-    public float Length => (float)Frames / SampleRate;
+    /// <summary>The clip's length in seconds; 0 until the clip is ready.</summary>
+    public float Length => IsReady ? (float)Frames / SampleRate : 0f;
+
+    /// <summary>Gives a clip made without samples those of <paramref name="made"/>, once; may run on any thread.</summary>
+    public void Fill(AudioClip made)
+    {
+        if (samples is not null || !made.IsReady)
+        {
+            throw new InvalidOperationException("Only a clip without samples takes those of a ready clip.");
+        }
+        SampleRate = made.SampleRate;
+        Channels = made.Channels;
+        // The rate and channels are written first, so whoever sees the samples also sees them.
+        Volatile.Write(ref samples, made.samples);
+    }
 
     /// <summary>The clip's name.</summary>
     public override string ToString() => Name;

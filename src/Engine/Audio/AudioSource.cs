@@ -42,10 +42,10 @@ public sealed class AudioSource : Component
     /// <summary>True while the main voice plays.</summary>
     public bool IsPlaying => main.IsPlaying;
 
-    /// <summary>Plays <see cref="Clip"/> from its start; nothing without a clip.</summary>
+    /// <summary>Plays <see cref="Clip"/> from its start; nothing without a clip or before the clip is ready.</summary>
     public void Play()
     {
-        if (Clip is null)
+        if (Clip is null || !Clip.IsReady)
         {
             return;
         }
@@ -57,10 +57,10 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main voice; one-shots play on.</summary>
     public void Stop() => Scene.Audio.Stop(main);
 
-    /// <summary>Plays <paramref name="clip"/> once on a free one-shot voice (or the one that has played longest).</summary>
+    /// <summary>Plays <paramref name="clip"/> once on a free one-shot voice (or the one that has played longest); nothing before it is ready.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null)
+        if (clip is null || !clip.IsReady)
         {
             return;
         }

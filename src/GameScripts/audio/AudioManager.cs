@@ -43,6 +43,12 @@ public class AudioManager : Component, IUiSounds
     public AudioSource ButtonGUISource = null!;
     public AudioSource XtraChannelSource = null!;
 
+    /// <summary>True from the start until the music has started: its clip may still be being made.</summary>
+    private bool musicWaiting;
+
+    /// <summary>True from the start until the ambience has started.</summary>
+    private bool ambienceWaiting;
+
     /// <summary>Game time at which the upgrade sound last started.</summary>
     private float upgradeSoundStart;
 
@@ -59,8 +65,9 @@ public class AudioManager : Component, IUiSounds
         AmbienceSource.PlayOnAwake = true;
         MusicSource.Loop = true;
         AmbienceSource.Loop = true;
-        MusicSource.Play();
-        AmbienceSource.Play();
+        musicWaiting = true;
+        ambienceWaiting = true;
+        StartWaitingLoops();
 
         EventManager.PRESTIGE_STARTED += OnPrestigeStarted;
         EventManager.BUNDLE_PURCHASED += OnBundlePurchased;
@@ -75,6 +82,9 @@ public class AudioManager : Component, IUiSounds
         EventManager.LEVEL_UP += PlayLevelUp;
         EventManager.GOLDPOT_PICKED_UP += PlayGoldPickup;
     }
+
+    /// <summary>Starts a loop as soon as its clip is made.</summary>
+    protected override void Update() => StartWaitingLoops();
 
     protected override void OnDestroy()
     {
@@ -164,6 +174,21 @@ public class AudioManager : Component, IUiSounds
 
     /// <summary>Seconds the current locomotive's whistle lasts.</summary>
     public float WhistleLength => TrainManager.LocomotiveView.WhistleAudioSource?.Clip?.Length ?? 0f;
+
+    /// <summary>The mixer already holds the player's levels, so a loop that starts late starts as loud (or as muted) as it should.</summary>
+    private void StartWaitingLoops()
+    {
+        if (musicWaiting && MusicLoop is { IsReady: true })
+        {
+            musicWaiting = false;
+            MusicSource.Play();
+        }
+        if (ambienceWaiting && AmbienceLoop is { IsReady: true })
+        {
+            ambienceWaiting = false;
+            AmbienceSource.Play();
+        }
+    }
 
     private static int TierOf(ResearchType t) => t switch
     {

@@ -1,8 +1,11 @@
 using CargoLoop.Engine;
 
 /// <summary>
-/// Every clip of the game, synthesized once per process the first time a scene asks for them (clips never
-/// change, so later scenes share them). Music and ambience are stereo, the effects mono.
+/// Every clip of the game, one set per process (clips never change, so every scene shares them). The clip objects
+/// exist at once and get their samples when they are made: the loops first, then the effects, each batch once, on
+/// workers. A window's scene is built on <see cref="Coming"/> and sounds as its clips arrive; headless runs and
+/// tests take <see cref="Shared"/>, which waits for all of them, so every run of theirs sounds the same.
+/// Music and ambience are stereo, the effects mono.
 /// </summary>
 public sealed class GameSounds
 {
@@ -12,71 +15,62 @@ public sealed class GameSounds
     /// <summary>The effects' sample rate: their bells and coins ring high.</summary>
     public const int EffectRate = 44100;
 
-    private static readonly Lazy<GameSounds> shared = new(() => new GameSounds());
+    private static readonly GameSounds coming = new();
+    private static readonly Lazy<Task> loops = new(() => Task.Run(coming.MakeLoops));
+    private static readonly Lazy<Task> effects = new(() => Task.Run(coming.MakeEffects));
 
-    private GameSounds()
+    private GameSounds() { }
+
+    /// <summary>The clips at once; each is ready only once it has been made (see <see cref="StartLoops"/>, <see cref="StartEffects"/>).</summary>
+    public static GameSounds Coming => coming;
+
+    /// <summary>The clips, every one made (this waits for what is still being made).</summary>
+    public static GameSounds Shared
     {
-        AudioClip? music = null;
-        AudioClip? ambience = null;
-        // The two loops are most of the work; each is made on its own, so they are made side by side.
-        Parallel.Invoke(
-            () => music = MusicLoop.Build(LoopRate),
-            () => ambience = AmbienceLoop.Build(LoopRate),
-            () =>
-            {
-                Prestige = EffectSounds.Prestige(EffectRate);
-                Gift = EffectSounds.Gift(EffectRate);
-                Purchase = EffectSounds.Purchase(EffectRate);
-                Upgrade = EffectSounds.Upgrade(EffectRate);
-                Maximum = EffectSounds.Maximum(EffectRate);
-                Boost = EffectSounds.Boost(EffectRate);
-                Button = EffectSounds.Button(EffectRate);
-                PopIn = EffectSounds.PopIn(EffectRate);
-                PopOut = EffectSounds.PopOut(EffectRate);
-                Research = EffectSounds.Research(EffectRate);
-                ShopItem = EffectSounds.ShopItem(EffectRate);
-                LevelUp = EffectSounds.LevelUp(EffectRate);
-                GoldPot = EffectSounds.GoldPot(EffectRate);
-                Whistle = EffectSounds.Whistle(EffectRate);
-            });
-        Music = music!;
-        Ambience = ambience!;
+        get
+        {
+            Task.WaitAll(loops.Value, effects.Value);
+            return coming;
+        }
     }
 
-    /// <summary>The clips, made on first use.</summary>
-    public static GameSounds Shared => shared.Value;
+    /// <summary>Starts making music and ambience on workers, unless that has started already.</summary>
+    public static void StartLoops() => _ = loops.Value;
 
-    public AudioClip Music { get; }
+    /// <summary>Starts making the effects on a worker, unless that has started already.</summary>
+    public static void StartEffects() => _ = effects.Value;
 
-    public AudioClip Ambience { get; }
+    public AudioClip Music { get; } = new("Music");
 
-    public AudioClip Prestige { get; private set; } = null!;
+    public AudioClip Ambience { get; } = new("Ambience");
 
-    public AudioClip Gift { get; private set; } = null!;
+    public AudioClip Prestige { get; } = new("Prestige");
 
-    public AudioClip Purchase { get; private set; } = null!;
+    public AudioClip Gift { get; } = new("Gift");
 
-    public AudioClip Upgrade { get; private set; } = null!;
+    public AudioClip Purchase { get; } = new("Purchase");
 
-    public AudioClip Maximum { get; private set; } = null!;
+    public AudioClip Upgrade { get; } = new("Upgrade");
 
-    public AudioClip Boost { get; private set; } = null!;
+    public AudioClip Maximum { get; } = new("Maximum");
 
-    public AudioClip Button { get; private set; } = null!;
+    public AudioClip Boost { get; } = new("Boost");
 
-    public AudioClip PopIn { get; private set; } = null!;
+    public AudioClip Button { get; } = new("Button");
 
-    public AudioClip PopOut { get; private set; } = null!;
+    public AudioClip PopIn { get; } = new("Pop in");
 
-    public AudioClip Research { get; private set; } = null!;
+    public AudioClip PopOut { get; } = new("Pop out");
 
-    public AudioClip ShopItem { get; private set; } = null!;
+    public AudioClip Research { get; } = new("Research");
 
-    public AudioClip LevelUp { get; private set; } = null!;
+    public AudioClip ShopItem { get; } = new("Shop item");
 
-    public AudioClip GoldPot { get; private set; } = null!;
+    public AudioClip LevelUp { get; } = new("Level up");
 
-    public AudioClip Whistle { get; private set; } = null!;
+    public AudioClip GoldPot { get; } = new("Gold pot");
+
+    public AudioClip Whistle { get; } = new("Train whistle");
 
     /// <summary>Every clip, loops first.</summary>
     public IReadOnlyList<AudioClip> All => new[]
@@ -84,4 +78,27 @@ public sealed class GameSounds
         Music, Ambience, Prestige, Gift, Purchase, Upgrade, Maximum, Boost, Button, PopIn, PopOut, Research, ShopItem,
         LevelUp, GoldPot, Whistle,
     };
+
+    /// <summary>The two loops are most of the work; each is made on its own, so they are made side by side.</summary>
+    private void MakeLoops() => Parallel.Invoke(
+        () => Music.Fill(MusicLoop.Build(LoopRate)),
+        () => Ambience.Fill(AmbienceLoop.Build(LoopRate)));
+
+    private void MakeEffects()
+    {
+        Prestige.Fill(EffectSounds.Prestige(EffectRate));
+        Gift.Fill(EffectSounds.Gift(EffectRate));
+        Purchase.Fill(EffectSounds.Purchase(EffectRate));
+        Upgrade.Fill(EffectSounds.Upgrade(EffectRate));
+        Maximum.Fill(EffectSounds.Maximum(EffectRate));
+        Boost.Fill(EffectSounds.Boost(EffectRate));
+        Button.Fill(EffectSounds.Button(EffectRate));
+        PopIn.Fill(EffectSounds.PopIn(EffectRate));
+        PopOut.Fill(EffectSounds.PopOut(EffectRate));
+        Research.Fill(EffectSounds.Research(EffectRate));
+        ShopItem.Fill(EffectSounds.ShopItem(EffectRate));
+        LevelUp.Fill(EffectSounds.LevelUp(EffectRate));
+        GoldPot.Fill(EffectSounds.GoldPot(EffectRate));
+        Whistle.Fill(EffectSounds.Whistle(EffectRate));
+    }
 }

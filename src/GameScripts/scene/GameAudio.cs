@@ -7,8 +7,11 @@ using CargoLoop.Engine;
 /// </summary>
 internal static class GameAudio
 {
-    /// <summary>Builds it all; gives the effects group, for the locomotives' whistles.</summary>
-    public static AudioManager Build(Scene scene, GameObject managers, out AudioMixerGroup effects)
+    /// <summary>
+    /// Builds it all; gives the effects group, for the locomotives' whistles. With <paramref name="clipsLater"/>
+    /// the clips are taken as they are and sound once they are made; else this waits until every clip is made.
+    /// </summary>
+    public static AudioManager Build(Scene scene, GameObject managers, bool clipsLater, out AudioMixerGroup effects)
     {
         var mixer = new AudioMixer();
         AudioMixerGroup music = mixer.AddGroup("Music", "MusicVolume");
@@ -16,7 +19,7 @@ internal static class GameAudio
         // The settings wake before the audio manager, so the mixer holds the player's levels before any sound starts.
         managers.AddComponent<SettingsManager>().audioMixer = mixer;
 
-        GameSounds sounds = GameSounds.Shared;
+        GameSounds sounds = clipsLater ? GameSounds.Coming : GameSounds.Shared;
         GameObject root = scene.CreateObject("Audio");
         AudioManager audio = root.AddComponent<AudioManager>();
         audio.MusicLoop = sounds.Music;
@@ -44,11 +47,11 @@ internal static class GameAudio
         return audio;
     }
 
-    /// <summary>The whistle of a locomotive template, on its root.</summary>
+    /// <summary>The whistle of a locomotive template, on its root (built after <see cref="Build"/>, which waited for the clips if it had to).</summary>
     public static AudioSource Whistle(GameObject locomotive, AudioMixerGroup effects)
     {
         AudioSource whistle = locomotive.AddComponent<AudioSource>();
-        whistle.Clip = GameSounds.Shared.Whistle;
+        whistle.Clip = GameSounds.Coming.Whistle;
         whistle.OutputAudioMixerGroup = effects;
         whistle.Volume = 0.8f;
         return whistle;
