@@ -134,4 +134,29 @@ public class AudioSourceTests
         Assert.Equal(3, clip.Frames);
         Assert.Equal(3f / 22050, clip.Length, 7);
     }
+
+    [Fact]
+    public void A_clip_without_samples_is_not_played_until_it_is_filled_and_is_filled_only_once()
+    {
+        var later = new AudioClip("later");
+        (HeadlessHost host, AudioSource source, RecordingAudio audio) = Stage(s =>
+        {
+            s.Clip = later;
+            s.PlayOnAwake = true;
+        });
+        source.Play();
+        source.PlayOneShot(later);
+        host.Step(2, 0.03f);
+        Assert.Empty(audio.Played);
+        Assert.False(source.IsPlaying);
+        Assert.Equal((0, 0f, 0), (later.Frames, later.Length, later.Samples.Length));
+
+        later.Fill(Second);
+        source.Play();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal((1000, 1f, 1000, 1), (later.SampleRate, later.Length, later.Frames, later.Channels));
+        Assert.Throws<InvalidOperationException>(() => later.Fill(Blip));
+        Assert.Throws<InvalidOperationException>(() => new AudioClip("other").Fill(new AudioClip("unmade")));
+    }
 }
