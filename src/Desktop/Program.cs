@@ -4,9 +4,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // Every run needs music and ambience and they take the longest to make: workers synthesize them from the first
-        // moment. A window makes its effects after its first frame; a headless run makes them when its scene is built.
-        GameSounds.StartLoops();
         LaunchOptions? options = new LaunchCommand().Parse(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error, out int exitCode);
         if (options is null)
         {

@@ -31,8 +31,8 @@ internal static class WindowRun
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
         // The sound device needs no window, and the scene is game code only: the worker that builds the scene opens
-        // the device first, while the window opens. The scene does not wait for its clips: music and ambience start
-        // when they are made (the device holds back what starts before the window is up). The sprites are painted pixel by pixel in code, on another worker.
+        // the device first, while the window opens. The scene does not wait for its clips, which are made after the
+        // first frame (see below). The sprites are painted pixel by pixel in code, on another worker.
         AudioBackend? audio = null;
         Task<Scene> building = Task.Run(() =>
         {
@@ -123,9 +123,10 @@ internal static class WindowRun
                 Raylib.EndDrawing();
                 if (frames == 1)
                 {
-                    // The effects are made only now, so their synthesis does not slow the window's opening and the
-                    // first frame; one asked for before it is made is not heard.
-                    GameSounds.StartEffects();
+                    // The clips are made only now, so their synthesis does not slow the window's opening and the
+                    // first frame: music and ambience start a moment later, when they are made, and an effect asked
+                    // for before it is made is not heard.
+                    GameSounds.StartMaking();
                 }
                 if (frames == 1 && StartupTimings.Enabled)
                 {

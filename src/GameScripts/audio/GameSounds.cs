@@ -2,9 +2,9 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// Every clip of the game, one set per process (clips never change, so every scene shares them). The clip objects
-/// exist at once and get their samples when they are made: the loops first, then the effects, each batch once, on
-/// workers. A window's scene is built on <see cref="Coming"/> and sounds as its clips arrive; headless runs and
-/// tests take <see cref="Shared"/>, which waits for all of them, so every run of theirs sounds the same.
+/// exist at once and get their samples when they are made, once per process, on workers. A window's scene is built
+/// on <see cref="Coming"/> and sounds as its clips arrive; headless runs and tests take <see cref="Shared"/>, which
+/// waits for all of them, so every run of theirs sounds the same.
 /// Music and ambience are stereo, the effects mono.
 /// </summary>
 public sealed class GameSounds
@@ -16,29 +16,25 @@ public sealed class GameSounds
     public const int EffectRate = 44100;
 
     private static readonly GameSounds coming = new();
-    private static readonly Lazy<Task> loops = new(() => Task.Run(coming.MakeLoops));
-    private static readonly Lazy<Task> effects = new(() => Task.Run(coming.MakeEffects));
+    private static readonly Lazy<Task> making = new(() => Task.Run(coming.Make));
 
     private GameSounds() { }
 
-    /// <summary>The clips at once; each is ready only once it has been made (see <see cref="StartLoops"/>, <see cref="StartEffects"/>).</summary>
+    /// <summary>The clips at once; each is ready only once it has been made (see <see cref="StartMaking"/>).</summary>
     public static GameSounds Coming => coming;
 
-    /// <summary>The clips, every one made (this waits for what is still being made).</summary>
+    /// <summary>The clips, every one made (this starts making them if need be and waits for them).</summary>
     public static GameSounds Shared
     {
         get
         {
-            Task.WaitAll(loops.Value, effects.Value);
+            making.Value.Wait();
             return coming;
         }
     }
 
-    /// <summary>Starts making music and ambience on workers, unless that has started already.</summary>
-    public static void StartLoops() => _ = loops.Value;
-
-    /// <summary>Starts making the effects on a worker, unless that has started already.</summary>
-    public static void StartEffects() => _ = effects.Value;
+    /// <summary>Starts making the clips on workers, unless that has started already.</summary>
+    public static void StartMaking() => _ = making.Value;
 
     public AudioClip Music { get; } = new("Music");
 
@@ -79,26 +75,28 @@ public sealed class GameSounds
         LevelUp, GoldPot, Whistle,
     };
 
-    /// <summary>The two loops are most of the work; each is made on its own, so they are made side by side.</summary>
-    private void MakeLoops() => Parallel.Invoke(
-        () => Music.Fill(MusicLoop.Build(LoopRate)),
-        () => Ambience.Fill(AmbienceLoop.Build(LoopRate)));
-
-    private void MakeEffects()
+    private void Make()
     {
-        Prestige.Fill(EffectSounds.Prestige(EffectRate));
-        Gift.Fill(EffectSounds.Gift(EffectRate));
-        Purchase.Fill(EffectSounds.Purchase(EffectRate));
-        Upgrade.Fill(EffectSounds.Upgrade(EffectRate));
-        Maximum.Fill(EffectSounds.Maximum(EffectRate));
-        Boost.Fill(EffectSounds.Boost(EffectRate));
-        Button.Fill(EffectSounds.Button(EffectRate));
-        PopIn.Fill(EffectSounds.PopIn(EffectRate));
-        PopOut.Fill(EffectSounds.PopOut(EffectRate));
-        Research.Fill(EffectSounds.Research(EffectRate));
-        ShopItem.Fill(EffectSounds.ShopItem(EffectRate));
-        LevelUp.Fill(EffectSounds.LevelUp(EffectRate));
-        GoldPot.Fill(EffectSounds.GoldPot(EffectRate));
-        Whistle.Fill(EffectSounds.Whistle(EffectRate));
+        // The two loops are most of the work; each is made on its own, so they are made side by side.
+        Parallel.Invoke(
+            () => Music.Fill(MusicLoop.Build(LoopRate)),
+            () => Ambience.Fill(AmbienceLoop.Build(LoopRate)),
+            () =>
+            {
+                Prestige.Fill(EffectSounds.Prestige(EffectRate));
+                Gift.Fill(EffectSounds.Gift(EffectRate));
+                Purchase.Fill(EffectSounds.Purchase(EffectRate));
+                Upgrade.Fill(EffectSounds.Upgrade(EffectRate));
+                Maximum.Fill(EffectSounds.Maximum(EffectRate));
+                Boost.Fill(EffectSounds.Boost(EffectRate));
+                Button.Fill(EffectSounds.Button(EffectRate));
+                PopIn.Fill(EffectSounds.PopIn(EffectRate));
+                PopOut.Fill(EffectSounds.PopOut(EffectRate));
+                Research.Fill(EffectSounds.Research(EffectRate));
+                ShopItem.Fill(EffectSounds.ShopItem(EffectRate));
+                LevelUp.Fill(EffectSounds.LevelUp(EffectRate));
+                GoldPot.Fill(EffectSounds.GoldPot(EffectRate));
+                Whistle.Fill(EffectSounds.Whistle(EffectRate));
+            });
     }
 }
