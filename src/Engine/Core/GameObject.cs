@@ -74,6 +74,7 @@ public sealed class GameObject : EngineObject
             return;
         }
         activeSelf = value;
+        Scene.LayoutChanged();
         Scene.RefreshActivation(this);
     }
 
@@ -83,6 +84,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        Scene.LayoutChanged();
         Scene.Register(component);
         return component;
     }

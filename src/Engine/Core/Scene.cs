@@ -111,6 +111,13 @@ public sealed class Scene
     /// </summary>
     internal int CanvasGroupVersion { get; private set; }
 
+    /// <summary>
+    /// Moves on with every change that can alter a UI element's rectangle: a rectangle's anchors, pivot, position
+    /// or size, a local scale, a parent, an activation, a component added, enabled, disabled or destroyed, a
+    /// canvas's reference. Together with <see cref="Screen.Version"/> it lets a frame keep its placement until then.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -434,6 +441,8 @@ public sealed class Scene
 
     /// <summary>Tells the controls that what their canvas groups allow may have changed.</summary>
     internal void CanvasGroupsChanged() => CanvasGroupVersion++;
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Drops removed objects and components from the scene's lists; called after a flush of the destroy queue.</summary>
     internal void ForgetRemoved()

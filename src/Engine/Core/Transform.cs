@@ -69,6 +69,7 @@ public sealed class Transform
             if (value != localScale)
             {
                 localScale = value;
+                GameObject.Scene.LayoutChanged();
                 MarkWorldStale();
             }
         }
@@ -207,6 +208,7 @@ public sealed class Transform
         newParent?.children.Add(this);
         MarkWorldStale();
         GameObject.Scene.CanvasGroupsChanged();
+        GameObject.Scene.LayoutChanged();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -250,6 +252,7 @@ public sealed class Transform
         parent = null;
         MarkWorldStale();
         GameObject.Scene.CanvasGroupsChanged();
+        GameObject.Scene.LayoutChanged();
     }
 
     private void MarkWorldStale()

@@ -16,11 +16,30 @@ public sealed class Canvas : Component
     /// <summary>The screen size the game's layouts are made for, a portrait phone.</summary>
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
+    private Vector2 referenceResolution = DefaultReferenceResolution;
+    private float matchWidthOrHeight = 0.5f;
+
     /// <summary>The screen size in canvas units that the layout is made for; 1080×1920 by default.</summary>
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            Scene.LayoutChanged();
+        }
+    }
 
     /// <summary>0 scales with the screen's width, 1 with its height, between blends the two.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set
+        {
+            matchWidthOrHeight = value;
+            Scene.LayoutChanged();
+        }
+    }
 
     /// <summary>Canvases with a higher order are drawn over those with a lower one.</summary>
     public int SortingOrder { get; set; }

@@ -9,17 +9,47 @@ namespace CargoLoop.Engine;
 /// <see cref="MinimumSize"/> canvas units and scaled down, around its lower left corner, to cover exactly the
 /// room, so everything in it keeps its proportions and its place against the frame's edges. Screen
 /// rectangles, pointer hits and scrolling follow the scale, as they follow every local scale. The frame is
-/// placed whenever its rectangle is read, so it follows the window and the player's UI scale at once. Content
+/// placed as its rectangle is read after anything in the layout or the screen changed, so it follows the
+/// window, the player's UI scale and its floor and ceiling at once. Content
 /// that can also be laid out in a second, wider and lower shape (<see cref="WrappedSize"/>, columns flowing side
 /// by side) takes that shape while it shows the content larger, and is told of every turn through <see cref="Reshaped"/>.
 /// </summary>
 public sealed class ShrinkToFit : Component
 {
+    private Vector2 minimumSize;
+    private Vector2 wrappedSize;
+    private Padding margins;
+    private RectTransform? floor;
+    private RectTransform? ceiling;
+
+    // PERF: every element under the frame resolves the frame as it resolves itself, many times a frame, and
+    // a floor or a ceiling means resolving their chains too. The frame keeps its placement while nothing that
+    // places any rectangle, and not the screen, has changed since.
+    private bool placed;
+    private int placedLayoutVersion;
+    private int placedScreenVersion;
+
     /// <summary>The smallest room, in the parent's canvas units, that the content is laid out for at full size.</summary>
-    public Vector2 MinimumSize { get; set; }
+    public Vector2 MinimumSize
+    {
+        get => minimumSize;
+        set
+        {
+            minimumSize = value;
+            placed = false;
+        }
+    }
 
     /// <summary>The smallest room for the content's second shape, wider and lower than <see cref="MinimumSize"/>; zero when it has none.</summary>
-    public Vector2 WrappedSize { get; set; }
+    public Vector2 WrappedSize
+    {
+        get => wrappedSize;
+        set
+        {
+            wrappedSize = value;
+            placed = false;
+        }
+    }
 
     /// <summary>Whether the content is laid out in its second shape now, <see cref="WrappedSize"/>.</summary>
     public bool IsWrapped { get; private set; }
@@ -28,13 +58,37 @@ public sealed class ShrinkToFit : Component
     public Action<bool>? Reshaped { get; set; }
 
     /// <summary>Space kept free inside the parent's edges, in the parent's canvas units; the top and bottom ones also lie between the room and the ceiling and floor.</summary>
-    public Padding Margins { get; set; }
+    public Padding Margins
+    {
+        get => margins;
+        set
+        {
+            margins = value;
+            placed = false;
+        }
+    }
 
     /// <summary>An element, possibly on another canvas, whose top edge the room keeps above while it is shown; null for none.</summary>
-    public RectTransform? Floor { get; set; }
+    public RectTransform? Floor
+    {
+        get => floor;
+        set
+        {
+            floor = value;
+            placed = false;
+        }
+    }
 
     /// <summary>An element, possibly on another canvas, whose bottom edge the room keeps below while it is shown; null for none.</summary>
-    public RectTransform? Ceiling { get; set; }
+    public RectTransform? Ceiling
+    {
+        get => ceiling;
+        set
+        {
+            ceiling = value;
+            placed = false;
+        }
+    }
 
     /// <summary>The scale the content is drawn at now: 1 when the room is large enough, less when it is not.</summary>
     public float Scale { get; private set; } = 1f;
@@ -72,6 +126,10 @@ public sealed class ShrinkToFit : Component
     /// </summary>
     internal void Place(RectTransform frame, Vector2 parentSize, float parentBottom, float pixelsPerUnit)
     {
+        if (placed && placedLayoutVersion == Scene.LayoutVersion && placedScreenVersion == Scene.Screen.Version)
+        {
+            return;
+        }
         float bottom = Margins.Bottom;
         if (Floor is not null && Floor.GameObject.ActiveInHierarchy)
         {
@@ -109,6 +167,10 @@ public sealed class ShrinkToFit : Component
         frame.AnchoredPosition = new Vector2(Margins.Left, bottom);
         frame.SizeDelta = room / scale;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
+        // After the placement's own changes, which move the version on when they change anything.
+        placed = true;
+        placedLayoutVersion = Scene.LayoutVersion;
+        placedScreenVersion = Scene.Screen.Version;
     }
 
     /// <summary>The scale at which content laid out at least <paramref name="size"/> covers <paramref name="room"/>: at most 1.</summary>
