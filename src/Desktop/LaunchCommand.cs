@@ -55,16 +55,18 @@ internal sealed class LaunchCommand
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with <paramref name="exitCode"/> set
     /// when the run ends here: 0 after printing the usage for --help, 2 after a usage error, 1 when no data
-    /// folder is given and there is no home folder to keep one in.
+    /// folder is given and there is no home folder to keep one in. The usage goes to <paramref name="output"/>,
+    /// errors to <paramref name="error"/>; each is asked for only when something is written to it, as opening
+    /// the console takes about 14 ms of a start that writes nothing.
     /// </summary>
-    public LaunchOptions? Parse(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error, out int exitCode)
+    public LaunchOptions? Parse(string[] args, Func<string, string?> environment, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
     {
         exitCode = 0;
         ReadArguments(args);
         // Asking for the usage is answered whatever else the command line holds.
         if (given[Help])
         {
-            WriteUsage(output, UsageWidth());
+            WriteUsage(output(), UsageWidth());
             return null;
         }
         CheckValues();
@@ -117,7 +119,7 @@ internal sealed class LaunchCommand
         folder ??= LaunchOptions.DefaultDataDir(environment);
         if (folder is null)
         {
-            error.WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
+            error().WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
             exitCode = 1;
             return null;
         }
@@ -245,8 +247,9 @@ internal sealed class LaunchCommand
         }
     }
 
-    private LaunchOptions? Fail(TextWriter error, string? problem, out int exitCode)
+    private LaunchOptions? Fail(Func<TextWriter> errorWriter, string? problem, out int exitCode)
     {
+        TextWriter error = errorWriter();
         foreach (string line in errors)
         {
             error.WriteLine(line);

@@ -198,7 +198,7 @@ public sealed class LaunchCommandTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        LaunchOptions? options = new LaunchCommand().Parse(args, name => environment.GetValueOrDefault(name), output, error, out int exitCode);
+        LaunchOptions? options = new LaunchCommand().Parse(args, name => environment.GetValueOrDefault(name), () => output, () => error, out int exitCode);
         return (options, exitCode, output.ToString(), error.ToString());
     }
 }
