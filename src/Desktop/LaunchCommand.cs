@@ -1,69 +1,88 @@
-using System.CommandLine;
-using System.CommandLine.Help;
 using System.Globalization;
+using System.Text;
 
 namespace CargoLoop.Desktop;
 
-/// <summary>The command line of the game: exactly the options below, anything else is a usage error.</summary>
+/// <summary>
+/// The command line of the game: exactly the options below, anything else is a usage error. Read by hand, as it
+/// is read before the window opens and a general command-line library took about 30 ms of the start to load.
+/// An option with a value takes the next argument whatever it is, or its value after '=' or ':'
+/// ("--frames=30"); everything after "--" is an argument, and the game takes no arguments.
+/// </summary>
 internal sealed class LaunchCommand
 {
     /// <summary>Exit code for an unknown or malformed command line.</summary>
     public const int UsageExitCode = 2;
 
-    private readonly RootCommand root = new("Cargo Loop, an idle train game.");
-    private readonly HelpOption help = new("--help");
-    private readonly Option<string> dataDir = new("--data-dir") { Description = "Keep the saves in DIR instead of the default data folder.", HelpName = "DIR" };
-    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window (no display needed).", Arity = ArgumentArity.Zero };
-    private readonly Option<int> frames = new("--frames") { Description = "Quit normally (saving) after N frames.", HelpName = "N" };
-    private readonly Option<float> dt = new("--dt") { Description = "Use a fixed frame time; frames run back to back without waiting.", HelpName = "SECONDS" };
-    private readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE.", HelpName = "FILE" };
-    private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour.", Arity = ArgumentArity.Zero };
-    private readonly Option<string> report = new("--report") { Description = "With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR.", HelpName = "DIR" };
-    private readonly Option<bool> debugTools = new("--debug-tools") { Description = "Show the developer overlay and frame rate, and turn on the R, P and M keys.", Arity = ArgumentArity.Zero };
+    private const string Description = "Cargo Loop, an idle train game.";
+
+    private const int DataDir = 0;
+    private const int Headless = 1;
+    private const int Frames = 2;
+    private const int Dt = 3;
+    private const int Screenshot = 4;
+    private const int DebugTools = 5;
+    private const int Autoplay = 6;
+    private const int Report = 7;
+    private const int Help = 8;
+
+    /// <summary>The options in the order of the usage; a switch has no value name.</summary>
+    private static readonly (string Name, string? ValueName, string Description)[] Options =
+    [
+        ("--data-dir", "DIR", "Keep the saves in DIR instead of the default data folder."),
+        ("--headless", null, "Run without a window (no display needed)."),
+        ("--frames", "N", "Quit normally (saving) after N frames."),
+        ("--dt", "SECONDS", "Use a fixed frame time; frames run back to back without waiting."),
+        ("--screenshot", "FILE", "Write a PNG of the last frame drawn to FILE."),
+        ("--debug-tools", null, "Show the developer overlay and frame rate, and turn on the R, P and M keys."),
+        ("--autoplay", null, "Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour."),
+        ("--report", "DIR", "With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR."),
+        ("--help", null, "Show help and usage information"),
+    ];
+
+    private readonly bool[] given = new bool[Options.Length];
+    private readonly List<string>[] values = new List<string>[Options.Length];
+    private readonly List<string> errors = new();
 
     public LaunchCommand()
     {
-        // Only our own options: no version option, no directives, no response files.
-        root.Options.Clear();
-        root.Directives.Clear();
-        root.Options.Add(help);
-        root.Options.Add(dataDir);
-        root.Options.Add(headless);
-        root.Options.Add(frames);
-        root.Options.Add(dt);
-        root.Options.Add(screenshot);
-        root.Options.Add(debugTools);
-        root.Options.Add(autoplay);
-        root.Options.Add(report);
+        for (int option = 0; option < Options.Length; option++)
+        {
+            values[option] = new List<string>();
+        }
     }
 
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with <paramref name="exitCode"/> set
     /// when the run ends here: 0 after printing the usage for --help, 2 after a usage error, 1 when no data
-    /// folder is given and there is no home folder to keep one in.
+    /// folder is given and there is no home folder to keep one in. The usage goes to <paramref name="output"/>,
+    /// errors to <paramref name="error"/>; each is asked for only when something is written to it, as opening
+    /// the console takes about 14 ms of a start that writes nothing.
     /// </summary>
-    public LaunchOptions? Parse(string[] args, Func<string, string?> environment, TextWriter output, TextWriter error, out int exitCode)
+    public LaunchOptions? Parse(string[] args, Func<string, string?> environment, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
     {
         exitCode = 0;
-        ParseResult result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (result.Errors.Count > 0)
+        ReadArguments(args);
+        // Asking for the usage is answered whatever else the command line holds.
+        if (given[Help])
         {
-            return Fail(result, error, null, out exitCode);
-        }
-        if (result.GetResult(help) is not null)
-        {
-            new HelpAction().Invoke(WithOutput(result, output));
+            WriteUsage(output(), UsageWidth());
             return null;
+        }
+        CheckValues();
+        if (errors.Count > 0)
+        {
+            return Fail(error, null, out exitCode);
         }
 
         string? problem = null;
-        int? frameCount = result.GetResult(frames) is null ? null : result.GetValue(frames);
-        float? fixedDelta = result.GetResult(dt) is null ? null : result.GetValue(dt);
-        string? folder = result.GetResult(dataDir) is null ? null : result.GetValue(dataDir);
-        string? picture = result.GetResult(screenshot) is null ? null : result.GetValue(screenshot);
-        bool noWindow = result.GetValue(headless);
-        bool autoplaying = result.GetValue(autoplay);
-        string? reportFolder = result.GetResult(report) is null ? null : result.GetValue(report);
+        int? frameCount = given[Frames] ? int.Parse(values[Frames][0], NumberStyles.Integer, CultureInfo.InvariantCulture) : null;
+        float? fixedDelta = given[Dt] ? float.Parse(values[Dt][0], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture) : null;
+        string? folder = given[DataDir] ? values[DataDir][0] : null;
+        string? picture = given[Screenshot] ? values[Screenshot][0] : null;
+        bool noWindow = given[Headless];
+        bool autoplaying = given[Autoplay];
+        string? reportFolder = given[Report] ? values[Report][0] : null;
         if (frameCount is < 1)
         {
             problem = "--frames needs a whole number of at least 1.";
@@ -94,41 +113,175 @@ internal sealed class LaunchCommand
         }
         if (problem is not null)
         {
-            return Fail(result, error, problem, out exitCode);
+            return Fail(error, problem, out exitCode);
         }
 
         folder ??= LaunchOptions.DefaultDataDir(environment);
         if (folder is null)
         {
-            error.WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
+            error().WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
             exitCode = 1;
             return null;
         }
         string dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         string? picturePath = picture is null ? null : Path.GetFullPath(picture);
         string? reportPath = reportFolder is null ? null : Path.GetFullPath(reportFolder);
-        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, result.GetValue(debugTools), autoplaying, reportPath);
+        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, given[DebugTools], autoplaying, reportPath);
     }
 
-    private static LaunchOptions? Fail(ParseResult result, TextWriter error, string? problem, out int exitCode)
+    /// <summary>
+    /// The usage as the game prints it, its descriptions wrapped to <paramref name="width"/> columns
+    /// (int.MaxValue for none).
+    /// </summary>
+    public static void WriteUsage(TextWriter writer, int width)
     {
-        foreach (System.CommandLine.Parsing.ParseError parseError in result.Errors)
+        var usage = new StringBuilder();
+        usage.Append("Description:\n  ").Append(Description).Append("\n\nUsage:\n  cargo-loop [options]\n\nOptions:\n");
+        // The descriptions form a column two spaces right of the longest option.
+        var names = new string[Options.Length];
+        int indent = 0;
+        for (int i = 0; i < Options.Length; i++)
         {
-            error.WriteLine(parseError.Message);
+            names[i] = Options[i].ValueName is null ? Options[i].Name : $"{Options[i].Name} <{Options[i].ValueName}>";
+            indent = Math.Max(indent, 2 + names[i].Length + 2);
+        }
+        for (int i = 0; i < Options.Length; i++)
+        {
+            usage.Append("  ").Append(names[i].PadRight(indent - 4)).Append("  ");
+            List<string> lines = Wrap(Options[i].Description, width == int.MaxValue ? int.MaxValue : width - indent);
+            for (int line = 0; line < lines.Count; line++)
+            {
+                usage.Append(line == 0 ? "" : new string(' ', indent)).Append(lines[line]).Append('\n');
+            }
+        }
+        usage.Append('\n');
+        writer.Write(usage.ToString());
+    }
+
+    private void ReadArguments(string[] args)
+    {
+        var unknown = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--")
+            {
+                unknown.AddRange(args[(i + 1)..]);
+                break;
+            }
+            int option = Find(args[i], out string? attached);
+            if (option < 0)
+            {
+                unknown.Add(args[i]);
+                continue;
+            }
+            given[option] = true;
+            if (Options[option].ValueName is null)
+            {
+                // A switch takes no value: one written onto it ("--headless=true") is an argument like any other.
+                if (attached is not null)
+                {
+                    unknown.Add(attached);
+                }
+            }
+            else if (attached is not null)
+            {
+                values[option].Add(attached);
+            }
+            else if (i + 1 < args.Length)
+            {
+                i++;
+                values[option].Add(args[i]);
+            }
+        }
+        foreach (string argument in unknown)
+        {
+            errors.Add($"Unrecognized command or argument '{argument}'.");
+        }
+    }
+
+    /// <summary>The option an argument names, alone or with its value after '=' or ':'; -1 for none.</summary>
+    private static int Find(string argument, out string? attached)
+    {
+        attached = null;
+        int split = argument.IndexOfAny(['=', ':']);
+        string name = split < 0 ? argument : argument[..split];
+        for (int option = 0; option < Options.Length; option++)
+        {
+            if (Options[option].Name == name)
+            {
+                // An empty value ("--frames=") is no value: the option takes the next argument instead.
+                attached = split < 0 || split == argument.Length - 1 ? null : argument[(split + 1)..];
+                return option;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Each option with a value has exactly one, of its type; checked in the order of the usage.</summary>
+    private void CheckValues()
+    {
+        for (int option = 0; option < Options.Length; option++)
+        {
+            if (!given[option] || Options[option].ValueName is null)
+            {
+                continue;
+            }
+            string name = Options[option].Name;
+            List<string> taken = values[option];
+            if (taken.Count == 0)
+            {
+                errors.Add($"Required argument missing for option: '{name}'.");
+            }
+            else if (taken.Count > 1)
+            {
+                errors.Add($"Option '{name}' expects a single argument but {taken.Count} were provided.");
+            }
+            else if (option == Frames && !int.TryParse(taken[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            {
+                errors.Add($"Cannot parse argument '{taken[0]}' for option '{name}' as expected type 'System.Int32'.");
+            }
+            else if (option == Dt && !float.TryParse(taken[0], NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out _))
+            {
+                errors.Add($"Cannot parse argument '{taken[0]}' for option '{name}' as expected type 'System.Single'.");
+            }
+        }
+    }
+
+    private LaunchOptions? Fail(Func<TextWriter> errorWriter, string? problem, out int exitCode)
+    {
+        TextWriter error = errorWriter();
+        foreach (string line in errors)
+        {
+            error.WriteLine(line);
         }
         if (problem is not null)
         {
             error.WriteLine(problem);
         }
         error.WriteLine();
-        new HelpAction().Invoke(WithOutput(result, error));
+        WriteUsage(error, UsageWidth());
         exitCode = UsageExitCode;
         return null;
     }
 
-    private static ParseResult WithOutput(ParseResult result, TextWriter writer)
+    /// <summary>The usage fits a terminal's width when standard output is one, and is not wrapped otherwise.</summary>
+    private static int UsageWidth() => Console.IsOutputRedirected || Console.WindowWidth <= 0 ? int.MaxValue : Console.WindowWidth;
+
+    /// <summary>Lines of words that fit the width, each but the last with the space after its last word.</summary>
+    private static List<string> Wrap(string text, int width)
     {
-        result.InvocationConfiguration.Output = writer;
-        return result;
+        var lines = new List<string>();
+        var line = new StringBuilder();
+        foreach (string word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + word.Length + 1 > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            line.Append(word).Append(' ');
+        }
+        lines.Add(line.ToString().TrimEnd());
+        return lines;
     }
 }

@@ -15,8 +15,8 @@ internal static class WindowRun
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
         StartupTimings.Mark("runtime start");
-        string? problem = X11Display.Probe(Environment.GetEnvironmentVariable("DISPLAY"), out bool graphicsCard);
-        if (problem is not null)
+        X11Connection? display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out string? problem);
+        if (display is null)
         {
             Console.Error.WriteLine("cargo-loop: " + problem);
             return 1;
@@ -44,9 +44,10 @@ internal static class WindowRun
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
-        ConfigFlags antialiasing = graphicsCard ? ConfigFlags.Msaa4xHint : 0;
+        ConfigFlags antialiasing = display.DirectRendering ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
         Raylib.InitWindow(width, height, "Cargo Loop");
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             // The build may be reading the saves, and the opening sound device silences standard error for a moment:

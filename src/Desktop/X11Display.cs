@@ -10,35 +10,46 @@ namespace CargoLoop.Desktop;
 internal static class X11Display
 {
     /// <summary>Null when the display in $DISPLAY opens, else why not, in words for the player.</summary>
-    public static string? Problem(string? display) => Probe(display, out _);
+    public static string? Problem(string? display)
+    {
+        X11Connection? connection = Open(display, out string? problem);
+        connection?.Dispose();
+        return problem;
+    }
 
     /// <summary>
-    /// Opens the display to see whether it works (null) or why not, and whether it offers direct rendering
-    /// (DRI2 or DRI3). Without it, OpenGL falls back to drawing in software on the processor.
+    /// Opens the display to see whether it works, and whether it offers direct rendering (DRI2 or DRI3);
+    /// without it, OpenGL falls back to drawing in software on the processor. Returns the open connection,
+    /// or null with <paramref name="problem"/> saying why there is none.
     /// </summary>
-    public static string? Probe(string? display, out bool directRendering)
+    public static X11Connection? Open(string? display, out string? problem)
     {
-        directRendering = false;
+        problem = null;
         if (string.IsNullOrEmpty(display))
         {
-            return "no display: DISPLAY is not set. Start it from a desktop session, or use --headless.";
+            problem = "no display: DISPLAY is not set. Start it from a desktop session, or use --headless.";
+            return null;
         }
         try
         {
             IntPtr handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
             {
-                return $"cannot open the display \"{display}\". Check that the X server runs and allows this user, or use --headless.";
+                problem = $"cannot open the display \"{display}\". Check that the X server runs and allows this user, or use --headless.";
+                return null;
             }
-            directRendering = HasExtension(handle, "DRI3") || HasExtension(handle, "DRI2");
-            _ = XCloseDisplay(handle);
-            return null;
+            bool directRendering = HasExtension(handle, "DRI3") || HasExtension(handle, "DRI2");
+            return new X11Connection(handle, directRendering);
         }
         catch (DllNotFoundException)
         {
-            return "the X11 client library (libX11.so.6) is not installed; install it, or use --headless.";
+            problem = "the X11 client library (libX11.so.6) is not installed; install it, or use --headless.";
+            return null;
         }
     }
+
+    /// <summary>Closes a connection that <see cref="Open"/> made.</summary>
+    public static void Close(IntPtr handle) => _ = XCloseDisplay(handle);
 
     private static bool HasExtension(IntPtr display, string name) => XQueryExtension(display, name, out _, out _, out _) != 0;
 

@@ -35,6 +35,94 @@ public sealed class LaunchCommandTests
         Assert.Contains("Usage:", error);
     }
 
+    /// <summary>The usage word for word, as the game has always printed it.</summary>
+    private const string Usage = """
+        Description:
+          Cargo Loop, an idle train game.
+
+        Usage:
+          cargo-loop [options]
+
+        Options:
+          --data-dir <DIR>     Keep the saves in DIR instead of the default data folder.
+          --headless           Run without a window (no display needed).
+          --frames <N>         Quit normally (saving) after N frames.
+          --dt <SECONDS>       Use a fixed frame time; frames run back to back without waiting.
+          --screenshot <FILE>  Write a PNG of the last frame drawn to FILE.
+          --debug-tools        Show the developer overlay and frame rate, and turn on the R, P and M keys.
+          --autoplay           Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour.
+          --report <DIR>       With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR.
+          --help               Show help and usage information
+
+
+        """;
+
+    [Theory]
+    [InlineData("Unrecognized command or argument '--bogus'.", "--bogus")]
+    [InlineData("Unrecognized command or argument 'true'.", "--headless=true")]
+    [InlineData("Unrecognized command or argument '--frames'.\nUnrecognized command or argument '3'.", "--", "--frames", "3")]
+    [InlineData("Unrecognized command or argument 'y'.\nCannot parse argument 'x' for option '--frames' as expected type 'System.Int32'.", "--frames", "x", "y")]
+    [InlineData("Cannot parse argument '--bogus' for option '--frames' as expected type 'System.Int32'.", "--frames=", "--bogus")]
+    [InlineData("Cannot parse argument '99999999999' for option '--frames' as expected type 'System.Int32'.", "--frames", "99999999999")]
+    [InlineData("Cannot parse argument ',5' for option '--dt' as expected type 'System.Single'.", "--dt", ",5")]
+    [InlineData("Option '--frames' expects a single argument but 2 were provided.", "--frames", "1", "--frames:2")]
+    [InlineData("Unrecognized command or argument '--bogus'.\nRequired argument missing for option: '--frames'.\nCannot parse argument 'y' for option '--dt' as expected type 'System.Single'.", "--dt", "y", "--bogus", "--frames")]
+    [InlineData("Required argument missing for option: '--data-dir'.", "--data-dir=")]
+    [InlineData("--frames needs a whole number of at least 1.", "--dt=0.05", "--frames:0")]
+    [InlineData("--dt needs a frame time above 0 and at most 0.1 seconds.", "--dt", "1,5")]
+    public void Usage_errors_say_what_is_wrong_above_the_usage(string expected, params string[] args)
+    {
+        (LaunchOptions? options, int exitCode, _, string error) = Parse(Home, args);
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Equal(expected + "\n\n" + Usage, error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames", "x", "--help", "--bogus")]
+    [InlineData("--help=1")]
+    public void Help_is_answered_whatever_else_is_given(params string[] args)
+    {
+        (LaunchOptions? options, int exitCode, string output, string error) = Parse(Home, args);
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(Usage, output);
+        Assert.Equal("", error);
+    }
+
+    [Fact]
+    public void The_usage_fits_a_narrow_terminal()
+    {
+        var output = new StringWriter();
+
+        LaunchCommand.WriteUsage(output, 70);
+
+        string[] lines = output.ToString().Split('\n');
+        Assert.Equal("  --data-dir <DIR>     Keep the saves in DIR instead of the default ", lines[7]);
+        Assert.Equal("                       data folder.", lines[8]);
+        Assert.Equal("  --dt <SECONDS>       Use a fixed frame time; frames run back to ", lines[11]);
+        Assert.Equal("                       back without waiting.", lines[12]);
+        Assert.Equal("  --debug-tools        Show the developer overlay and frame rate, and ", lines[14]);
+        Assert.Equal("                       every game hour.", lines[18]);
+        Assert.All(lines, line => Assert.True(line.Length <= 70, line));
+    }
+
+    [Theory]
+    [InlineData("--headless", false, "--data-dir", "--headless")]
+    [InlineData("/tmp/a:b", true, "--data-dir=/tmp/a:b", "--headless")]
+    [InlineData("/tmp/c", true, "--headless", "--data-dir:/tmp/c")]
+    public void An_option_takes_the_next_argument_or_the_value_written_onto_it(string dataDir, bool headless, params string[] args)
+    {
+        (LaunchOptions? options, int exitCode, _, string error) = Parse(Home, args);
+
+        Assert.True(exitCode == 0, error);
+        Assert.Equal(Path.GetFullPath(dataDir), options!.DataDir);
+        Assert.Equal(headless, options.Headless);
+    }
+
     [Fact]
     public void Help_prints_every_option_and_exits_0()
     {
@@ -110,7 +198,7 @@ public sealed class LaunchCommandTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        LaunchOptions? options = new LaunchCommand().Parse(args, name => environment.GetValueOrDefault(name), output, error, out int exitCode);
+        LaunchOptions? options = new LaunchCommand().Parse(args, name => environment.GetValueOrDefault(name), () => output, () => error, out int exitCode);
         return (options, exitCode, output.ToString(), error.ToString());
     }
 }

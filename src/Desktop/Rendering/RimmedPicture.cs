@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace CargoLoop.Desktop;
 
@@ -23,8 +22,8 @@ internal static class RimmedPicture
     /// Straight RGBA bytes of the finished picture, from bytes with premultiplied colour (what a shrunken
     /// render on a clear background holds).
     /// </summary>
-    // PERF: runs once, at start-up, and would run unoptimised at first; these loops are most of its time.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Compiled ahead of time with the rest of the game: marked for aggressive optimisation it was left to the JIT,
+    // which took longer at the first frame than these loops take unmarked.
     public static byte[] Make(byte[] premultiplied, int width, int height)
     {
         float[] rim = Rim(premultiplied, width, height);
@@ -57,7 +56,6 @@ internal static class RimmedPicture
     /// direction. Each pixel of the model's edge spreads its coverage over the disc around it; pixels deep
     /// inside spread nothing that their edge does not.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Rim(byte[] pixels, int width, int height)
     {
         var rim = new float[width * height];

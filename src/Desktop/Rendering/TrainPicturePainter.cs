@@ -156,13 +156,12 @@ internal sealed class TrainPicturePainter
             return;
         }
         byte[] pixels = Draw(due.Count);
-        // The rims are pixel work of their own for each picture, so they are laid side by side on workers.
-        var rimmed = new byte[due.Count][];
-        Parallel.For(0, due.Count, i =>
-            rimmed[i] = RimmedPicture.Make(Cut(pixels, width * due.Count, i * width, 0, width, height), width, height));
+        // A rim takes about 3 ms; laying them side by side on workers cost the first frame about 10 ms to start the
+        // workers, for the one or few pictures it paints.
         for (int i = 0; i < due.Count; i++)
         {
-            sprites.Add(pictures[due[i]].Sprite.Name, Upload(rimmed[i], width, height));
+            byte[] rimmed = RimmedPicture.Make(Cut(pixels, width * due.Count, i * width, 0, width, height), width, height);
+            sprites.Add(pictures[due[i]].Sprite.Name, Upload(rimmed, width, height));
             painted[due[i]] = true;
             left--;
         }
