@@ -111,6 +111,9 @@ public sealed class Scene
     /// </summary>
     internal int CanvasGroupVersion { get; private set; }
 
+    /// <summary>How many enabled images on active objects show outside their masks; the event system looks under a mask for the pointer only while there are any.</summary>
+    internal int OutsideMaskImages { get; private set; }
+
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -549,8 +552,12 @@ public sealed class Scene
             case ParticleSystem p: Enlist(ParticleSystems, p, enabled); break;
             case WorldText t: Enlist(WorldTexts, t, enabled); break;
             case Canvas canvas: Enlist(Canvases, canvas, enabled); break;
+            case Image { OutsideMask: true }: CountOutsideMaskImage(enabled); break;
         }
     }
+
+    /// <summary>Counts an enabled image on an active object that starts (true) or stops (false) showing outside its mask.</summary>
+    internal void CountOutsideMaskImage(bool shows) => OutsideMaskImages += shows ? 1 : -1;
 
     private static void Enlist<T>(ComponentRegistry<T> registry, T component, bool enabled) where T : Component
     {
