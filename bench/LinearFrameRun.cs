@@ -22,14 +22,16 @@ internal static class LinearFrameRun
     public static void Run(string[] lengths)
     {
         int[] wagons = lengths.Length == 0 ? DefaultWagons : Array.ConvertAll(lengths, int.Parse);
+        // The first scene also waits for the just-in-time compiler's faster code; it is measured and left out.
+        Measure(wagons[0], report: false);
         Console.WriteLine("wagons   median ms     best ms   µs/wagon (median)   µs/wagon (best)   bytes/frame");
         foreach (int count in wagons)
         {
-            Measure(count);
+            Measure(count, report: true);
         }
     }
 
-    private static void Measure(int wagons)
+    private static void Measure(int wagons, bool report)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -47,6 +49,10 @@ internal static class LinearFrameRun
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+        if (!report)
+        {
+            return;
+        }
         Array.Sort(perFrame);
         double median = perFrame[Rounds / 2];
         double best = perFrame[0];

@@ -78,6 +78,7 @@ public abstract class Component : EngineObject
             enabled = value;
             if (gameObject is not null)
             {
+                gameObject.Scene.LayoutChanged();
                 EnabledChanged();
                 gameObject.Scene.RefreshComponent(this);
             }

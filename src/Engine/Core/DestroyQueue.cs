@@ -19,6 +19,7 @@ internal sealed class DestroyQueue
     {
         // A destroyed canvas group, or one on a destroyed object, no longer counts.
         scene.CanvasGroupsChanged();
+        scene.LayoutChanged();
         switch (target)
         {
             case GameObject gameObject:

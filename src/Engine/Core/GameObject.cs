@@ -74,6 +74,7 @@ public sealed class GameObject : EngineObject
             return;
         }
         activeSelf = value;
+        Scene.LayoutChanged();
         Scene.RefreshActivation(this);
     }
 

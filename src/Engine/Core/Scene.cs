@@ -111,6 +111,17 @@ public sealed class Scene
     /// </summary>
     internal int CanvasGroupVersion { get; private set; }
 
+    /// <summary>
+    /// Moves on with every change a layout group's arrangement can depend on: a rectangle's anchors, pivot or
+    /// size delta, a laid-out child moved, an object activated or deactivated, a component added, enabled,
+    /// disabled or destroyed, a change of parent or of sibling order. Groups lay out again only after it moved
+    /// or their own size changed.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    /// <summary>Tells the layout groups that their arrangement may have changed.</summary>
+    internal void LayoutChanged() => LayoutVersion++;
+
     /// <summary>How many enabled images on active objects show outside their masks; the event system looks under a mask for the pointer only while there are any.</summary>
     internal int OutsideMaskImages { get; private set; }
 
@@ -451,6 +462,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        LayoutChanged();
         components.Add(component);
         FrameSteps steps = FrameStepOverrides.Of(component);
         if (steps != FrameSteps.None)

@@ -207,6 +207,7 @@ public sealed class Transform
         newParent?.children.Add(this);
         MarkWorldStale();
         GameObject.Scene.CanvasGroupsChanged();
+        GameObject.Scene.LayoutChanged();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -229,6 +230,7 @@ public sealed class Transform
         }
         parent.children.Remove(this);
         parent.children.Add(this);
+        GameObject.Scene.LayoutChanged();
     }
 
     /// <summary>Finds a direct child by name, or null.</summary>
@@ -250,6 +252,7 @@ public sealed class Transform
         parent = null;
         MarkWorldStale();
         GameObject.Scene.CanvasGroupsChanged();
+        GameObject.Scene.LayoutChanged();
     }
 
     private void MarkWorldStale()

@@ -13,23 +13,61 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    private Vector2 anchorMin = Half;
+    private Vector2 anchorMax = Half;
+    private Vector2 pivot = Half;
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta;
+
     /// <summary>The lower left anchor as a share of the parent's rectangle (0..1 per axis); the centre by default.</summary>
-    public Vector2 AnchorMin { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => SetShape(ref anchorMin, value);
+    }
 
     /// <summary>The upper right anchor as a share of the parent's rectangle (0..1 per axis); set apart from <see cref="AnchorMin"/>, the element stretches with its parent.</summary>
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => SetShape(ref anchorMax, value);
+    }
 
     /// <summary>The element's own reference point as a share of its size (0..1, y up): what the anchored position places and what scaling grows around.</summary>
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => SetShape(ref pivot, value);
+    }
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            if (value == anchoredPosition)
+            {
+                return;
+            }
+            anchoredPosition = value;
+            // Only a layout group reads where its children are, to put them back; elsewhere a move changes no layout.
+            if (Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is not null)
+            {
+                Scene.LayoutChanged();
+            }
+        }
+    }
 
     /// <summary>
     /// The size added to the span between the anchors; with both anchors together, the size. A new element
     /// has none, so it never covers the screen, or catches the pointer, before it is given a size.
     /// </summary>
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => SetShape(ref sizeDelta, value);
+    }
 
     /// <summary>The frame that places this element over the room its parent gives, if it is one; set as the frame wakes.</summary>
     internal ShrinkToFit? Fit { get; set; }
@@ -125,6 +163,15 @@ public sealed class RectTransform : Component
         var scale = new Vector2(localScale.X, localScale.Y);
         Vector2 offset = parent.Offset + parent.Scale * (pivotPoint * (Vector2.One - scale));
         layout = new Layout(position, size, offset, parent.Scale * scale);
+    }
+
+    private void SetShape(ref Vector2 field, Vector2 value)
+    {
+        if (value != field)
+        {
+            field = value;
+            Scene.LayoutChanged();
+        }
     }
 
     /// <summary>A rectangle in a local space, and that space's map to screen pixels: pixel = Offset + Scale × point.</summary>
