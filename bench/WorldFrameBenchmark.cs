@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using CargoLoop.Engine;
-using Quillory.Idle;
 
 namespace CargoLoop.Bench;
 
@@ -17,22 +16,7 @@ public class WorldFrameBenchmark
     public int Wagons { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        ResearchManager.Restart();
-        host = new HeadlessHost(GameScene.Build);
-        // A player past the tutorial, so the run is not started over.
-        IdleManager.Instance.CurrentTutorialNumber = 7;
-        host.Step(1f / 60f);
-        for (int i = 1; i < Wagons; i++)
-        {
-            var wagon = new WagonGenerator(null) { Tier = 1 + i * 5 };
-            wagon.SetMultipliers();
-            IdleManager.AddGenerator(wagon, true);
-        }
-        // Long enough for the camera to settle and the smoke and texts to reach their steady numbers.
-        host.Step(600, 1f / 60f);
-    }
+    public void Setup() => host = LongTrain.Build(Wagons);
 
     [Benchmark]
     public void Frame() => host.Step(1f / 60f);

@@ -84,7 +84,6 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
-        Scene.LayoutChanged();
         Scene.Register(component);
         return component;
     }

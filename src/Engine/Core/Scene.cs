@@ -112,11 +112,32 @@ public sealed class Scene
     internal int CanvasGroupVersion { get; private set; }
 
     /// <summary>
-    /// Moves on with every change that can alter a UI element's rectangle: a rectangle's anchors, pivot, position
-    /// or size, a local scale, a parent, an activation, a component added, enabled, disabled or destroyed, a
-    /// canvas's reference. Together with <see cref="Screen.Version"/> it lets a frame keep its placement until then.
+    /// Moves on with every change a layout group's arrangement can depend on: a rectangle's anchors, pivot or
+    /// size delta, a laid-out child moved, an object activated or deactivated, a component added, enabled,
+    /// disabled or destroyed, a change of parent or of sibling order. Groups lay out again only after it moved
+    /// or their own size changed.
     /// </summary>
     internal int LayoutVersion { get; private set; }
+
+    /// <summary>
+    /// Moves on with every change that can move a UI element's rectangle: all that moves <see cref="LayoutVersion"/>,
+    /// any element's anchored position, any local scale, a canvas's reference. Together with <see cref="Screen.Version"/>
+    /// it lets a frame (<see cref="ShrinkToFit"/>) keep its placement until then.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
+
+    /// <summary>Tells the layout groups that their arrangement may have changed, and the frames that their placement may have.</summary>
+    internal void LayoutChanged()
+    {
+        LayoutVersion++;
+        PlacementVersion++;
+    }
+
+    /// <summary>Tells the frames that their placement may have changed; no layout group's arrangement depends on it.</summary>
+    internal void PlacementChanged() => PlacementVersion++;
+
+    /// <summary>How many enabled images on active objects show outside their masks; the event system looks under a mask for the pointer only while there are any.</summary>
+    internal int OutsideMaskImages { get; private set; }
 
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
@@ -442,8 +463,6 @@ public sealed class Scene
     /// <summary>Tells the controls that what their canvas groups allow may have changed.</summary>
     internal void CanvasGroupsChanged() => CanvasGroupVersion++;
 
-    internal void LayoutChanged() => LayoutVersion++;
-
     /// <summary>Drops removed objects and components from the scene's lists; called after a flush of the destroy queue.</summary>
     internal void ForgetRemoved()
     {
@@ -457,6 +476,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        LayoutChanged();
         components.Add(component);
         FrameSteps steps = FrameStepOverrides.Of(component);
         if (steps != FrameSteps.None)
@@ -558,8 +578,12 @@ public sealed class Scene
             case ParticleSystem p: Enlist(ParticleSystems, p, enabled); break;
             case WorldText t: Enlist(WorldTexts, t, enabled); break;
             case Canvas canvas: Enlist(Canvases, canvas, enabled); break;
+            case Image { OutsideMask: true }: CountOutsideMaskImage(enabled); break;
         }
     }
+
+    /// <summary>Counts an enabled image on an active object that starts (true) or stops (false) showing outside its mask.</summary>
+    internal void CountOutsideMaskImage(bool shows) => OutsideMaskImages += shows ? 1 : -1;
 
     private static void Enlist<T>(ComponentRegistry<T> registry, T component, bool enabled) where T : Component
     {

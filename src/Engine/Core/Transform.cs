@@ -69,7 +69,7 @@ public sealed class Transform
             if (value != localScale)
             {
                 localScale = value;
-                GameObject.Scene.LayoutChanged();
+                GameObject.Scene.PlacementChanged();
                 MarkWorldStale();
             }
         }
@@ -231,6 +231,7 @@ public sealed class Transform
         }
         parent.children.Remove(this);
         parent.children.Add(this);
+        GameObject.Scene.LayoutChanged();
     }
 
     /// <summary>Finds a direct child by name, or null.</summary>

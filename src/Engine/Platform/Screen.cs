@@ -28,8 +28,8 @@ public sealed class Screen
         set => Set(ref uiScale, value);
     }
 
-    /// <summary>Moves on whenever the size or the UI scale changes, so that what is worked out from them can be kept until then.</summary>
-    public int Version { get; private set; }
+    /// <summary>Moves on whenever the size or the UI scale changes, so that layouts worked out for the old ones are done again.</summary>
+    internal int Version { get; private set; }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {

@@ -9,6 +9,8 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class Image : Graphic
 {
+    private bool outsideMask;
+
     private float fillAmount = 1f;
 
     /// <summary>The picture shown, tinted by <see cref="Graphic.Color"/>; none draws a plain rectangle of the colour.</summary>
@@ -37,7 +39,22 @@ public sealed class Image : Graphic
     /// Shows the image, and lets it catch the pointer, only outside the rectangle of the nearest mask that
     /// encloses it: the reverse of masking. Masks further out still clip it; with no mask it shows everywhere.
     /// </summary>
-    public bool OutsideMask { get; set; }
+    public bool OutsideMask
+    {
+        get => outsideMask;
+        set
+        {
+            if (value == outsideMask)
+            {
+                return;
+            }
+            outsideMask = value;
+            if (EnableNotified)
+            {
+                Scene.CountOutsideMaskImage(value);
+            }
+        }
+    }
 
     /// <summary>
     /// The pieces of this image on the screen: one for simple and filled, up to nine for sliced. Returns how

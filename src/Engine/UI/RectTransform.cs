@@ -23,28 +23,45 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Set(ref anchorMin, value);
+        set => SetShape(ref anchorMin, value);
     }
 
     /// <summary>The upper right anchor as a share of the parent's rectangle (0..1 per axis); set apart from <see cref="AnchorMin"/>, the element stretches with its parent.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Set(ref anchorMax, value);
+        set => SetShape(ref anchorMax, value);
     }
 
     /// <summary>The element's own reference point as a share of its size (0..1, y up): what the anchored position places and what scaling grows around.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => Set(ref pivot, value);
+        set => SetShape(ref pivot, value);
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => Set(ref anchoredPosition, value);
+        set
+        {
+            if (value == anchoredPosition)
+            {
+                return;
+            }
+            anchoredPosition = value;
+            // Only a layout group reads where its children are, to put them back; elsewhere a move changes no
+            // layout, only the placement of what lies under the element.
+            if (Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is not null)
+            {
+                Scene.LayoutChanged();
+            }
+            else
+            {
+                Scene.PlacementChanged();
+            }
+        }
     }
 
     /// <summary>
@@ -54,7 +71,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => Set(ref sizeDelta, value);
+        set => SetShape(ref sizeDelta, value);
     }
 
     /// <summary>The frame that places this element over the room its parent gives, if it is one; set as the frame wakes.</summary>
@@ -153,10 +170,9 @@ public sealed class RectTransform : Component
         layout = new Layout(position, size, offset, parent.Scale * scale);
     }
 
-    /// <summary>Changes a placement value, telling the scene when it really changes so that frames placed over it place themselves again.</summary>
-    private void Set(ref Vector2 field, Vector2 value)
+    private void SetShape(ref Vector2 field, Vector2 value)
     {
-        if (field != value)
+        if (value != field)
         {
             field = value;
             Scene.LayoutChanged();

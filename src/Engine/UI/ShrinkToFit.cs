@@ -26,7 +26,7 @@ public sealed class ShrinkToFit : Component
     // a floor or a ceiling means resolving their chains too. The frame keeps its placement while nothing that
     // places any rectangle, and not the screen, has changed since.
     private bool placed;
-    private int placedLayoutVersion;
+    private int placedVersion;
     private int placedScreenVersion;
 
     /// <summary>The smallest room, in the parent's canvas units, that the content is laid out for at full size.</summary>
@@ -126,7 +126,7 @@ public sealed class ShrinkToFit : Component
     /// </summary>
     internal void Place(RectTransform frame, Vector2 parentSize, float parentBottom, float pixelsPerUnit)
     {
-        if (placed && placedLayoutVersion == Scene.LayoutVersion && placedScreenVersion == Scene.Screen.Version)
+        if (placed && placedVersion == Scene.PlacementVersion && placedScreenVersion == Scene.Screen.Version)
         {
             return;
         }
@@ -169,7 +169,7 @@ public sealed class ShrinkToFit : Component
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         // After the placement's own changes, which move the version on when they change anything.
         placed = true;
-        placedLayoutVersion = Scene.LayoutVersion;
+        placedVersion = Scene.PlacementVersion;
         placedScreenVersion = Scene.Screen.Version;
     }
 

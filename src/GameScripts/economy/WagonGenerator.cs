@@ -19,6 +19,12 @@ public class WagonGenerator : IGenerator
     // The stage bonus the next single tier will have; kept by SetMultipliers and stored with the wagon.
     internal double NextTierMultiplier;
 
+    // PERF: the economy sums the rates of every wagon several times a frame; a wagon's rate is worked out again
+    // only after its tier or its stage bonus changed.
+    private int rateTier = -1;
+    private double rateBonus = double.NaN;
+    private double rate;
+
     public WagonGenerator(IGenerator? parent)
     {
         Parent = parent;
@@ -45,7 +51,19 @@ public class WagonGenerator : IGenerator
 
     public double UpgradeRateGrowth => 1.08;
 
-    public double Rate => Math.Pow(1.01, Tier) * 0.7 * BonusMultiplier;
+    public double Rate
+    {
+        get
+        {
+            if (Tier != rateTier || !BonusMultiplier.Equals(rateBonus))
+            {
+                rate = Math.Pow(1.01, Tier) * 0.7 * BonusMultiplier;
+                rateTier = Tier;
+                rateBonus = BonusMultiplier;
+            }
+            return rate;
+        }
+    }
 
     public double NextTierRate => Math.Pow(1.01, Tier + 1) * 0.7 * NextTierMultiplier;
 

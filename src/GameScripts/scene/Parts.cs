@@ -44,14 +44,14 @@ internal static class Parts
 
     /// <summary>
     /// A pair of wheels on an axle at <paramref name="z"/> along the car (the axle's centre), standing on y = 0.
-    /// The axle object spins; a light spoke on each wheel shows the spinning.
+    /// The axle object spins, turned by the car's wheel set; a light spoke on each wheel shows the spinning.
     /// </summary>
     public static GameObject Axle(Transform parent, float diameter, float gauge, float z, Color rim, float speed)
     {
         GameObject axle = parent.GameObject.Scene.CreateObject("Axle", parent);
         axle.Transform.LocalPosition = new Vector3(0f, diameter * 0.5f, z);
-        RotateWheel spin = axle.AddComponent<RotateWheel>();
-        spin.Speed = speed;
+        WheelSet wheels = parent.GameObject.GetComponent<WheelSet>() ?? parent.GameObject.AddComponent<WheelSet>();
+        wheels.Add(axle.Transform, speed);
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * gauge * 0.5f;

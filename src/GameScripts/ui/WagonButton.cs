@@ -14,7 +14,30 @@ public sealed class WagonButton : Component
     /// <summary>The wagon's generator, set when the item is built.</summary>
     public IGenerator? Parent;
 
-    protected override void Update() => Badge!.SetActive(IdleManager.UpgradeGeneratorCost(Parent!) < IdleManager.SoftCurrency);
+    // PERF: a long train list has thousands of items; the next tier's price is worked out again only when the
+    // wagon's tier or the discount changed, and the badge is reached only when it is to show or hide.
+    private int priceTier = -1;
+    private double priceDiscount = double.NaN;
+    private double price;
+    private bool? badgeShown;
+
+    protected override void Update()
+    {
+        int tier = Parent!.Tier;
+        double discount = IdleManager.DiscountModifiers;
+        if (tier != priceTier || !discount.Equals(priceDiscount))
+        {
+            price = IdleManager.UpgradeGeneratorCost(Parent);
+            priceTier = tier;
+            priceDiscount = discount;
+        }
+        bool affordable = price < IdleManager.SoftCurrency;
+        if (affordable != badgeShown)
+        {
+            Badge!.SetActive(affordable);
+            badgeShown = affordable;
+        }
+    }
 
     /// <summary>
     /// Opens the upgrade panel for the wagon. The press takes over from whatever the world had selected: its

@@ -89,6 +89,33 @@ public class LayoutGroupTests
         Assert.Equal([20f, 180f, 250f], row.Xs);
     }
 
+    [Theory]
+    [InlineData("first child resized", new[] { 20f, 180f, 250f })]
+    [InlineData("second child moved away", new[] { 20f, 130f, 200f })]
+    [InlineData("spacing widened", new[] { 20f, 140f, 220f })]
+    [InlineData("first child made last", new[] { 140f, 20f, 90f })]
+    [InlineData("group narrowed", new[] { 150f, 260f, 330f })]
+    [InlineData("group's padding moved", new[] { 120f, 230f, 300f })]
+    public void A_settled_group_lays_out_again_after_any_change_it_depends_on(string change, float[] xs)
+    {
+        var row = new Row(vertical: false, new Vector2(500f, 100f));
+        row.Ui.Step();
+        row.Ui.Step();
+
+        switch (change)
+        {
+            case "first child resized": row.Children[0].SizeDelta = new Vector2(150f, 50f); break;
+            case "second child moved away": row.Children[1].AnchoredPosition = new Vector2(999f, 999f); break;
+            case "spacing widened": row.Group.Spacing = 20f; break;
+            case "first child made last": row.Children[0].Transform.SetAsLastSibling(); break;
+            case "group narrowed": row.Group.ChildAlignment = TextAnchor.UpperRight; row.Ui.Step(); row.Rect.SizeDelta = new Vector2(400f, 100f); break;
+            case "group's padding moved": row.Group.Padding = Inset with { Left = 120f }; break;
+        }
+        row.Ui.Step();
+
+        Assert.Equal(xs, row.Xs);
+    }
+
     [Fact]
     public void A_group_that_fits_its_children_grows_around_its_pivot()
     {

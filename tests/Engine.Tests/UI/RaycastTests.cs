@@ -140,6 +140,46 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData("other shade disabled", "Shade")]
+    [InlineData("other shade deactivated", "Shade")]
+    [InlineData("other shade destroyed", "Shade")]
+    [InlineData("other shade shown inside its mask", "Shade")]
+    [InlineData("shade disabled and enabled again", "Shade")]
+    [InlineData("shade shown inside its mask and outside again", "Shade")]
+    [InlineData("shade shown inside its mask", "")]
+    [InlineData("shade deactivated", "")]
+    public void An_image_shown_outside_its_mask_is_hit_whatever_became_of_the_other_such_images(string change, string expected)
+    {
+        var ui = new UiScene();
+        GameObject frame = ui.Rect(ui.Root, "Frame", 100f, 100f, 800f, 800f);
+        frame.AddComponent<RectMask2D>();
+        GameObject hole = ui.Rect(frame, "Hole", 300f, 300f, 200f, 200f);
+        hole.AddComponent<RectMask2D>();
+        Image shade = ui.Image(hole, "Shade", -400f, -400f, 1080f, 1920f).GetComponent<Image>()!;
+        shade.OutsideMask = true;
+        GameObject otherHole = ui.Rect(frame, "Other Hole", 600f, 600f, 100f, 100f);
+        otherHole.AddComponent<RectMask2D>();
+        Image other = ui.Image(otherHole, "Other Shade", -50f, -50f, 200f, 200f).GetComponent<Image>()!;
+        other.OutsideMask = true;
+        ui.Host.Step(1f / 60f);
+
+        switch (change)
+        {
+            case "other shade disabled": other.Enabled = false; break;
+            case "other shade deactivated": other.GameObject.SetActive(false); break;
+            case "other shade destroyed": ui.Scene.Destroy(other.GameObject); break;
+            case "other shade shown inside its mask": other.OutsideMask = false; break;
+            case "shade disabled and enabled again": shade.Enabled = false; shade.Enabled = true; break;
+            case "shade shown inside its mask and outside again": shade.OutsideMask = false; shade.OutsideMask = true; break;
+            case "shade shown inside its mask": shade.OutsideMask = false; break;
+            case "shade deactivated": shade.GameObject.SetActive(false); break;
+        }
+        ui.Host.Step(1f / 60f);
+
+        Assert.Equal(expected, string.Join(' ', ui.HitsAt(150f, 150f)));
+    }
+
+    [Theory]
     [InlineData("canvas disabled", "Back")]
     [InlineData("canvas enabled again", "Top Back")]
     [InlineData("canvas object deactivated", "Back")]

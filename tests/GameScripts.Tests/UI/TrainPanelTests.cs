@@ -93,6 +93,32 @@ public class TrainPanelTests
     }
 
     [Fact]
+    public void A_wagon_items_badge_follows_the_balance_the_wagons_tier_and_the_discount()
+    {
+        // Tiers whose price dwarfs a second's income, so the balance stays where the test puts it.
+        using var game = new PanelGame([200, 200]);
+        GameObject badge = game.ItemOf(1).Badge!;
+        double price = IdleManager.UpgradeGeneratorCost(game.Wagon(1));
+
+        game.Money = price * 0.99;
+        game.Host.Step(PanelGame.Frame);
+        Assert.False(badge.ActiveSelf);
+
+        game.Money = price * 1.01;
+        game.Host.Step(PanelGame.Frame);
+        Assert.True(badge.ActiveSelf);
+
+        // The next tier costs 8 % more than this one.
+        IdleManager.UpgradeGenerator(game.Wagon(1), true);
+        game.Host.Step(PanelGame.Frame);
+        Assert.False(badge.ActiveSelf);
+
+        IdleManager.AddDiscountBoost(0.5m, 300, true);
+        game.Host.Step(PanelGame.Frame);
+        Assert.True(badge.ActiveSelf);
+    }
+
+    [Fact]
     public void A_full_train_shows_Maxed_still_opens_the_buy_panel_and_buys_nothing_whatever_the_balance()
     {
         using var game = new PanelGame([1, 1], money: 1e12);

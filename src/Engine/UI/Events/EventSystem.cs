@@ -93,6 +93,12 @@ public sealed class EventSystem
 
     private void Collect(GameObject element, Vector2 point, ScreenRect clip, bool isRoot, List<RaycastResult> results)
     {
+        // PERF: outside the masks around it only an image shown outside its mask can be hit; while the scene has
+        // none, the items of a long list scrolled away under its mask are passed over without a look.
+        if (scene.OutsideMaskImages == 0 && !clip.Contains(point))
+        {
+            return;
+        }
         // A canvas inside another is hit on its own, in its own order, as it is drawn.
         if (!isRoot && element.GetComponent<Canvas>() is not null)
         {
@@ -103,8 +109,7 @@ public sealed class EventSystem
         {
             return;
         }
-        // PERF: outside the masks around it only an image shown outside its mask can be hit, so the items of a
-        // long list scrolled away under its mask are passed over with a glance each.
+        // Outside the masks around it only an image shown outside its mask can be hit.
         Image? image = element.GetComponent<Image>();
         if (clip.Contains(point))
         {

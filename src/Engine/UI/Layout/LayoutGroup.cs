@@ -6,40 +6,83 @@ namespace CargoLoop.Engine;
 /// Places its active children one after another along one axis (the main axis), each child keeping its
 /// size unless the group controls it, with <see cref="Spacing"/> between them and <see cref="Padding"/> inside
 /// the group's edges; <see cref="ChildAlignment"/> places the row as a whole and every child across it.
-/// Children are anchored at the group's top left corner. The layout is computed after every frame's
-/// updates, and whenever <see cref="Rebuild"/> is asked for; a group inside another group is laid out by the outer one.
+/// Children are anchored at the group's top left corner. The layout is computed after a frame's updates
+/// when anything it depends on may have changed, and whenever <see cref="Rebuild"/> is asked for; a group
+/// inside another group is laid out by the outer one.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
     // The frame whose after-frame steps have laid the group out already; -1 before the first.
     private int laidOutFrame = -1;
 
+    // PERF: a long list has thousands of children; it is laid out again only when the scene's layout version,
+    // the screen or the group's own size moved since its last layout, as nothing else changes its arrangement.
+    private int laidOutVersion = -1;
+    private int laidOutScreen = -1;
+    private Vector2 laidOutSize;
+
+    private float spacing;
+    private Padding padding;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private bool reverseArrangement;
+    private bool childControlWidth;
+    private bool childControlHeight;
+    private bool fitToChildren;
+
     /// <summary>Canvas units between neighbouring children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => Set(ref spacing, value);
+    }
 
     /// <summary>Free space inside the group's edges.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => Set(ref padding, value);
+    }
 
     /// <summary>Where the row of children sits in the group, and each child across the row.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => Set(ref childAlignment, value);
+    }
 
     /// <summary>Lays the children out from the last to the first.</summary>
-    public bool ReverseArrangement { get; set; }
+    public bool ReverseArrangement
+    {
+        get => reverseArrangement;
+        set => Set(ref reverseArrangement, value);
+    }
 
     /// <summary>
     /// The group sets its children's widths: across a vertical group they fill the inner width, along a
     /// horizontal one they share it equally.
     /// </summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set => Set(ref childControlWidth, value);
+    }
 
     /// <summary>
     /// The group sets its children's heights: across a horizontal group they fill the inner height, along a
     /// vertical one they share it equally.
     /// </summary>
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set => Set(ref childControlHeight, value);
+    }
 
     /// <summary>The group sizes itself along its main axis to hold its children, padding and spacing (a scroll view's content).</summary>
-    public bool FitToChildren { get; set; }
+    public bool FitToChildren
+    {
+        get => fitToChildren;
+        set => Set(ref fitToChildren, value);
+    }
 
     /// <summary>True for a group that stacks from top to bottom, false for one that lines up from left to right.</summary>
     protected abstract bool IsVertical { get; }
@@ -85,7 +128,26 @@ public abstract class LayoutGroup : Component
             return;
         }
         laidOutFrame = Time.FrameCount;
+        if (Scene.LayoutVersion == laidOutVersion && Scene.Screen.Version == laidOutScreen && OwnSize() == laidOutSize)
+        {
+            return;
+        }
         Rebuild();
+        laidOutVersion = Scene.LayoutVersion;
+        laidOutScreen = Scene.Screen.Version;
+        laidOutSize = OwnSize();
+    }
+
+    // Read through the chain of parents, so that a parent that resized, or a frame fitted to its room, counts.
+    private Vector2 OwnSize() => GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Scene.LayoutChanged();
+        }
     }
 
     private bool IsDrivenByParent() => Transform.Parent?.GameObject.GetComponent<LayoutGroup>() is { Enabled: true };
