@@ -41,6 +41,30 @@ public class DrawnFrameFloorBenchmark
         window.Run(Prepare);
     }
 
+    /// <summary>
+    /// The floor's frame loop in a window for <paramref name="minutes"/> minutes, paced as the game paces its
+    /// frames, writing the same lines a minute as the game with CARGO_LOOP_TIMINGS=1: the game's frame times in
+    /// a long window run stand beside the floor's, measured on the same machine under the same load.
+    /// </summary>
+    public static void RunPaced(int minutes, int wagons)
+    {
+        var run = new DrawnFrameFloorBenchmark { Wagons = wagons };
+        run.Prepare();
+        var timings = new FrameTimings(Console.Out);
+        var pacer = new FramePacer(FrameClock.TargetFps);
+        while (timings.Minutes < minutes && !Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            floor!.Draw();
+            timings.Drawn();
+            Raylib.EndDrawing();
+            timings.Presented();
+            pacer.Wait();
+            timings.Ended(pacer.PreviousStart, pacer.FrameStart);
+        }
+        Raylib.CloseWindow();
+    }
+
     [Benchmark(Baseline = true, OperationsPerInvoke = FramesPerCall)]
     public void Floor() => window!.Run(DrawFloorFrames);
 

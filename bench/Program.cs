@@ -6,9 +6,17 @@ internal static class Program
 {
     private static void Main(string[] args)
     {
+        // --linear [LENGTHS]: the world frame per train length by stopwatch, not a benchmark.
         if (args.Length > 0 && args[0] == "--linear")
         {
             LinearFrameRun.Run(args[1..]);
+            return;
+        }
+        // --paced-minutes N [WAGONS]: the drawn frame's floor in a paced window run, not a benchmark.
+        if (args.Length >= 2 && args[0] == "--paced-minutes" && int.TryParse(args[1], out int minutes))
+        {
+            int wagons = args.Length >= 3 && int.TryParse(args[2], out int given) ? given : 27;
+            DrawnFrameFloorBenchmark.RunPaced(minutes, wagons);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -65,7 +65,6 @@ internal static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         var clock = new FrameClock(options.FixedDelta);
-        Raylib.SetTargetFPS(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
 
         int exitCode = 0;
         Scene scene = building.GetAwaiter().GetResult();
@@ -94,6 +93,10 @@ internal static class WindowRun
                     pictureTaken = true;
                 }
             };
+            // The loop paces its frames itself: the library's wait would start every frame a whole period after
+            // the last one ended, so a late frame would be lost, not made up.
+            Raylib.SetTargetFPS(0);
+            var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
             while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -107,8 +110,7 @@ internal static class WindowRun
                     paused = minimized;
                     scene.NotifyPause(paused);
                 }
-                float measured = Raylib.GetFrameTime();
-                frameTimings?.Add(measured);
+                float measured = pacer.LastFrameSeconds;
                 stalls.Check(scene, measured);
                 float dt = clock.Next(measured);
                 played.Advance(dt);
@@ -121,7 +123,11 @@ internal static class WindowRun
                     InputSampler.Sample(scene.Input);
                     scene.RunFrame(dt, drawFrame);
                 }
+                frameTimings?.Drawn();
                 Raylib.EndDrawing();
+                frameTimings?.Presented();
+                pacer.Wait();
+                frameTimings?.Ended(pacer.PreviousStart, pacer.FrameStart);
                 if (frames == 1)
                 {
                     // The clips are made only now, so their synthesis does not slow the window's opening and the
