@@ -10,6 +10,10 @@ public class EventManagerTests
 
     private readonly List<string> calls = new();
 
+    // The events are class-wide: a scene from an earlier test may still be subscribed, so each test starts
+    // from none.
+    public EventManagerTests() => ClassWideState.Reset();
+
     private void First(IGenerator g) => calls.Add("first");
 
     private void Second(IGenerator g) => calls.Add("second");
