@@ -50,8 +50,12 @@ internal static class Parts
     {
         GameObject axle = parent.GameObject.Scene.CreateObject("Axle", parent);
         axle.Transform.LocalPosition = new Vector3(0f, diameter * 0.5f, z);
-        WheelSet wheels = parent.GameObject.GetComponent<WheelSet>() ?? parent.GameObject.AddComponent<WheelSet>();
-        wheels.Add(axle.Transform, speed);
+        if (parent.GameObject.GetComponent<WheelSet>() is null)
+        {
+            parent.GameObject.AddComponent<WheelSet>();
+        }
+        RotateWheel spin = axle.AddComponent<RotateWheel>();
+        spin.Speed = speed;
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * gauge * 0.5f;

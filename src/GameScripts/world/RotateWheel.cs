@@ -1,32 +1,53 @@
 using System.Numerics;
 using CargoLoop.Engine;
 
-/// <summary>Spins a wheel about its own axle: the local left axis, or the right one on the mirrored side.</summary>
+/// <summary>
+/// Spins a wheel about its own axle: the local left axis, or the right one on the mirrored side. The wheel is
+/// turned every frame by the <see cref="WheelSet"/> of its car, or by one of its own outside a car.
+/// </summary>
 public sealed class RotateWheel : Component
 {
+    private float speed = 600f;
+    private bool mirrored;
+    private WheelSet? set;
+
     /// <summary>Degrees per second.</summary>
-    public float Speed = 600f;
-
-    public bool Mirrored;
-
-    // PERF: frames mostly take the same time, so the turn of one frame is worked out again only when the frame
-    // time, the speed or the side changes; a long train has thousands of wheels.
-    private float turnDelta = float.NaN;
-    private float turnSpeed;
-    private bool turnMirrored;
-    private Quaternion turn;
-
-    protected override void Update()
+    public float Speed
     {
-        float delta = Time.DeltaTime;
-        if (delta != turnDelta || Speed != turnSpeed || Mirrored != turnMirrored)
+        get => speed;
+        set
         {
-            Vector3 axis = Mirrored ? Vector3.UnitX : -Vector3.UnitX;
-            turn = Quaternion.CreateFromAxisAngle(axis, Speed * delta * MathUtil.Deg2Rad);
-            turnDelta = delta;
-            turnSpeed = Speed;
-            turnMirrored = Mirrored;
+            speed = value;
+            set?.WheelChanged();
         }
-        Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * turn);
+    }
+
+    public bool Mirrored
+    {
+        get => mirrored;
+        set
+        {
+            mirrored = value;
+            set?.WheelChanged();
+        }
+    }
+
+    protected override void Awake()
+    {
+        set = GetComponentInParent<WheelSet>() ?? GameObject.AddComponent<WheelSet>();
+        set.Add(this);
+    }
+
+    protected override void OnEnable() => set?.WheelChanged();
+
+    protected override void OnDisable() => set?.WheelChanged();
+
+    protected override void OnDestroy() => set?.Remove(this);
+
+    /// <summary>The wheel's turn in a frame of <paramref name="delta"/> seconds.</summary>
+    internal Quaternion TurnFor(float delta)
+    {
+        Vector3 axis = Mirrored ? Vector3.UnitX : -Vector3.UnitX;
+        return Quaternion.CreateFromAxisAngle(axis, Speed * delta * MathUtil.Deg2Rad);
     }
 }

@@ -81,6 +81,30 @@ public class WorldObjectTests
         Assert.True(Vector3.Distance(new Vector3(0f, sign, 0f), forward) < 1e-3f);
     }
 
+    [Fact]
+    public void A_cars_wheels_turn_once_a_frame_through_its_wheel_set_and_a_disabled_one_stands()
+    {
+        RotateWheel? front = null, back = null, stopped = null;
+        var host = new HeadlessHost(scene =>
+        {
+            GameObject car = scene.CreateObject("car");
+            car.AddComponent<WheelSet>();
+            front = scene.CreateObject("front", car.Transform).AddComponent<RotateWheel>();
+            back = scene.CreateObject("back", car.Transform).AddComponent<RotateWheel>();
+            stopped = scene.CreateObject("stopped", car.Transform).AddComponent<RotateWheel>();
+            front.Speed = back.Speed = stopped.Speed = 90f;
+            back.Mirrored = true;
+            stopped.Enabled = false;
+        });
+        host.Step(10, 0.1f);
+
+        Assert.True(Vector3.Distance(Vector3.UnitY, front!.Transform.Forward) < 1e-3f);
+        Assert.True(Vector3.Distance(-Vector3.UnitY, back!.Transform.Forward) < 1e-3f);
+        Assert.Equal(Vector3.UnitZ, stopped!.Transform.Forward);
+        // The car's set turns them: the wheels make none of their own.
+        Assert.Null(front.GetComponent<WheelSet>());
+    }
+
     [Theory]
     [InlineData(true, true, "full")]
     [InlineData(false, true, "half")]
