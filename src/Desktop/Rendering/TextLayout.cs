@@ -6,6 +6,9 @@ namespace CargoLoop.Desktop;
 /// One text laid out in pixels: its rich-text runs parsed when the text changes, and its glyphs and inline
 /// sprites placed when the text or its size on the screen changes. In between, drawing reuses it as it is.
 /// It keeps a copy of the characters it parsed, to tell a change without a string.
+/// While its size changes (and in its first frame) its glyphs may come from a loaded font of a size near its
+/// own, drawn scaled, so no frame waits for a font to be made; once its size has held for a frame it is
+/// placed again in fonts made at its size, as crisp as ever.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -23,6 +26,7 @@ internal sealed class TextLayout
     private float parsedSize;
     private bool parsedBold;
     private float laidOutScale = float.NaN;
+    private bool standsIn;
 
     public List<PlacedGlyph> Glyphs { get; } = new();
 
@@ -41,7 +45,9 @@ internal sealed class TextLayout
     /// <summary>Brings the layout up to date with the text, its size in canvas units and the pixels per unit.</summary>
     public void Update(ReadOnlySpan<char> text, float fontSize, bool bold, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
     {
-        if (parsedLength < 0 || !text.SequenceEqual(ParsedText) || fontSize != parsedSize || bold != parsedBold)
+        bool resized = parsedLength < 0 || fontSize != parsedSize || pixelsPerUnit != laidOutScale;
+        bool changed = parsedLength < 0 || !text.SequenceEqual(ParsedText) || fontSize != parsedSize || bold != parsedBold;
+        if (changed)
         {
             if (text.Length > parsedText.Length)
             {
@@ -53,11 +59,11 @@ internal sealed class TextLayout
             RichText.Parse(ParsedText, fontSize, bold, runs);
             parsedSize = fontSize;
             parsedBold = bold;
-            laidOutScale = float.NaN;
         }
-        if (pixelsPerUnit != laidOutScale)
+        // A text at rest that was drawn from stand-ins is placed again, now in the fonts of its own sizes.
+        if (changed || resized || standsIn)
         {
-            Place(pixelsPerUnit, fonts, sprites);
+            Place(pixelsPerUnit, mayStandIn: resized, fonts, sprites);
             laidOutScale = pixelsPerUnit;
         }
     }
@@ -70,15 +76,17 @@ internal sealed class TextLayout
         Glyphs.Clear();
         lineWidths.Clear();
         laidOutScale = float.NaN;
+        standsIn = false;
     }
 
     private ReadOnlySpan<char> ParsedText => parsedText.AsSpan(0, parsedLength);
 
-    private void Place(float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    private void Place(float pixelsPerUnit, bool mayStandIn, FontCache fonts, SpriteLibrary sprites)
     {
         ReadOnlySpan<char> text = ParsedText;
         Glyphs.Clear();
         lineWidths.Clear();
+        standsIn = false;
         float x = 0f;
         float top = 0f;
         float lineSize = 0f;
@@ -108,12 +116,18 @@ internal sealed class TextLayout
                     lineSize = MathF.Max(lineSize, pixelSize);
                     break;
                 default:
-                    LoadedFont font = fonts.Get(run.Bold ? FontStyle.Bold : FontStyle.Regular, pixelSize);
+                    FontStyle style = run.Bold ? FontStyle.Bold : FontStyle.Regular;
+                    LoadedFont font = mayStandIn ? fonts.GetOrStandIn(style, pixelSize) : fonts.Get(style, pixelSize);
+                    // A stand-in's glyphs are drawn and spaced at the size asked for, within the fonts' range.
+                    int drawSize = Math.Clamp(pixelSize, FontCache.MinPixelSize, FontCache.MaxPixelSize);
+                    float scale = (float)drawSize / font.PixelSize;
+                    standsIn |= font.PixelSize != drawSize;
                     for (int i = run.Start; i < run.Start + run.Length; i++)
                     {
                         char c = text[i];
-                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count) { Width = font.Advance(c), Link = run.Link });
-                        x += font.Advance(c);
+                        float advance = font.Advance(c) * scale;
+                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count) { Width = advance, DrawSize = drawSize, Link = run.Link });
+                        x += advance;
                     }
                     lineSize = MathF.Max(lineSize, pixelSize);
                     break;
