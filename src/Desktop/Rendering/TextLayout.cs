@@ -6,9 +6,9 @@ namespace CargoLoop.Desktop;
 /// One text laid out in pixels: its rich-text runs parsed when the text changes, and its glyphs and inline
 /// sprites placed when the text or its size on the screen changes. In between, drawing reuses it as it is.
 /// It keeps a copy of the characters it parsed, to tell a change without a string.
-/// While its size changes (and in its first frame) its glyphs may come from a loaded font of a size near its
-/// own, drawn scaled, so no frame waits for a font to be made; once its size has held for a frame it is
-/// placed again in fonts made at its size, as crisp as ever.
+/// While its size changes (and in its first frames) its glyphs may come from a loaded font of a size near its
+/// own, drawn scaled, so no frame waits for a font to be made; once its size has held for <see cref="RestFrames"/>
+/// it is placed again in fonts made at its size, as crisp as ever.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -19,6 +19,12 @@ internal sealed class TextLayout
     /// <summary>Where the middle of a digit lies above the baseline, as a share of the font size.</summary>
     private const float DigitMiddle = 0.32f;
 
+    /// <summary>
+    /// How many frames a text's size holds before it counts as at rest and gets fonts made at its size. A window
+    /// dragged by its edge can hold a size for a frame or two between steps; a tenth of a second is a pause.
+    /// </summary>
+    private const int RestFrames = 6;
+
     private readonly List<RichTextRun> runs = new();
     private readonly List<float> lineWidths = new();
     private char[] parsedText = [];
@@ -27,6 +33,7 @@ internal sealed class TextLayout
     private bool parsedBold;
     private float laidOutScale = float.NaN;
     private bool standsIn;
+    private int framesAtRest;
 
     public List<PlacedGlyph> Glyphs { get; } = new();
 
@@ -60,10 +67,12 @@ internal sealed class TextLayout
             parsedSize = fontSize;
             parsedBold = bold;
         }
-        // A text at rest that was drawn from stand-ins is placed again, now in the fonts of its own sizes.
-        if (changed || resized || standsIn)
+        framesAtRest = resized ? 0 : Math.Min(framesAtRest + 1, RestFrames);
+        bool atRest = framesAtRest == RestFrames;
+        // A text come to rest that was drawn from stand-ins is placed again, now in the fonts of its own sizes.
+        if (changed || resized || standsIn && atRest)
         {
-            Place(pixelsPerUnit, mayStandIn: resized, fonts, sprites);
+            Place(pixelsPerUnit, mayStandIn: !atRest, fonts, sprites);
             laidOutScale = pixelsPerUnit;
         }
     }
@@ -77,6 +86,7 @@ internal sealed class TextLayout
         lineWidths.Clear();
         laidOutScale = float.NaN;
         standsIn = false;
+        framesAtRest = 0;
     }
 
     private ReadOnlySpan<char> ParsedText => parsedText.AsSpan(0, parsedLength);
