@@ -9,7 +9,7 @@ namespace CargoLoop.Desktop;
 /// nearly every frame the first time, and making a size from the bytes in memory takes a third less than from the file.
 /// Making a size still takes a millisecond or more, so a text whose size is changing (a pop-up scaling in,
 /// the window being resized) is drawn meanwhile from a loaded size near its own (<see cref="GetOrStandIn"/>),
-/// and only a text at rest waits for its own size to be made.
+/// and only a text at rest has its own size made, a few sizes a frame.
 /// Resizing the window asks for new sizes at nearly every step, so the sizes no text holds any more are
 /// unloaded once the window has settled (<see cref="UnloadUnmarked"/>).
 /// </summary>
@@ -25,10 +25,17 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public const float StandInRatio = 1.25f;
 
+    /// <summary>
+    /// How many sizes one frame makes for texts at rest, whose stand-ins can wait: a window come to rest after a
+    /// drag, or a panel after its pop-in, would otherwise make all its texts' sizes in one long frame.
+    /// </summary>
+    public const int LoadsPerFrame = 2;
+
     private readonly byte[]?[] faces = new byte[]?[2];
 
     /// <summary>The loaded fonts of each style, by pixel size.</summary>
     private readonly LoadedFont?[][] loaded = [new LoadedFont?[MaxPixelSize + 1], new LoadedFont?[MaxPixelSize + 1]];
+    private int loadsThisFrame;
 
     public FontCache()
     {
@@ -44,10 +51,15 @@ internal sealed class FontCache : IDisposable
     public LoadedFont Get(FontStyle style, int pixelSize) => Get(style, pixelSize, mayStandIn: false);
 
     /// <summary>
-    /// The font of <paramref name="style"/> at <paramref name="pixelSize"/> pixels if it is loaded, else the loaded
-    /// size nearest to it (<see cref="SizeToDraw"/>), to be drawn scaled; loaded at once only when no size is near.
+    /// The font of <paramref name="style"/> at <paramref name="pixelSize"/> pixels if it is loaded. Else, while the
+    /// text's size is changing or once this frame has made <see cref="LoadsPerFrame"/> sizes, the loaded size nearest
+    /// to it (<see cref="SizeToDraw"/>), to be drawn scaled; made at once when it is at rest or no size is near.
     /// </summary>
-    public LoadedFont GetOrStandIn(FontStyle style, int pixelSize) => Get(style, pixelSize, mayStandIn: true);
+    public LoadedFont GetOrStandIn(FontStyle style, int pixelSize, bool sizeChanging) =>
+        Get(style, pixelSize, mayStandIn: sizeChanging || loadsThisFrame >= LoadsPerFrame);
+
+    /// <summary>Starts the next frame's count of sizes made.</summary>
+    public void EndFrame() => loadsThisFrame = 0;
 
     /// <summary>
     /// The size to draw a text of <paramref name="pixelSize"/> from, among the sizes <paramref name="loaded"/>
@@ -145,7 +157,13 @@ internal sealed class FontCache : IDisposable
         pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
         LoadedFont?[] sizes = loaded[(int)style];
         int size = SizeToDraw<LoadedFont>(sizes, pixelSize, mayStandIn);
-        return sizes[size] ??= Load(faces[(int)style], size, FontCharacters.Codepoints);
+        if (sizes[size] is not LoadedFont font)
+        {
+            font = Load(faces[(int)style], size, FontCharacters.Codepoints);
+            sizes[size] = font;
+            loadsThisFrame++;
+        }
+        return font;
     }
 
     private static void Unload(LoadedFont font)

@@ -8,7 +8,7 @@ namespace CargoLoop.Desktop;
 /// It keeps a copy of the characters it parsed, to tell a change without a string.
 /// While its size changes (and in its first frames) its glyphs may come from a loaded font of a size near its
 /// own, drawn scaled, so no frame waits for a font to be made; once its size has held for <see cref="RestFrames"/>
-/// it is placed again in fonts made at its size, as crisp as ever.
+/// it is placed again in fonts made at its size as they are made, and is as crisp as ever.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -69,10 +69,10 @@ internal sealed class TextLayout
         }
         framesAtRest = resized ? 0 : Math.Min(framesAtRest + 1, RestFrames);
         bool atRest = framesAtRest == RestFrames;
-        // A text come to rest that was drawn from stand-ins is placed again, now in the fonts of its own sizes.
+        // A text at rest that was drawn from stand-ins is placed again, in the fonts of its own sizes as they are made.
         if (changed || resized || standsIn && atRest)
         {
-            Place(pixelsPerUnit, mayStandIn: !atRest, fonts, sprites);
+            Place(pixelsPerUnit, sizeChanging: !atRest, fonts, sprites);
             laidOutScale = pixelsPerUnit;
         }
     }
@@ -91,7 +91,7 @@ internal sealed class TextLayout
 
     private ReadOnlySpan<char> ParsedText => parsedText.AsSpan(0, parsedLength);
 
-    private void Place(float pixelsPerUnit, bool mayStandIn, FontCache fonts, SpriteLibrary sprites)
+    private void Place(float pixelsPerUnit, bool sizeChanging, FontCache fonts, SpriteLibrary sprites)
     {
         ReadOnlySpan<char> text = ParsedText;
         Glyphs.Clear();
@@ -127,7 +127,7 @@ internal sealed class TextLayout
                     break;
                 default:
                     FontStyle style = run.Bold ? FontStyle.Bold : FontStyle.Regular;
-                    LoadedFont font = mayStandIn ? fonts.GetOrStandIn(style, pixelSize) : fonts.Get(style, pixelSize);
+                    LoadedFont font = fonts.GetOrStandIn(style, pixelSize, sizeChanging);
                     // A stand-in's glyphs are drawn and spaced at the size asked for, within the fonts' range.
                     int drawSize = Math.Clamp(pixelSize, FontCache.MinPixelSize, FontCache.MaxPixelSize);
                     float scale = (float)drawSize / font.PixelSize;

@@ -125,6 +125,7 @@ internal sealed class TextPainter
         }
         stale.Clear();
         UnloadFontsOnceSettled(screen);
+        fonts.EndFrame();
         frame++;
     }
 
