@@ -21,7 +21,7 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// How much larger or smaller a loaded size may be than the one asked for and still stand in for it:
-    /// scaled by up to a quarter for a frame or two, its glyphs look no different in motion.
+    /// scaled by up to a quarter while the text moves, and a tenth of a second after, its glyphs look no different.
     /// </summary>
     public const float StandInRatio = 1.25f;
 
@@ -53,7 +53,7 @@ internal sealed class FontCache : IDisposable
     /// <summary>
     /// The font of <paramref name="style"/> at <paramref name="pixelSize"/> pixels if it is loaded. Else, while the
     /// text's size is changing or once this frame has made <see cref="LoadsPerFrame"/> sizes, the loaded size nearest
-    /// to it (<see cref="SizeToDraw"/>), to be drawn scaled; made at once when it is at rest or no size is near.
+    /// to it (<see cref="SizeToDraw"/>), to be drawn scaled; made at once when no size is near, or for a text at rest.
     /// </summary>
     public LoadedFont GetOrStandIn(FontStyle style, int pixelSize, bool sizeChanging) =>
         Get(style, pixelSize, mayStandIn: sizeChanging || loadsThisFrame >= LoadsPerFrame);
