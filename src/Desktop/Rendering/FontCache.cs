@@ -7,6 +7,9 @@ namespace CargoLoop.Desktop;
 /// for and stays crisp. Faces come from the usual font folders or fontconfig; without one the library's built-in font stands in.
 /// Each face's file is read once: a text that grows or shrinks in an animation asks for a new size at
 /// nearly every frame the first time, and making a size from the bytes in memory takes a third less than from the file.
+/// Making a size still takes a millisecond or more, so a text whose size is changing (a pop-up scaling in,
+/// the window being resized) is drawn meanwhile from a loaded size near its own (<see cref="GetOrStandIn"/>),
+/// and only a text at rest has its own size made, a few sizes a frame.
 /// Resizing the window asks for new sizes at nearly every step, so the sizes no text holds any more are
 /// unloaded once the window has settled (<see cref="UnloadUnmarked"/>).
 /// </summary>
@@ -16,9 +19,23 @@ internal sealed class FontCache : IDisposable
     public const int MinPixelSize = 6;
     public const int MaxPixelSize = 240;
 
+    /// <summary>
+    /// How much larger or smaller a loaded size may be than the one asked for and still stand in for it:
+    /// scaled by up to a quarter while the text moves, and a tenth of a second after, its glyphs look no different.
+    /// </summary>
+    public const float StandInRatio = 1.25f;
+
+    /// <summary>
+    /// How many sizes one frame makes for texts at rest, whose stand-ins can wait: a window come to rest after a
+    /// drag, or a panel after its pop-in, would otherwise make all its texts' sizes in one long frame.
+    /// </summary>
+    public const int LoadsPerFrame = 2;
+
     private readonly byte[]?[] faces = new byte[]?[2];
-    private readonly Dictionary<int, LoadedFont> loaded = new();
-    private readonly List<int> unused = new();
+
+    /// <summary>The loaded fonts of each style, by pixel size.</summary>
+    private readonly LoadedFont?[][] loaded = [new LoadedFont?[MaxPixelSize + 1], new LoadedFont?[MaxPixelSize + 1]];
+    private int loadsThisFrame;
 
     public FontCache()
     {
@@ -31,16 +48,50 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>The font of <paramref name="style"/> at <paramref name="pixelSize"/> pixels, loaded on first use.</summary>
-    public LoadedFont Get(FontStyle style, int pixelSize)
+    public LoadedFont Get(FontStyle style, int pixelSize) => Get(style, pixelSize, mayStandIn: false);
+
+    /// <summary>
+    /// The font of <paramref name="style"/> at <paramref name="pixelSize"/> pixels if it is loaded. Else, while the
+    /// text's size is changing or once this frame has made <see cref="LoadsPerFrame"/> sizes, the loaded size nearest
+    /// to it (<see cref="SizeToDraw"/>), to be drawn scaled; made at once when no size is near, or for a text at rest.
+    /// </summary>
+    public LoadedFont GetOrStandIn(FontStyle style, int pixelSize, bool sizeChanging) =>
+        Get(style, pixelSize, mayStandIn: sizeChanging || loadsThisFrame >= LoadsPerFrame);
+
+    /// <summary>Starts the next frame's count of sizes made.</summary>
+    public void EndFrame() => loadsThisFrame = 0;
+
+    /// <summary>
+    /// The size to draw a text of <paramref name="pixelSize"/> from, among the sizes <paramref name="loaded"/>
+    /// holds: its own when it is loaded or no stand-in is wanted, else the loaded size nearest to it within
+    /// <see cref="StandInRatio"/> (the larger of two as near, whose glyphs lose less when scaled), else its own.
+    /// </summary>
+    public static int SizeToDraw<T>(ReadOnlySpan<T?> loaded, int pixelSize, bool mayStandIn)
+        where T : class
     {
-        pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
-        int key = (int)style * 1000 + pixelSize;
-        if (!loaded.TryGetValue(key, out LoadedFont? font))
+        if (!mayStandIn || loaded[pixelSize] is not null)
         {
-            font = Load(faces[(int)style], pixelSize, FontCharacters.Codepoints);
-            loaded.Add(key, font);
+            return pixelSize;
         }
-        return font;
+        for (int step = 1; ; step++)
+        {
+            int larger = pixelSize + step;
+            int smaller = pixelSize - step;
+            bool largerNear = larger <= pixelSize * StandInRatio;
+            bool smallerNear = smaller * StandInRatio >= pixelSize;
+            if (!largerNear && !smallerNear)
+            {
+                return pixelSize;
+            }
+            if (largerNear && larger < loaded.Length && loaded[larger] is not null)
+            {
+                return larger;
+            }
+            if (smallerNear && loaded[smaller] is not null)
+            {
+                return smaller;
+            }
+        }
     }
 
     /// <summary>
@@ -67,29 +118,52 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public void UnloadUnmarked()
     {
-        foreach ((int key, LoadedFont font) in loaded)
+        foreach (LoadedFont?[] sizes in loaded)
         {
-            if (!font.InUse)
+            for (int size = 0; size < sizes.Length; size++)
             {
-                unused.Add(key);
+                LoadedFont? font = sizes[size];
+                if (font is null)
+                {
+                    continue;
+                }
+                if (!font.InUse)
+                {
+                    Unload(font);
+                    sizes[size] = null;
+                }
+                font.InUse = false;
             }
-            font.InUse = false;
         }
-        foreach (int key in unused)
-        {
-            Unload(loaded[key]);
-            loaded.Remove(key);
-        }
-        unused.Clear();
     }
 
     public void Dispose()
     {
-        foreach (LoadedFont font in loaded.Values)
+        foreach (LoadedFont?[] sizes in loaded)
         {
-            Unload(font);
+            for (int size = 0; size < sizes.Length; size++)
+            {
+                if (sizes[size] is LoadedFont font)
+                {
+                    Unload(font);
+                    sizes[size] = null;
+                }
+            }
         }
-        loaded.Clear();
+    }
+
+    private LoadedFont Get(FontStyle style, int pixelSize, bool mayStandIn)
+    {
+        pixelSize = Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize);
+        LoadedFont?[] sizes = loaded[(int)style];
+        int size = SizeToDraw<LoadedFont>(sizes, pixelSize, mayStandIn);
+        if (sizes[size] is not LoadedFont font)
+        {
+            font = Load(faces[(int)style], size, FontCharacters.Codepoints);
+            sizes[size] = font;
+            loadsThisFrame++;
+        }
+        return font;
     }
 
     private static void Unload(LoadedFont font)

@@ -10,6 +10,9 @@ internal readonly record struct PlacedGlyph(char Codepoint, float X, float Size,
     /// <summary>The top of the glyph box below the top of the text.</summary>
     public float Y { get; init; }
 
+    /// <summary>The pixel size a character is drawn at, whichever loaded size its font has.</summary>
+    public float DrawSize { get; init; }
+
     /// <summary>The width of the glyph's box: a character's advance, a sprite's picture.</summary>
     public float Width { get; init; }
 

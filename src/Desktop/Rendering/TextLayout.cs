@@ -6,6 +6,9 @@ namespace CargoLoop.Desktop;
 /// One text laid out in pixels: its rich-text runs parsed when the text changes, and its glyphs and inline
 /// sprites placed when the text or its size on the screen changes. In between, drawing reuses it as it is.
 /// It keeps a copy of the characters it parsed, to tell a change without a string.
+/// While its size changes (and in its first frames) its glyphs may come from a loaded font of a size near its
+/// own, drawn scaled, so no frame waits for a font to be made; once its size has held for <see cref="RestFrames"/>
+/// it is placed again in fonts made at its size as they are made, and is as crisp as ever.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -16,6 +19,12 @@ internal sealed class TextLayout
     /// <summary>Where the middle of a digit lies above the baseline, as a share of the font size.</summary>
     private const float DigitMiddle = 0.32f;
 
+    /// <summary>
+    /// How many frames a text's size holds before it counts as at rest and gets fonts made at its size. A window
+    /// dragged by its edge can hold a size for a frame or two between steps; a tenth of a second is a pause.
+    /// </summary>
+    private const int RestFrames = 6;
+
     private readonly List<RichTextRun> runs = new();
     private readonly List<float> lineWidths = new();
     private char[] parsedText = [];
@@ -23,6 +32,8 @@ internal sealed class TextLayout
     private float parsedSize;
     private bool parsedBold;
     private float laidOutScale = float.NaN;
+    private bool standsIn;
+    private int framesAtRest;
 
     public List<PlacedGlyph> Glyphs { get; } = new();
 
@@ -41,7 +52,9 @@ internal sealed class TextLayout
     /// <summary>Brings the layout up to date with the text, its size in canvas units and the pixels per unit.</summary>
     public void Update(ReadOnlySpan<char> text, float fontSize, bool bold, float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
     {
-        if (parsedLength < 0 || !text.SequenceEqual(ParsedText) || fontSize != parsedSize || bold != parsedBold)
+        bool resized = parsedLength < 0 || fontSize != parsedSize || pixelsPerUnit != laidOutScale;
+        bool changed = parsedLength < 0 || !text.SequenceEqual(ParsedText) || fontSize != parsedSize || bold != parsedBold;
+        if (changed)
         {
             if (text.Length > parsedText.Length)
             {
@@ -53,11 +66,13 @@ internal sealed class TextLayout
             RichText.Parse(ParsedText, fontSize, bold, runs);
             parsedSize = fontSize;
             parsedBold = bold;
-            laidOutScale = float.NaN;
         }
-        if (pixelsPerUnit != laidOutScale)
+        framesAtRest = resized ? 0 : Math.Min(framesAtRest + 1, RestFrames);
+        bool atRest = framesAtRest == RestFrames;
+        // A text at rest that was drawn from stand-ins is placed again, in the fonts of its own sizes as they are made.
+        if (changed || resized || standsIn && atRest)
         {
-            Place(pixelsPerUnit, fonts, sprites);
+            Place(pixelsPerUnit, sizeChanging: !atRest, fonts, sprites);
             laidOutScale = pixelsPerUnit;
         }
     }
@@ -70,15 +85,18 @@ internal sealed class TextLayout
         Glyphs.Clear();
         lineWidths.Clear();
         laidOutScale = float.NaN;
+        standsIn = false;
+        framesAtRest = 0;
     }
 
     private ReadOnlySpan<char> ParsedText => parsedText.AsSpan(0, parsedLength);
 
-    private void Place(float pixelsPerUnit, FontCache fonts, SpriteLibrary sprites)
+    private void Place(float pixelsPerUnit, bool sizeChanging, FontCache fonts, SpriteLibrary sprites)
     {
         ReadOnlySpan<char> text = ParsedText;
         Glyphs.Clear();
         lineWidths.Clear();
+        standsIn = false;
         float x = 0f;
         float top = 0f;
         float lineSize = 0f;
@@ -108,12 +126,18 @@ internal sealed class TextLayout
                     lineSize = MathF.Max(lineSize, pixelSize);
                     break;
                 default:
-                    LoadedFont font = fonts.Get(run.Bold ? FontStyle.Bold : FontStyle.Regular, pixelSize);
+                    FontStyle style = run.Bold ? FontStyle.Bold : FontStyle.Regular;
+                    LoadedFont font = fonts.GetOrStandIn(style, pixelSize, sizeChanging);
+                    // A stand-in's glyphs are drawn and spaced at the size asked for, within the fonts' range.
+                    int drawSize = Math.Clamp(pixelSize, FontCache.MinPixelSize, FontCache.MaxPixelSize);
+                    float scale = (float)drawSize / font.PixelSize;
+                    standsIn |= font.PixelSize != drawSize;
                     for (int i = run.Start; i < run.Start + run.Length; i++)
                     {
                         char c = text[i];
-                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count) { Width = font.Advance(c), Link = run.Link });
-                        x += font.Advance(c);
+                        float advance = font.Advance(c) * scale;
+                        Glyphs.Add(new PlacedGlyph(c, x, pixelSize, pixelSize, font, null, run.Color, lineWidths.Count) { Width = advance, DrawSize = drawSize, Link = run.Link });
+                        x += advance;
                     }
                     lineSize = MathF.Max(lineSize, pixelSize);
                     break;

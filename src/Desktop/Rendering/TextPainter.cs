@@ -125,6 +125,7 @@ internal sealed class TextPainter
         }
         stale.Clear();
         UnloadFontsOnceSettled(screen);
+        fonts.EndFrame();
         frame++;
     }
 
@@ -188,7 +189,7 @@ internal sealed class TextPainter
                 continue;
             }
             Engine.Color tint = shadowOnly ? color : g.Color ?? color;
-            Raylib.DrawTextCodepoint(g.Font!.Font, g.Codepoint, position, g.Font.DrawSize, DrawSpace.Color(tint, alpha));
+            Raylib.DrawTextCodepoint(g.Font!.Font, g.Codepoint, position, g.DrawSize, DrawSpace.Color(tint, alpha));
         }
     }
 
