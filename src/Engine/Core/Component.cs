@@ -80,7 +80,7 @@ public abstract class Component : EngineObject
             {
                 gameObject.Scene.LayoutChanged();
                 EnabledChanged();
-                gameObject.Scene.RefreshComponent(this);
+                gameObject.Scene.Lifecycle.RefreshComponent(this);
             }
         }
     }
