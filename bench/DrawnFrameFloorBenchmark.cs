@@ -109,8 +109,8 @@ public class DrawnFrameFloorBenchmark
         Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
         scene = GameSession.Create(DataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
-        renderer = new Renderer();
-        floor = new FloorFrame();
+        renderer = new Renderer(scene.Log);
+        floor = new FloorFrame(scene.Log);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             if (Directory.Exists(DataDir))

@@ -38,7 +38,7 @@ public class RenderFrameBenchmark
         Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
         scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
-        renderer = new Renderer();
+        renderer = new Renderer(scene.Log);
 
         // A new game has its first wagon after a couple of frames; prestige makes room for the rest.
         Simulate(10);

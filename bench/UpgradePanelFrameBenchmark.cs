@@ -36,7 +36,7 @@ public class UpgradePanelFrameBenchmark
         Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
         scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
-        renderer = new Renderer();
+        renderer = new Renderer(scene.Log);
 
         Simulate(10);
         IdleManager.Instance.prestigeLevel = (Wagons - IdleManager.MAX_GENERATORS + 1) / 2;

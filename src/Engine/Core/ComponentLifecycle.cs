@@ -267,7 +267,7 @@ internal sealed class ComponentLifecycle
         }
         catch (Exception e) when (!scene.RethrowComponentErrors)
         {
-            Log.Error($"{step} of {c} failed: {e}");
+            scene.Log.Error($"{step} of {c} failed: {e}");
         }
     }
 }

@@ -13,14 +13,18 @@ public sealed class Scene
 {
     private readonly DestroyQueue destroyQueue;
     private readonly Instantiator instantiator;
+    private readonly Dictionary<Type, object> services = new();
     private bool quitting;
 
-    /// <summary>Makes an empty scene on a wall clock and platform; the clock also becomes <see cref="LocalClock.Source"/>, and a seed makes its random numbers repeatable.</summary>
-    public Scene(ILocalClock clock, Platform platform, int? randomSeed = null)
+    /// <summary>
+    /// Makes an empty scene on a wall clock and platform; a seed makes its random numbers repeatable, and its log
+    /// goes to <paramref name="logSink"/> (standard error unless given).
+    /// </summary>
+    public Scene(ILocalClock clock, Platform platform, int? randomSeed = null, ILogSink? logSink = null)
     {
         Clock = clock;
-        LocalClock.Source = clock;
         Platform = platform;
+        Log = new Log(logSink ?? new ConsoleLogSink());
         Random = new RandomSource(randomSeed);
         Lifecycle = new ComponentLifecycle(this);
         instantiator = new Instantiator(this, Lifecycle);
@@ -41,6 +45,9 @@ public sealed class Scene
 
     /// <summary>The machine's services: the data folder, the browser and the screen's sleep.</summary>
     public Platform Platform { get; }
+
+    /// <summary>Where the scene and its components report what went wrong, and what the game's progress was.</summary>
+    public Log Log { get; }
 
     /// <summary>The scene's random numbers, seeded at creation when a seed was given.</summary>
     public RandomSource Random { get; }
@@ -130,6 +137,20 @@ public sealed class Scene
 
     /// <summary>How many enabled images on active objects show outside their masks; the event system looks under a mask for the pointer only while there are any.</summary>
     internal int OutsideMaskImages { get; private set; }
+
+    /// <summary>
+    /// The scene's one <typeparamref name="T"/>: what the game keeps for the whole scene outside its objects (such
+    /// as its save files), made by <paramref name="make"/> the first time it is asked for; it goes with the scene.
+    /// </summary>
+    public T Service<T>(Func<Scene, T> make) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out object? service))
+        {
+            service = make(this);
+            services.Add(typeof(T), service);
+        }
+        return (T)service;
+    }
 
     /// <summary>Every live scene object, in creation order. Do not change it while walking it.</summary>
     public IReadOnlyList<GameObject> Objects => Lifecycle.Objects;

@@ -183,7 +183,7 @@ public sealed class TweenScheduler
     {
         if (target.IsDestroyed || (owner is not null && owner.IsDestroyed) || !target.ActiveInHierarchy)
         {
-            Log.Warning($"A tween cannot start on {target}: the object is inactive or destroyed.");
+            scene.Log.Warning($"A tween cannot start on {target}: the object is inactive or destroyed.");
             return false;
         }
         return true;
@@ -242,7 +242,7 @@ public sealed class TweenScheduler
             {
                 throw;
             }
-            Log.Error($"A tween of {tween.Holder} failed: {e}");
+            scene.Log.Error($"A tween of {tween.Holder} failed: {e}");
         }
     }
 

@@ -157,7 +157,7 @@ public sealed class Autoplayer : Component
         if (!reportedBadAmount && (!IsAmount(IdleManager.SoftCurrency) || !IsAmount(IdleManager.PremiumCurrency) || !IsAmount(IncomePerSecond())))
         {
             reportedBadAmount = true;
-            Log.Error($"Autoplay: an amount left the range at {GameSeconds:0} s: balance {IdleManager.SoftCurrency}, gold {IdleManager.PremiumCurrency}, income {IncomePerSecond()}/s.");
+            Scene.Log.Error($"Autoplay: an amount left the range at {GameSeconds:0} s: balance {IdleManager.SoftCurrency}, gold {IdleManager.PremiumCurrency}, income {IncomePerSecond()}/s.");
         }
         if (GameSeconds < nextMinute)
         {

@@ -34,7 +34,7 @@ public class MenuViewTests
         world.Host.Step(SoundWorld.Frame);
         // The release frame clicks the toggle after this frame's settings step, so the mixer follows in the next one.
         Assert.True(SettingsManager.MusicDisabled);
-        Assert.True(SaveFileStore.TryLoad(world.SettingsFile, out SettingsSaveFile? saved) && saved.MusicDisabled);
+        Assert.True(SaveFiles.Store().TryLoad(world.SettingsFile, out SettingsSaveFile? saved) && saved.MusicDisabled);
         world.Host.Step(SoundWorld.Frame);
         Assert.Equal((-80f, 0f), (world.Level("MusicVolume"), world.Level("SFXVolume")));
 

@@ -110,8 +110,6 @@ public sealed class DamagedSaveTests : IDisposable
                 Damage(path, ResearchDamage[damage]);
                 break;
         }
-        SaveNotice.Reset();
-
         game.Start(game.Now.AddMinutes(1));
 
         Assert.True(game.Idle.loadedSaveFile);
@@ -124,7 +122,7 @@ public sealed class DamagedSaveTests : IDisposable
                 ResearchManager.Experience_Tier, ResearchManager.Income_Tier, ResearchManager.Discount_Tier,
                 ResearchManager.Rate_Tier,
             ]);
-        Assert.StartsWith(Notice, SaveNotice.Pending);
+        Assert.StartsWith(Notice, SaveFileStore.Of(game.Host.Scene).Notice.Pending);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", file + ".unreadable-*"));
         Assert.NotEqual(good, File.ReadAllBytes(aside));
         Assert.Throws<InvalidDataException>(() => SaveFileStore.Decode<object>(File.ReadAllBytes(aside)));

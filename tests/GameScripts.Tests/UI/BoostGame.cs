@@ -13,8 +13,7 @@ internal sealed class BoostGame : IDisposable
 
     public BoostGame()
     {
-        Log.Sink = LogRecorder;
-        Host = new HeadlessHost(GameScene.Build);
+        Host = new HeadlessHost(GameScene.Build, new HostOptions { LogSink = LogRecorder });
         IdleManager.Instance.CurrentTutorialNumber = 7;
         Host.Step(Frame);
         Host.Step(Frame);

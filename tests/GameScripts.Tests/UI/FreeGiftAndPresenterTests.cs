@@ -87,51 +87,37 @@ public class FreeGiftAndPresenterTests : IDisposable
     public void The_new_locomotive_is_named_after_a_prestige_and_its_pop_up_closes_after_eight_seconds()
     {
         var log = new LogRecorder();
-        Log.Sink = log;
-        try
-        {
-            IdleManager.StartPrestige();
-            game.Host.StepUntil(() => game.Scene.FindObjectOfType<LocomotivePresenterView>() != null, 600);
-            LocomotivePresenterView presenter = game.Scene.FindObjectOfType<LocomotivePresenterView>()!;
-            double shown = game.Scene.Time.TimeSinceStart;
+        game.Scene.Log.Sink = log;
+        IdleManager.StartPrestige();
+        game.Host.StepUntil(() => game.Scene.FindObjectOfType<LocomotivePresenterView>() != null, 600);
+        LocomotivePresenterView presenter = game.Scene.FindObjectOfType<LocomotivePresenterView>()!;
+        double shown = game.Scene.Time.TimeSinceStart;
 
-            Assert.Equal("Sunrise Diesel", presenter.nameText!.Text);
-            Assert.Equal(TrainManager.LocomotiveView.Name, presenter.nameText.Text);
-            game.Host.StepUntil(() => !presenter.GameObject.ActiveSelf, 1200);
-            Assert.InRange(game.Scene.Time.TimeSinceStart - shown, 8.0, 8.2);
-            Assert.Empty(log.Entries);
-        }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        Assert.Equal("Sunrise Diesel", presenter.nameText!.Text);
+        Assert.Equal(TrainManager.LocomotiveView.Name, presenter.nameText.Text);
+        game.Host.StepUntil(() => !presenter.GameObject.ActiveSelf, 1200);
+        Assert.InRange(game.Scene.Time.TimeSinceStart - shown, 8.0, 8.2);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
     public void A_prestige_soon_after_another_closes_the_first_pop_up_at_once_and_logs_nothing()
     {
         var log = new LogRecorder();
-        Log.Sink = log;
-        try
-        {
-            IdleManager.StartPrestige();
-            game.Host.StepUntil(() => game.Scene.FindObjectOfType<LocomotivePresenterView>() != null, 600);
-            LocomotivePresenterView first = game.Scene.FindObjectOfType<LocomotivePresenterView>()!;
-            game.Host.StepSeconds(4);
+        game.Scene.Log.Sink = log;
+        IdleManager.StartPrestige();
+        game.Host.StepUntil(() => game.Scene.FindObjectOfType<LocomotivePresenterView>() != null, 600);
+        LocomotivePresenterView first = game.Scene.FindObjectOfType<LocomotivePresenterView>()!;
+        game.Host.StepSeconds(4);
 
-            IdleManager.StartPrestige();
-            game.Host.StepSeconds(0.2);
-            Assert.False(first.GameObject.ActiveSelf);
-            Assert.False(first.IsInvoking(nameof(first.Close)));
-            game.Host.StepSeconds(12);
+        IdleManager.StartPrestige();
+        game.Host.StepSeconds(0.2);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(first.IsInvoking(nameof(first.Close)));
+        game.Host.StepSeconds(12);
 
-            Assert.Equal(2, IdleManager.PrestigeLevel);
-            Assert.Equal("Red Arrow", game.Scene.FindObjectOfType<LocomotivePresenterView>()!.nameText!.Text);
-            Assert.Empty(log.Entries);
-        }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        Assert.Equal(2, IdleManager.PrestigeLevel);
+        Assert.Equal("Red Arrow", game.Scene.FindObjectOfType<LocomotivePresenterView>()!.nameText!.Text);
+        Assert.Empty(log.Entries);
     }
 }

@@ -335,7 +335,7 @@ public sealed class EventSystem
         }
         catch (Exception e) when (!scene.RethrowComponentErrors)
         {
-            Log.Error($"{kind} of {c} failed: {e}");
+            scene.Log.Error($"{kind} of {c} failed: {e}");
         }
     }
 }
