@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// The game in its window: init, then per frame input, the scene's steps, drawing and the end of the frame,
-/// then quitting and unloading. A minimized window pauses the game, its sound and its frame steps.
+/// The game in its window: init, then per frame the input and the scene's frame with the drawing in it (the
+/// frame's order is at the top of Component.cs), then quitting and unloading. A minimized window pauses the game,
+/// its sound and its frame steps.
 /// </summary>
 internal static class WindowRun
 {

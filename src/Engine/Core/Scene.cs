@@ -4,10 +4,8 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// The live world: every scene object and component, the frame clock, timed sequences and delayed calls,
-/// input, the wall clock and the platform. A host drives it one frame at a time:
-/// <see cref="RunUpdate"/> (input, start, pointer events of the UI, update, tweens, sequences and delayed calls,
-/// the rewarded videos' clock, late update, overlay), then drawing,
-/// then <see cref="RunEndOfFrame"/> (end-of-frame sequences, removal of destroyed objects).
+/// input, the wall clock, the log and the platform. A host drives it one frame at a time with
+/// <see cref="RunFrame"/>, in the order written at the top of Component.cs (<see cref="Component"/>).
 /// </summary>
 public sealed class Scene
 {
@@ -58,22 +56,22 @@ public sealed class Scene
     /// <summary>The drawing surface's size in pixels, as the host last set it.</summary>
     public Screen Screen { get; } = new();
 
-    /// <summary>The timed sequences of every component, resumed in the frame's sequence and end-of-frame phases.</summary>
+    /// <summary>The timed sequences of every component, resumed at two steps of each frame (the frame's order is at the top of Component.cs).</summary>
     public CoroutineScheduler Coroutines { get; }
 
-    /// <summary>Calls of component methods by name after a delay in game time, run after the timed sequences.</summary>
+    /// <summary>Calls of component methods by name after a delay in game time, run once due (the frame's order is at the top of Component.cs).</summary>
     public DelayedCalls DelayedCalls { get; }
 
-    /// <summary>The scene's tweens of scale and of values, advanced from the game time just before the timed sequences.</summary>
+    /// <summary>The scene's tweens of scale and of values, advanced from the game time once per frame (the frame's order is at the top of Component.cs).</summary>
     public TweenScheduler Tweens { get; }
 
-    /// <summary>Finds the UI under the pointer and delivers its events, once per frame before the per-frame steps.</summary>
+    /// <summary>Finds the UI under the pointer and delivers its events, once per frame (the frame's order is at the top of Component.cs).</summary>
     public EventSystem EventSystem { get; }
 
     /// <summary>The scene's rewarded videos; they live and die with the scene, listeners included.</summary>
     public RewardedVideoService Videos { get; }
 
-    /// <summary>The developer tools' labels and buttons, recorded in the overlay step at the end of <see cref="RunUpdate"/>.</summary>
+    /// <summary>The developer tools' labels and buttons, recorded in the frame's overlay step (the frame's order is at the top of Component.cs).</summary>
     public Overlay Overlay { get; }
 
     /// <summary>Where the scene's sound goes; set it before the scene is built. Silent unless the host gives another.</summary>
@@ -280,8 +278,8 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// One whole frame, the same for the window, the headless run, the tests and the benchmarks: the host has
-    /// written <see cref="Input"/>; then <see cref="RunUpdate"/>, the drawing (if any) and <see cref="RunEndOfFrame"/>.
+    /// One whole frame, the same for the window, the headless run, the tests and the benchmarks, in the order
+    /// written at the top of Component.cs: <see cref="RunUpdate"/>, the drawing (if any), <see cref="RunEndOfFrame"/>.
     /// </summary>
     public void RunFrame(float deltaSeconds, Action? draw = null)
     {
@@ -290,11 +288,7 @@ public sealed class Scene
         RunEndOfFrame();
     }
 
-    /// <summary>
-    /// Steps 1 to 5 of a frame: take the frame time, start components, deliver the UI's pointer events,
-    /// per-frame steps, tweens, timed sequences and delayed calls, the rewarded videos' clock, after-frame steps, then the overlay steps.
-    /// The host has written <see cref="Input"/> before.
-    /// </summary>
+    /// <summary>The steps of a frame before the drawing (the frame's order is at the top of Component.cs).</summary>
     public void RunUpdate(float deltaSeconds)
     {
         Time.Advance(deltaSeconds);
@@ -312,7 +306,7 @@ public sealed class Scene
         Audio.Update(Time.UnscaledDeltaTime);
     }
 
-    /// <summary>Steps 7 and 8 of a frame, after drawing: end-of-frame sequences, then removal of destroyed objects.</summary>
+    /// <summary>The steps of a frame after the drawing (the frame's order is at the top of Component.cs).</summary>
     public void RunEndOfFrame()
     {
         Coroutines.RunEndOfFramePhase();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CargoLoop.Engine;
 
 /// <summary>
-/// The scene's tweens, advanced once per frame from the game time, just before the timed sequences resume.
+/// The scene's tweens, advanced once per frame from the game time (the frame's order is at the top of Component.cs).
 /// A scale tween belongs to the object it animates, a value tween to the component that starts it; either
 /// stops when that object is deactivated or destroyed. An object carries one scale tween at a time, and
 /// every scale tween ends at the object's rest scale, taken once, when a tween first touches the object, so
