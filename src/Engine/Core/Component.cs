@@ -32,9 +32,10 @@ namespace CargoLoop.Engine;
 /// whole frame, and calls the UI handlers (enter, exit, down, up, click, drag) of the elements it concerns.</item>
 /// <item>Update, in creation order; a component added during the step waits for the next frame.</item>
 /// <item>Tweens advance to this frame's game time.</item>
-/// <item>Timed sequences waiting for a frame or for seconds resume.</item>
+/// <item>Timed sequences waiting for a frame, for seconds, for a condition or for another sequence resume.</item>
 /// <item>Delayed calls that are due run.</item>
-/// <item>The rewarded videos advance (<see cref="Scene.Videos"/>): one that gets ready tells its listeners.</item>
+/// <item>The rewarded videos advance (<see cref="Scene.Videos"/>): getting ready tells the listeners, and a break
+/// whose screen is gone fails.</item>
 /// <item>LateUpdate, like Update.</item>
 /// <item>OnOverlay, like Update, between the overlay's begin and end: the only place to draw on <see cref="Scene.Overlay"/>.</item>
 /// <item>The audio advances its voices by the frame's real time and applies their gains (<see cref="Scene.Audio"/>).</item>
