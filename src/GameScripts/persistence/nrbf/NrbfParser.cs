@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 
@@ -30,20 +29,17 @@ internal sealed class NrbfParser
     /// <summary>The tick count of a stored date; the top two bits hold its kind.</summary>
     internal const long TicksMask = (1L << 62) - 1;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
-
-    private readonly byte[] data;
+    private readonly NrbfBytes bytes;
     private readonly SaveClassCatalog catalog;
     private readonly Dictionary<int, object> objects = new();
     private readonly Dictionary<int, string> libraries = new();
     private readonly Dictionary<int, NrbfClassMetadata> metadata = new();
-    private int position;
     private int depth;
     private int arrayElementsLeft = MaxArrayElements;
 
     private NrbfParser(byte[] data, SaveClassCatalog catalog)
     {
-        this.data = data;
+        bytes = new NrbfBytes(data);
         this.catalog = catalog;
     }
 
@@ -52,14 +48,14 @@ internal sealed class NrbfParser
 
     private NrbfClassRecord ParseMessage()
     {
-        if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
+        if (bytes.ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
         {
             throw new InvalidDataException("The stream does not start with a header.");
         }
-        int rootId = ReadInt32();
-        ReadInt32();
-        int majorVersion = ReadInt32();
-        int minorVersion = ReadInt32();
+        int rootId = bytes.ReadInt32();
+        bytes.ReadInt32();
+        int majorVersion = bytes.ReadInt32();
+        int minorVersion = bytes.ReadInt32();
         if (majorVersion != 1 || minorVersion != 0)
         {
             throw new InvalidDataException($"Stream version {majorVersion}.{minorVersion} is not 1.0.");
@@ -67,7 +63,7 @@ internal sealed class NrbfParser
 
         while (true)
         {
-            var type = (NrbfRecordType)ReadByte();
+            var type = (NrbfRecordType)bytes.ReadByte();
             if (type == NrbfRecordType.MessageEnd)
             {
                 break;
@@ -92,11 +88,11 @@ internal sealed class NrbfParser
     /// <summary>Reads one value record (a member value or an array element), after any library records.</summary>
     private NrbfValue ReadValue()
     {
-        var type = (NrbfRecordType)ReadByte();
+        var type = (NrbfRecordType)bytes.ReadByte();
         while (type == NrbfRecordType.BinaryLibrary)
         {
             ReadLibrary();
-            type = (NrbfRecordType)ReadByte();
+            type = (NrbfRecordType)bytes.ReadByte();
         }
         return ReadRecord(type);
     }
@@ -113,23 +109,23 @@ internal sealed class NrbfParser
                 return NrbfValue.Of(ReadClass(type));
             case NrbfRecordType.BinaryObjectString:
                 int id = ReadObjectId();
-                string text = ReadString();
+                string text = bytes.ReadString();
                 Register(id, text);
                 return NrbfValue.Of(text);
             case NrbfRecordType.BinaryArray:
                 return NrbfValue.Of(ReadBinaryArray());
             case NrbfRecordType.ArraySingleObject:
-                return NrbfValue.Of(ReadArrayElements(ReadObjectId(), null, ReadInt32()));
+                return NrbfValue.Of(ReadArrayElements(ReadObjectId(), null, bytes.ReadInt32()));
             case NrbfRecordType.MemberPrimitiveTyped:
-                return ReadPrimitive((NrbfPrimitiveType)ReadByte());
+                return ReadPrimitive((NrbfPrimitiveType)bytes.ReadByte());
             case NrbfRecordType.MemberReference:
-                return NrbfValue.Reference(ReadInt32());
+                return NrbfValue.Reference(bytes.ReadInt32());
             case NrbfRecordType.ObjectNull:
                 return NrbfValue.Of(null);
             case NrbfRecordType.ObjectNullMultiple256:
-                return NrbfValue.Of(NullRun(ReadByte()));
+                return NrbfValue.Of(NullRun(bytes.ReadByte()));
             case NrbfRecordType.ObjectNullMultiple:
-                return NrbfValue.Of(NullRun(ReadInt32()));
+                return NrbfValue.Of(NullRun(bytes.ReadInt32()));
             default:
                 throw new InvalidDataException($"Unexpected record {type}.");
         }
@@ -141,7 +137,7 @@ internal sealed class NrbfParser
         NrbfClassMetadata description;
         if (type == NrbfRecordType.ClassWithId)
         {
-            int metadataId = ReadInt32();
+            int metadataId = bytes.ReadInt32();
             description = metadata.GetValueOrDefault(metadataId)
                 ?? throw new InvalidDataException($"Object {id} refers to the undescribed class of object {metadataId}.");
         }
@@ -171,11 +167,11 @@ internal sealed class NrbfParser
     {
         bool isSystemClass = type is NrbfRecordType.SystemClassWithMembers or NrbfRecordType.SystemClassWithMembersAndTypes;
         bool withTypes = type is NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes;
-        ReadOnlySpan<byte> nameBytes = ReadUtf8();
+        ReadOnlySpan<byte> nameBytes = bytes.ReadUtf8();
         SaveClass saveClass = catalog.Find(nameBytes, isSystemClass)
             ?? throw new InvalidDataException($"Unknown class \"{Encoding.UTF8.GetString(nameBytes)}\".");
         string name = saveClass.Name;
-        int memberCount = ReadInt32();
+        int memberCount = bytes.ReadInt32();
         if (memberCount != saveClass.Members.Count)
         {
             throw new InvalidDataException($"{name} has {saveClass.Members.Count} members, not {memberCount}.");
@@ -185,7 +181,7 @@ internal sealed class NrbfParser
         var filled = new bool[memberCount];
         for (int i = 0; i < memberCount; i++)
         {
-            ReadOnlySpan<byte> memberName = ReadUtf8();
+            ReadOnlySpan<byte> memberName = bytes.ReadUtf8();
             int slot = saveClass.IndexOf(memberName);
             if (slot < 0 || filled[slot])
             {
@@ -198,17 +194,15 @@ internal sealed class NrbfParser
         var inlineTypes = new NrbfPrimitiveType[memberCount];
         if (withTypes)
         {
-            Require(memberCount);
-            int binaryTypesAt = position;
-            position += memberCount;
+            ReadOnlySpan<byte> binaryTypes = bytes.ReadBytes(memberCount);
             for (int i = 0; i < memberCount; i++)
             {
-                inlineTypes[i] = ReadDeclaredType((NrbfBinaryType)data[binaryTypesAt + i], saveClass.Members[slots[i]], name);
+                inlineTypes[i] = ReadDeclaredType((NrbfBinaryType)binaryTypes[i], saveClass.Members[slots[i]], name);
             }
         }
         if (!isSystemClass)
         {
-            RequireGameLibrary(ReadInt32());
+            RequireGameLibrary(bytes.ReadInt32());
         }
         return new NrbfClassMetadata(saveClass, slots, inlineTypes);
     }
@@ -223,7 +217,7 @@ internal sealed class NrbfParser
         switch (binaryType)
         {
             case NrbfBinaryType.Primitive:
-                var primitiveType = (NrbfPrimitiveType)ReadByte();
+                var primitiveType = (NrbfPrimitiveType)bytes.ReadByte();
                 if (primitiveType != NrbfPrimitiveType.None && primitiveType == member.PrimitiveType)
                 {
                     return primitiveType;
@@ -237,12 +231,12 @@ internal sealed class NrbfParser
                 fits = true;
                 break;
             case NrbfBinaryType.SystemClass:
-                ReadOnlySpan<byte> systemClassName = ReadUtf8();
+                ReadOnlySpan<byte> systemClassName = bytes.ReadUtf8();
                 fits = member.Kind == SaveMemberKind.Object && member.IsSystemType && systemClassName.SequenceEqual(member.Utf8TypeName);
                 break;
             case NrbfBinaryType.Class:
-                ReadOnlySpan<byte> typeName = ReadUtf8();
-                RequireGameLibrary(ReadInt32());
+                ReadOnlySpan<byte> typeName = bytes.ReadUtf8();
+                RequireGameLibrary(bytes.ReadInt32());
                 fits = member.Kind switch
                 {
                     SaveMemberKind.Object => !member.IsSystemType && typeName.SequenceEqual(member.Utf8TypeName),
@@ -267,19 +261,19 @@ internal sealed class NrbfParser
     private NrbfArrayRecord ReadBinaryArray()
     {
         int id = ReadObjectId();
-        byte arrayType = ReadByte();
-        int rank = ReadInt32();
+        byte arrayType = bytes.ReadByte();
+        int rank = bytes.ReadInt32();
         if (arrayType != 0 || rank != 1)
         {
             throw new InvalidDataException($"Array {id} is not a simple one-dimensional array.");
         }
-        int length = ReadInt32();
-        var elementType = (NrbfBinaryType)ReadByte();
+        int length = bytes.ReadInt32();
+        var elementType = (NrbfBinaryType)bytes.ReadByte();
         string? elementClassName;
         if (elementType == NrbfBinaryType.Class)
         {
-            elementClassName = ReadString();
-            RequireGameLibrary(ReadInt32());
+            elementClassName = bytes.ReadString();
+            RequireGameLibrary(bytes.ReadInt32());
         }
         else if (elementType == NrbfBinaryType.Object)
         {
@@ -304,7 +298,7 @@ internal sealed class NrbfParser
             throw new InvalidDataException($"Array {id} declares {length} elements, beyond the limit.");
         }
         arrayElementsLeft -= length;
-        var record = new NrbfArrayRecord(id, elementClassName, length, Math.Min(length, (data.Length - position) / MinEntryLength));
+        var record = new NrbfArrayRecord(id, elementClassName, length, Math.Min(length, bytes.Remaining / MinEntryLength));
         Register(id, record);
 
         Enter();
@@ -355,14 +349,14 @@ internal sealed class NrbfParser
         switch (type)
         {
             case NrbfPrimitiveType.Boolean:
-                byte flag = ReadByte();
+                byte flag = bytes.ReadByte();
                 return flag <= 1 ? NrbfValue.Primitive(type, flag) : throw new InvalidDataException($"Boolean byte {flag}.");
             case NrbfPrimitiveType.Int32:
-                return NrbfValue.Primitive(type, ReadInt32());
+                return NrbfValue.Primitive(type, bytes.ReadInt32());
             case NrbfPrimitiveType.Double:
-                return NrbfValue.Primitive(type, ReadInt64());
+                return NrbfValue.Primitive(type, bytes.ReadInt64());
             case NrbfPrimitiveType.DateTime:
-                long raw = ReadInt64();
+                long raw = bytes.ReadInt64();
                 if ((raw & TicksMask) > DateTime.MaxValue.Ticks)
                 {
                     throw new InvalidDataException("A date lies beyond the last representable day.");
@@ -370,7 +364,7 @@ internal sealed class NrbfParser
                 return NrbfValue.Primitive(type, raw);
             case NrbfPrimitiveType.Decimal:
                 // Parsed from the stream's bytes: no string is made for the number.
-                ReadOnlySpan<byte> text = ReadUtf8();
+                ReadOnlySpan<byte> text = bytes.ReadUtf8();
                 return decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal value)
                     ? NrbfValue.Of(value)
                     : throw new InvalidDataException($"\"{Encoding.UTF8.GetString(text)}\" is not a decimal.");
@@ -381,8 +375,8 @@ internal sealed class NrbfParser
 
     private void ReadLibrary()
     {
-        int id = ReadInt32();
-        string name = ReadString();
+        int id = bytes.ReadInt32();
+        string name = bytes.ReadString();
         if (!libraries.TryAdd(id, name))
         {
             throw new InvalidDataException($"Library {id} is named twice.");
@@ -451,73 +445,7 @@ internal sealed class NrbfParser
 
     private int ReadObjectId()
     {
-        int id = ReadInt32();
+        int id = bytes.ReadInt32();
         return id != 0 ? id : throw new InvalidDataException("Object id 0.");
-    }
-
-    private byte ReadByte()
-    {
-        Require(1);
-        return data[position++];
-    }
-
-    private int ReadInt32()
-    {
-        Require(4);
-        int value = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(position));
-        position += 4;
-        return value;
-    }
-
-    private long ReadInt64()
-    {
-        Require(8);
-        long value = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(position));
-        position += 8;
-        return value;
-    }
-
-    private string ReadString()
-    {
-        ReadOnlySpan<byte> bytes = ReadUtf8();
-        try
-        {
-            return StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new InvalidDataException("A string is not valid UTF-8.", e);
-        }
-    }
-
-    /// <summary>The bytes of a string: its UTF-8 byte length in 7-bit groups (at most five bytes, below 2^31), then the bytes.</summary>
-    private ReadOnlySpan<byte> ReadUtf8()
-    {
-        int length = 0;
-        for (int shift = 0; ; shift += 7)
-        {
-            byte part = ReadByte();
-            if (shift == 28 && part > 0x07)
-            {
-                throw new InvalidDataException("A string length does not fit 31 bits.");
-            }
-            length |= (part & 0x7F) << shift;
-            if ((part & 0x80) == 0)
-            {
-                break;
-            }
-        }
-        Require(length);
-        int start = position;
-        position += length;
-        return data.AsSpan(start, length);
-    }
-
-    private void Require(int count)
-    {
-        if (count > data.Length - position)
-        {
-            throw new InvalidDataException("The stream ends inside a record.");
-        }
     }
 }
