@@ -1,7 +1,7 @@
 using System.Numerics;
 using CargoLoop.Engine;
 
-namespace GameScripts.Tests.UI;
+namespace GameScripts.Tests;
 
 /// <summary>A pop-up panel that follows the pop-up convention, with a dim background, and counts its own closes.</summary>
 internal sealed class TestPanel : Component, IPopup

@@ -3,7 +3,7 @@ using CargoLoop.Engine;
 using Quillory.Idle;
 using Quillory.Selection;
 
-namespace GameScripts.Tests.World;
+namespace GameScripts.Tests;
 
 /// <summary>
 /// A scene with the economy, the train manager on straight track pieces laid end to end along +Z, the camera

@@ -1,6 +1,6 @@
 using CargoLoop.Engine;
 
-namespace GameScripts.Tests.UI;
+namespace GameScripts.Tests;
 
 /// <summary>A requester of rewarded videos, as the boost buttons and reward panels are: it notes what it hears.</summary>
 public sealed class VideoRequester : Component, IRewardedVideoListener

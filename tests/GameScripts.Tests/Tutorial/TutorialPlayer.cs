@@ -1,40 +1,33 @@
-using System.Numerics;
 using CargoLoop.Engine;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Tutorial;
 
 /// <summary>
-/// A new game in a fresh data folder, played as a new player would: it starts over for the tutorial, and
-/// the player taps what the stages point at. Quitting and starting again on the same folder is a next launch.
+/// A new player in a fresh game who plays the tutorials as their stages ask: taps what each stage points at,
+/// or its card's Next, and lets things settle after each tap.
 /// </summary>
-internal sealed class TutorialGame : IDisposable
+internal sealed class TutorialPlayer : IDisposable
 {
-    public const float Frame = 1f / 60f;
-
-    private readonly string dataPath = Path.Combine(HostOptions.TemporaryRoot, "tutorial-" + Guid.NewGuid().ToString("N"));
-    private readonly int width;
-    private readonly int height;
-
-    public TutorialGame(int width = 540, int height = 960, float uiScale = 1f)
+    /// <summary>Starts a new game on a screen of this size, at the player's UI scale, and waits for the first stage.</summary>
+    public TutorialPlayer(int width = 540, int height = 960, float uiScale = 1f)
     {
-        this.width = width;
-        this.height = height;
+        string dataPath = Path.Combine(HostOptions.TemporaryRoot, "tutorial-" + Guid.NewGuid().ToString("N"));
         if (uiScale != 1f)
         {
             // The player's scale, as a preferences file left by an earlier session sets it.
             Directory.CreateDirectory(Path.Combine(dataPath, "Saves"));
             File.WriteAllText(Path.Combine(dataPath, "Saves", "preferences.json"), FormattableString.Invariant($"{{\"uiScale\": {uiScale}}}"));
         }
-        Launch();
-        Host!.StepUntil(() => Overlay.IsPlaying, 10, Frame);
+        Game = new GameWorld(width: width, height: height, dataPath: dataPath);
+        Game.Host.StepUntil(() => Overlay.IsPlaying, 10, GameWorld.Frame);
         // The panels' fades and the camera settle.
-        Host!.StepSeconds(1);
+        Game.Host.StepSeconds(1);
     }
 
-    public HeadlessHost? Host { get; private set; }
+    public GameWorld Game { get; }
 
-    public Scene Scene => Host!.Scene;
+    public Scene Scene => Game.Scene;
 
     public TutorialManager Tutorial => TutorialManager.Instance!;
 
@@ -42,54 +35,13 @@ internal sealed class TutorialGame : IDisposable
 
     public TutorialStageView View => Scene.FindObjectOfType<TutorialStageView>()!;
 
-    public UpgradeView Upgrade => TrainView.Instance!.UpgradeView!;
-
-    public BuyWagonView BuyPanel => TrainView.Instance!.BuyWagonView!;
-
     /// <summary>The name of the stage playing, with its tutorial's number: "1 Welcome".</summary>
     public string Stage => Overlay.CurrentStage is { } stage ? $"{Overlay.Playing!.Id + 1} {stage.Name}" : "none";
 
     public int Number => IdleManager.Instance.CurrentTutorialNumber;
 
-    public IGenerator Wagon(int index) => IdleManager.GeneratorsList[index];
-
-    /// <summary>Starts the game on the data folder: a new game the first time, the saved one afterwards.</summary>
-    public void Launch() =>
-        Host = new HeadlessHost(GameScene.Build, new HostOptions { PersistentDataPath = dataPath, ScreenWidth = width, ScreenHeight = height });
-
-    /// <summary>Quits (which saves) and starts the game again on the same folder.</summary>
-    public void Relaunch()
-    {
-        Host!.Quit();
-        Launch();
-        Host!.StepSeconds(1);
-    }
-
     /// <summary>Called before the scripted player taps a stage's Next or target.</summary>
     public Action? BeforeTap { get; set; }
-
-    public void Tap(Component element) => Host!.Tap(element, Frame);
-
-    public void Tap(Vector2 screenPoint) => Host!.Tap(screenPoint, Frame);
-
-    /// <summary>Taps the card's "Next" and lets the next stage's panels and camera settle.</summary>
-    public void Next()
-    {
-        Assert.True(View.NextButton!.GameObject.ActiveInHierarchy, $"Stage {Stage} has no Next button.");
-        BeforeTap?.Invoke();
-        Tap(View.NextButton);
-        Settle();
-    }
-
-    /// <summary>Taps the middle of the hole, where the stage's target shows, and lets things settle.</summary>
-    public void TapTarget()
-    {
-        BeforeTap?.Invoke();
-        Tap(HoleRect.Center);
-        Settle();
-    }
-
-    public void Settle() => Host!.StepSeconds(0.6);
 
     public ScreenRect HoleRect => View.Hole!.GetScreenRect();
 
@@ -102,23 +54,32 @@ internal sealed class TutorialGame : IDisposable
         return overlap.Width > 0f && overlap.Height > 0f;
     }
 
-    public ScreenRect RectOf(Component element) => element.GetComponent<RectTransform>()!.GetScreenRect();
-
-    /// <summary>The screen point where the camera shows the middle of a wagon's body.</summary>
-    public Vector2 ScreenOfWagon(int index)
+    /// <summary>Quits (which saves) and starts the game again on the same folder, and lets it settle.</summary>
+    public void Relaunch()
     {
-        Vector3 p = Camera.Main(Scene)!.WorldToScreenPoint(TrainManager.GetWagon(index)!.Transform.Position + new Vector3(0f, 1.7f, 0f));
-        return new Vector2(p.X, p.Y);
+        Game.Restart();
+        Game.Host.StepSeconds(1);
     }
 
-    public UpgradeButton UpgradeButtonOf(UpgradeButton.UpgradeType type)
+    /// <summary>Lets the next stage's panels and camera settle.</summary>
+    public void Settle() => Game.Host.StepSeconds(0.6);
+
+    /// <summary>Taps the card's "Next" and lets the next stage's panels and camera settle.</summary>
+    public void Next()
     {
-        var buttons = new List<UpgradeButton>();
-        Upgrade.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
-        return buttons.Single(b => b.Type == type);
+        Assert.True(View.NextButton!.GameObject.ActiveInHierarchy, $"Stage {Stage} has no Next button.");
+        BeforeTap?.Invoke();
+        Game.Tap(View.NextButton);
+        Settle();
     }
 
-    public static bool IsShown(Component panel) => panel.GameObject.ActiveInHierarchy && !GUIController.IsClosing(panel.GameObject);
+    /// <summary>Taps the middle of the hole, where the stage's target shows, and lets things settle.</summary>
+    public void TapTarget()
+    {
+        BeforeTap?.Invoke();
+        Game.Tap(HoleRect.Center);
+        Settle();
+    }
 
     /// <summary>Plays tutorial 1 as it asks: Next, the wagon, UPGRADE up to tier 20, Next.</summary>
     public void PlayFirstTutorial()
@@ -128,10 +89,10 @@ internal sealed class TutorialGame : IDisposable
         Assert.Equal("1 Tap the wagon", Stage);
         TapTarget();
         Assert.Equal("1 Upgrade to tier 20", Stage);
-        UpgradeButton one = UpgradeButtonOf(UpgradeButton.UpgradeType.One);
-        while (Wagon(0).Tier < 20)
+        UpgradeButton one = Game.UpgradeButtonOf(UpgradeButton.UpgradeType.One);
+        while (Game.Wagon(0).Tier < 20)
         {
-            Tap(one);
+            Game.Tap(one);
         }
         Settle();
         Assert.Equal("1 New look", Stage);
@@ -162,7 +123,7 @@ internal sealed class TutorialGame : IDisposable
     public void PlayLevelTutorial()
     {
         Assert.Equal("4 Fill the bar", Stage);
-        Host!.StepUntil(() => Stage != "4 Fill the bar", 2000, 0.1f);
+        Game.Host.StepUntil(() => Stage != "4 Fill the bar", 2000, 0.1f);
         Settle();
         Assert.Equal("4 Level up", Stage);
         TapTarget();
@@ -203,10 +164,10 @@ internal sealed class TutorialGame : IDisposable
 
     public void Dispose()
     {
-        Host!.Quit();
-        if (Directory.Exists(dataPath))
+        Game.Dispose();
+        if (Directory.Exists(Game.DataPath))
         {
-            Directory.Delete(dataPath, true);
+            Directory.Delete(Game.DataPath, true);
         }
     }
 }

@@ -13,8 +13,8 @@ public class BestPurchaseMarkTests
     [InlineData(new[] { 100, 101 }, 0, "add a wagon", 2)]
     public void The_mark_moves_when_a_wagon_or_the_train_changes(int[] tiers, int prestigeLevel, string change, int marked)
     {
-        using var game = new PanelGame(tiers, prestigeLevel);
-        game.Host.Step(PanelGame.Frame);
+        using var game = GameWorld.SavedTrain(tiers, prestigeLevel);
+        game.Host.Step(GameWorld.Frame);
 
         switch (change)
         {
@@ -26,12 +26,12 @@ public class BestPurchaseMarkTests
             case "make room for more wagons": IdleManager.Instance.prestigeLevel = 1; break;
             case "add a wagon": IdleManager.AddGenerator(new WagonGenerator(null), true); break;
         }
-        game.Host.Step(3, PanelGame.Frame);
+        game.Host.Step(3, GameWorld.Frame);
 
         for (int i = 0; i < IdleManager.GeneratorsList.Count; i++)
         {
             Assert.Equal(i == marked, game.ItemOf(i).BestMark!.ActiveSelf);
         }
-        Assert.Equal(marked == -1, game.Panel.BuyWagonButton!.BestMark!.ActiveSelf);
+        Assert.Equal(marked == -1, game.TrainPanel.BuyWagonButton!.BestMark!.ActiveSelf);
     }
 }

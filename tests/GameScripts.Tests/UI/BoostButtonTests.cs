@@ -7,18 +7,35 @@ public class BoostButtonTests : IDisposable
 {
     private const string VideoFailed = "The advertisment did not finish due to an error.";
 
-    private readonly BoostGame game = new();
+    private readonly GameWorld game = GameWorld.PastTheTutorials();
 
     public void Dispose() => game.Dispose();
 
     private HeadlessHost Host => game.Host;
 
+    private RateBoostButton Rate => game.Find<RateBoostButton>();
+
+    private IncomeBoostButton Income => game.Find<IncomeBoostButton>();
+
+    private DiscountBoostButton Discount => game.Find<DiscountBoostButton>();
+
+    private bool IsBreakShown => ((SponsorBreak)game.Scene.Videos.Presenter!).GameObject.ActiveInHierarchy;
+
+    private static Button ButtonOf(BoostButton boost) => boost.GetComponent<Button>()!;
+
+    private static BoostDurationLabel DurationOf(BoostButton boost) => boost.GetComponent<BoostDurationLabel>()!;
+
+    private static BoostInventoryLabel InventoryOf(BoostButton boost) => boost.GetComponent<BoostInventoryLabel>()!;
+
+    /// <summary>Runs frames until the video service has a break ready.</summary>
+    private void WaitForVideo() => Host.StepUntil(() => game.Scene.Videos.IsReady(RewardedVideoService.DefaultPlacement), 600);
+
     /// <summary>What differs between the three kinds: their button, time left and stored count.</summary>
     private BoostButton Button(string kind) => kind switch
     {
-        "rate" => game.Rate,
-        "income" => game.Income,
-        _ => game.Discount,
+        "rate" => Rate,
+        "income" => Income,
+        _ => Discount,
     };
 
     private static double TimeLeft(string kind) => kind switch
@@ -46,10 +63,10 @@ public class BoostButtonTests : IDisposable
     public void A_stored_rate_boost_runs_five_minutes_counts_down_and_at_its_end_the_badge_shine_and_button_return_in_one_frame()
     {
         IdleManager.AddRateBoost_Inventory(2);
-        BoostButton rate = game.Rate;
-        BoostDurationLabel duration = BoostGame.DurationOf(rate);
-        BoostInventoryLabel inventory = BoostGame.InventoryOf(rate);
-        Host.Step(BoostGame.Frame);
+        BoostButton rate = Rate;
+        BoostDurationLabel duration = DurationOf(rate);
+        BoostInventoryLabel inventory = InventoryOf(rate);
+        Host.Step(GameWorld.Frame);
         Assert.Equal("3", inventory.InventoryText!.Text);
         Assert.False(duration.DurationObject!.ActiveSelf);
         Assert.Equal(1f, inventory.Shiny!.Brightness);
@@ -61,14 +78,14 @@ public class BoostButtonTests : IDisposable
         Assert.True(duration.DurationObject.ActiveSelf);
         Assert.Equal("05:00", duration.DurationText!.Text);
         Assert.Equal(1f, duration.DurationProgress!.FillAmount, 0.001f);
-        Assert.False(BoostGame.ButtonOf(rate).Interactable);
+        Assert.False(ButtonOf(rate).Interactable);
         Assert.False(inventory.LabelObject!.ActiveSelf);
         Assert.True(inventory.Particles!.ActiveSelf);
         Assert.Equal(0f, inventory.Shiny.Brightness);
         Assert.True(inventory.Gradient!.Swap);
         // The other kinds are untouched.
         Assert.Equal(1, IdleManager.IncomeBoostsInventory);
-        Assert.True(BoostGame.InventoryOf(game.Income).LabelObject!.ActiveSelf);
+        Assert.True(InventoryOf(Income).LabelObject!.ActiveSelf);
 
         // Long frames keep the test quick; the wall clock moves with them.
         Host.StepSeconds(150, 0.25f);
@@ -81,7 +98,7 @@ public class BoostButtonTests : IDisposable
         Assert.False(inventory.Particles.ActiveSelf);
         Assert.Equal(1f, inventory.Shiny.Brightness);
         Assert.False(inventory.Gradient.Swap);
-        Assert.True(BoostGame.ButtonOf(rate).Interactable);
+        Assert.True(ButtonOf(rate).Interactable);
     }
 
     [Theory]
@@ -106,17 +123,17 @@ public class BoostButtonTests : IDisposable
         game.Tap(boost);
         Assert.Equal(0, Stored(kind));
         Assert.Equal(seconds, TimeLeft(kind), 0.1);
-        Assert.Equal(text, BoostGame.DurationOf(boost).DurationText!.Text);
-        Assert.Equal(1f, BoostGame.DurationOf(boost).DurationProgress!.FillAmount, 0.001f);
+        Assert.Equal(text, DurationOf(boost).DurationText!.Text);
+        Assert.Equal(1f, DurationOf(boost).DurationProgress!.FillAmount, 0.001f);
     }
 
     [Fact]
     public void With_the_inventory_empty_the_badge_shows_the_video_mark_and_a_finished_break_pays_the_boost_without_touching_the_inventory()
     {
         EmptyInventory();
-        game.WaitForVideo();
-        BoostButton income = game.Income;
-        BoostInventoryLabel inventory = BoostGame.InventoryOf(income);
+        WaitForVideo();
+        BoostButton income = Income;
+        BoostInventoryLabel inventory = InventoryOf(income);
         Image badge = inventory.LabelObject!.GetComponent<Image>()!;
         Assert.Same(UiSprites.VideoMark, badge.Sprite);
         Assert.Equal(ImageType.Simple, badge.Type);
@@ -124,22 +141,22 @@ public class BoostButtonTests : IDisposable
         Assert.Equal("", inventory.InventoryText!.Text);
 
         game.Tap(income);
-        Assert.True(game.IsBreakShown);
-        Assert.False(BoostGame.ButtonOf(income).Interactable);
+        Assert.True(IsBreakShown);
+        Assert.False(ButtonOf(income).Interactable);
         // The sponsor break counts down and pays at its end.
         Host.StepUntil(() => IdleManager.PremiumIncomeDuration > 0, 600);
         Assert.Equal(300, IdleManager.PremiumIncomeDuration, 0.1);
         Assert.Equal(2.0, IdleManager.IncomeModifiers, 1e-9);
         Assert.Equal(0, IdleManager.IncomeBoostsInventory);
         Assert.Equal(0, IdleManager.PremiumRateDuration);
-        Assert.False(game.LogRecorder.Contains(VideoFailed));
+        Assert.False(game.Log.Contains(VideoFailed));
 
         // Once the boost ends the video mark is back, and the button can be pressed again.
-        Host.Step(BoostGame.Frame);
+        Host.Step(GameWorld.Frame);
         Assert.False(inventory.LabelObject.ActiveSelf);
         Host.StepUntil(() => inventory.LabelObject.ActiveSelf, 2000, 0.25f);
         Assert.Same(UiSprites.VideoMark, badge.Sprite);
-        Assert.True(BoostGame.ButtonOf(income).Interactable);
+        Assert.True(ButtonOf(income).Interactable);
     }
 
     [Theory]
@@ -148,47 +165,47 @@ public class BoostButtonTests : IDisposable
     public void A_break_that_does_not_finish_pays_nothing_and_only_a_failed_one_logs_the_warning(VideoResult result, bool warned)
     {
         EmptyInventory();
-        game.WaitForVideo();
-        game.Tap(game.Discount);
-        Assert.Same(game.Discount, game.Scene.Videos.Requester);
+        WaitForVideo();
+        game.Tap(Discount);
+        Assert.Same(Discount, game.Scene.Videos.Requester);
 
         game.Scene.Videos.EndBreak(result);
-        Host.Step(BoostGame.Frame);
+        Host.Step(GameWorld.Frame);
         Assert.Equal(0, IdleManager.PremiumDiscountDuration);
         Assert.Equal(0, IdleManager.DiscountBoostsInventory);
-        Assert.Equal(warned, game.LogRecorder.Contains(VideoFailed));
-        Assert.True(BoostGame.ButtonOf(game.Discount).Interactable);
+        Assert.Equal(warned, game.Log.Contains(VideoFailed));
+        Assert.True(ButtonOf(Discount).Interactable);
     }
 
     [Fact]
     public void A_finish_pays_only_the_button_that_asked_and_a_press_while_no_break_is_ready_is_answered_at_once()
     {
         EmptyInventory();
-        game.WaitForVideo();
-        game.Tap(game.Rate);
-        Assert.False(BoostGame.ButtonOf(game.Rate).Interactable);
-        Assert.True(BoostGame.ButtonOf(game.Income).Interactable);
+        WaitForVideo();
+        game.Tap(Rate);
+        Assert.False(ButtonOf(Rate).Interactable);
+        Assert.True(ButtonOf(Income).Interactable);
         game.Scene.Videos.EndBreak(VideoResult.Finished);
-        Host.Step(BoostGame.Frame);
+        Host.Step(GameWorld.Frame);
         Assert.Equal(300, IdleManager.PremiumRateDuration, 0.1);
         Assert.Equal(0, IdleManager.PremiumIncomeDuration);
         Assert.Equal(0, IdleManager.PremiumDiscountDuration);
 
         // During the cool-down no break is ready: the press is refused at once, silently, and the button stays usable.
         Assert.False(game.Scene.Videos.IsReady(RewardedVideoService.DefaultPlacement));
-        game.Tap(game.Income);
+        game.Tap(Income);
         Assert.Null(game.Scene.Videos.Requester);
-        Assert.True(BoostGame.ButtonOf(game.Income).Interactable);
-        Assert.Empty(game.LogRecorder.Entries);
+        Assert.True(ButtonOf(Income).Interactable);
+        Assert.Empty(game.Log.Entries);
 
         // A finish the button never asked for pays nothing, also after its refused press.
-        game.Income.OnVideoFinish(RewardedVideoService.DefaultPlacement, VideoResult.Finished);
+        Income.OnVideoFinish(RewardedVideoService.DefaultPlacement, VideoResult.Finished);
         Assert.Equal(0, IdleManager.PremiumIncomeDuration);
 
-        game.WaitForVideo();
-        game.Tap(game.Income);
+        WaitForVideo();
+        game.Tap(Income);
         game.Scene.Videos.EndBreak(VideoResult.Finished);
-        Host.Step(BoostGame.Frame);
+        Host.Step(GameWorld.Frame);
         Assert.Equal(300, IdleManager.PremiumIncomeDuration, 0.5);
         // The rate boost was not lengthened by the income button's break.
         Assert.True(IdleManager.PremiumRateDuration < 300);
@@ -205,10 +222,10 @@ public class BoostButtonTests : IDisposable
         tutorial.tutorialOverlay.Tutorials.Add(definition);
         game.Host.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
         tutorial.StartTutorialNumber(1);
-        tutorial.SetCurrentObjectToInteractWith(game.Income.GameObject);
+        tutorial.SetCurrentObjectToInteractWith(Income.GameObject);
 
-        game.Tap(game.Rate);
-        game.Tap(game.Income);
+        game.Tap(Rate);
+        game.Tap(Income);
         Assert.Equal(1, IdleManager.RateBoostsInventory);
         Assert.Equal(0, IdleManager.PremiumRateDuration);
         Assert.Equal(0, IdleManager.IncomeBoostsInventory);
@@ -221,11 +238,11 @@ public class BoostButtonTests : IDisposable
         // The column lies 36 from the right edge, 360 to 1150 from the top of the 1080×1920 canvas: half that here.
         ScreenRect column = new(0f, 180f, 540f - 18f, 575f - 180f);
         ScreenRect? plateAbove = null;
-        foreach (BoostButton boost in new BoostButton[] { game.Rate, game.Income, game.Discount })
+        foreach (BoostButton boost in new BoostButton[] { Rate, Income, Discount })
         {
             ScreenRect face = Rect(boost.GameObject);
-            ScreenRect badge = Rect(BoostGame.InventoryOf(boost).LabelObject!);
-            ScreenRect plate = Rect(BoostGame.DurationOf(boost).DurationObject!);
+            ScreenRect badge = Rect(InventoryOf(boost).LabelObject!);
+            ScreenRect plate = Rect(DurationOf(boost).DurationObject!);
             Assert.Equal(column.Right, face.Right, 0.5f);
             foreach (ScreenRect part in new[] { face, badge, plate })
             {

@@ -5,21 +5,38 @@ namespace GameScripts.Tests.UI;
 
 public class ConfirmationTests
 {
+    private static GameObject Root(GameWorld game) => game.Confirmation.GameObject;
+
+    private static Button Yes(GameWorld game) => game.Confirmation.YesButton!;
+
+    private static Button No(GameWorld game) => game.Confirmation.NoButton!;
+
+    private static float Alpha(GameWorld game) => Root(game).GetComponent<CanvasGroup>()!.Alpha;
+
+    private static Vector3 Scale(GameWorld game) => Root(game).Transform.LocalScale;
+
+    /// <summary>Asks a question whose answers are recorded in <paramref name="answers"/>, and steps the frame that shows it.</summary>
+    private static void Ask(GameWorld game, List<bool> answers)
+    {
+        GUIManager.ShowQuestion("TITLE", "A question?", "YES", "NO", answers.Add);
+        game.Host.Step(GameWorld.Frame);
+    }
+
     [Fact]
     public void The_question_shows_its_texts_fades_in_over_a_tenth_of_a_second_and_grows_in_with_an_overshoot()
     {
-        using var game = new PopupGame();
-        Vector3 rest = game.Scale;
+        using var game = GameWorld.PastTheTutorials();
+        Vector3 rest = Scale(game);
         var alphas = new List<float>();
         var scales = new List<float>();
 
         GUIManager.ShowQuestion("INCREASE MONEY", "Do you want some free money?", "YES", "NO", null);
-        float shownAlpha = game.Alpha;
+        float shownAlpha = Alpha(game);
         for (int frame = 0; frame < 30; frame++)
         {
-            game.Host.Step(PopupGame.Frame);
-            alphas.Add(game.Alpha);
-            scales.Add(game.Scale.X);
+            game.Host.Step(GameWorld.Frame);
+            alphas.Add(Alpha(game));
+            scales.Add(Scale(game).X);
         }
 
         Assert.Equal("INCREASE MONEY", game.Confirmation.TitleText!.Text);
@@ -42,59 +59,59 @@ public class ConfirmationTests
     [InlineData(false)]
     public void An_answer_closes_the_question_first_then_reaches_the_callback(bool yes)
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         var answers = new List<bool>();
         bool closingWhenAnswered = false;
         GUIManager.ShowQuestion("T", "Q?", "YES", "NO", answer =>
         {
-            closingWhenAnswered = GUIController.IsClosing(game.Root);
+            closingWhenAnswered = GUIController.IsClosing(Root(game));
             answers.Add(answer);
         });
         game.Settle();
 
-        game.Host.Tap(yes ? game.Yes : game.No);
+        game.Host.Tap(yes ? Yes(game) : No(game));
 
         Assert.Equal(new[] { yes }, answers);
         Assert.True(closingWhenAnswered);
         // The fade-out lasts 0.1 s: five more frames leave it shown, the sixth hides it.
-        game.Host.Step(5, PopupGame.Frame);
-        Assert.True(game.Root.ActiveSelf);
-        game.Host.Step(PopupGame.Frame);
-        Assert.False(game.Root.ActiveSelf);
+        game.Host.Step(5, GameWorld.Frame);
+        Assert.True(Root(game).ActiveSelf);
+        game.Host.Step(GameWorld.Frame);
+        Assert.False(Root(game).ActiveSelf);
     }
 
     [Fact]
     public void A_double_click_answers_once_even_across_both_buttons()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         var answers = new List<bool>();
-        game.Ask(answers);
+        Ask(game, answers);
         game.Settle();
 
-        game.Host.Tap(game.Yes);
-        game.Host.Tap(game.Yes);
-        game.Host.Tap(game.No);
+        game.Host.Tap(Yes(game));
+        game.Host.Tap(Yes(game));
+        game.Host.Tap(No(game));
         game.Confirmation.ButtonPressed(false);
 
         Assert.Equal(new[] { true }, answers);
-        Assert.False(game.Yes.Interactable);
-        Assert.False(game.No.Interactable);
+        Assert.False(Yes(game).Interactable);
+        Assert.False(No(game).Interactable);
     }
 
     [Fact]
     public void The_next_question_can_be_answered_again_and_reaches_only_its_own_callback()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         var first = new List<bool>();
         var second = new List<bool>();
-        game.Ask(first);
+        Ask(game, first);
         game.Settle();
-        game.Host.Tap(game.No);
+        game.Host.Tap(No(game));
         game.Settle();
 
-        game.Ask(second);
+        Ask(game, second);
         game.Settle();
-        game.Host.Tap(game.Yes);
+        game.Host.Tap(Yes(game));
 
         Assert.Equal(new[] { false }, first);
         Assert.Equal(new[] { true }, second);
@@ -103,58 +120,58 @@ public class ConfirmationTests
     [Fact]
     public void A_question_asked_while_the_last_one_fades_out_comes_back_and_stays()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         var answers = new List<bool>();
-        game.Ask(answers);
+        Ask(game, answers);
         game.Settle();
-        game.Host.Tap(game.No);
+        game.Host.Tap(No(game));
 
-        game.Ask(answers);
+        Ask(game, answers);
         game.Settle();
 
-        Assert.True(game.IsOpen);
-        Assert.Equal(1f, game.Alpha);
+        Assert.True(GameWorld.IsOpen(game.Confirmation));
+        Assert.Equal(1f, Alpha(game));
     }
 
     [Fact]
     public void Another_panel_announcing_itself_closes_the_question_and_the_question_closes_other_panels()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         TestPanel other = TestPanel.Build(game.Scene);
         GUIController.Show(other.GameObject);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
-        game.Ask(new List<bool>());
+        Ask(game, new List<bool>());
         game.Settle();
 
-        Assert.True(game.IsOpen);
+        Assert.True(GameWorld.IsOpen(game.Confirmation));
         Assert.False(other.GameObject.ActiveSelf);
         Assert.Equal(1, other.Closes);
 
         GUIController.Show(other.GameObject);
         game.Settle();
 
-        Assert.False(game.Root.ActiveSelf);
+        Assert.False(Root(game).ActiveSelf);
         Assert.True(other.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_click_on_the_dim_background_closes_the_question_but_one_on_the_card_does_not()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         var answers = new List<bool>();
-        game.Ask(answers);
+        Ask(game, answers);
         game.Settle();
-        GameObject dim = game.Root.GetComponent<Background>()!.BackgroundTransform!.GameObject;
+        GameObject dim = Root(game).GetComponent<Background>()!.BackgroundTransform!.GameObject;
         Assert.True(dim.ActiveSelf);
 
         game.Host.Tap(game.Confirmation.MessageText!);
-        Assert.True(game.IsOpen);
+        Assert.True(GameWorld.IsOpen(game.Confirmation));
 
         game.Host.Tap(game.OnBackground);
         game.Settle();
 
-        Assert.False(game.Root.ActiveSelf);
+        Assert.False(Root(game).ActiveSelf);
         Assert.False(dim.ActiveSelf);
         Assert.Empty(answers);
     }
@@ -162,7 +179,7 @@ public class ConfirmationTests
     [Fact]
     public void A_background_click_runs_the_panels_own_close_and_never_closes_a_welcome_back_panel()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         TestPanel panel = TestPanel.Build(game.Scene);
         TestPanel welcome = TestPanel.Build(game.Scene);
         welcome.GetComponent<Background>()!.isWelcomeBack = true;
@@ -186,12 +203,12 @@ public class ConfirmationTests
     [Fact]
     public void Closing_the_hidden_question_raises_no_pop_sound()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         int closes = 0;
         EventManager.POP_UP_CLOSE += () => closes++;
 
         game.Confirmation.Close();
-        game.Ask(new List<bool>());
+        Ask(game, new List<bool>());
         game.Settle();
         game.Confirmation.Close();
         game.Confirmation.Close();
@@ -202,23 +219,23 @@ public class ConfirmationTests
     [Fact]
     public void The_welcome_back_panel_is_up_exactly_while_offline_income_waits_and_it_is_not_forced_hidden()
     {
-        using var game = new PopupGame();
+        using var game = GameWorld.PastTheTutorials();
         WelcomeBackView welcome = GUIManager.Instance!.WelcomeBackView!;
         GameObject panel = welcome.GameObject;
 
         Quillory.Idle.IdleManager.Instance.offlineIncome = 50;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         bool withIncome = panel.ActiveSelf;
         game.Settle();
         game.Host.Tap(game.OnBackground);
         game.Settle();
         bool afterThePlayerClosedIt = panel.ActiveSelf;
         welcome.ForceHide = true;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         bool forcedHidden = panel.ActiveSelf;
         welcome.ForceHide = false;
         Quillory.Idle.IdleManager.PayOfflineIncome(1);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Assert.True(withIncome);
         Assert.True(afterThePlayerClosedIt);
@@ -232,13 +249,13 @@ public class ConfirmationTests
     [InlineData(1080, 1920)]
     public void The_card_and_its_buttons_lie_on_the_screen_without_overlapping(int width, int height)
     {
-        using var game = new PopupGame(width: width, height: height);
-        game.Ask(new List<bool>());
+        using var game = GameWorld.PastTheTutorials(width: width, height: height);
+        Ask(game, new List<bool>());
         game.Settle();
 
-        ScreenRect card = game.Root.GetComponent<RectTransform>()!.GetScreenRect();
-        ScreenRect yes = game.Yes.GetComponent<RectTransform>()!.GetScreenRect();
-        ScreenRect no = game.No.GetComponent<RectTransform>()!.GetScreenRect();
+        ScreenRect card = Root(game).GetComponent<RectTransform>()!.GetScreenRect();
+        ScreenRect yes = Yes(game).GetComponent<RectTransform>()!.GetScreenRect();
+        ScreenRect no = No(game).GetComponent<RectTransform>()!.GetScreenRect();
         ScreenRect message = game.Confirmation.MessageText!.GetComponent<RectTransform>()!.GetScreenRect();
         ScreenRect title = game.Confirmation.TitleText!.GetComponent<RectTransform>()!.GetScreenRect();
 

@@ -16,7 +16,7 @@ public class HyperlinkTests
             Rect = Label.GetComponent<RectTransform>()!.GetScreenRect();
         }
 
-        public MenuGame Game { get; } = new();
+        public GameWorld Game { get; } = GameWorld.PastTheTutorials();
 
         public List<string> Opened { get; } = new();
 

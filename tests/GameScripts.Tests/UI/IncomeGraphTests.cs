@@ -7,8 +7,8 @@ public class IncomeGraphTests
     [Fact]
     public void Each_game_minute_keeps_what_the_train_earned_in_it_and_the_last_sixty_stay()
     {
-        using var game = new PanelGame([10, 30], prestigeLevel: 1);
-        IncomeHistory history = PreferencesGame.Find<IncomeHistory>(game.Scene);
+        using var game = GameWorld.SavedTrain([10, 30], prestigeLevel: 1);
+        IncomeHistory history = game.Find<IncomeHistory>();
         double perMinute = IdleManager.Income * IdleManager.RateModifiers * 60;
 
         game.Host.StepSeconds(59.5, 0.5f);
@@ -33,15 +33,15 @@ public class IncomeGraphTests
     [Fact]
     public void The_graph_in_the_menu_draws_a_bar_per_minute_against_the_best_minute_newest_on_the_right()
     {
-        using var game = new PanelGame([10, 30], prestigeLevel: 1);
-        MenuView menu = PreferencesGame.Find<MenuView>(game.Scene);
+        using var game = GameWorld.SavedTrain([10, 30], prestigeLevel: 1);
+        MenuView menu = game.Find<MenuView>();
         IncomeGraphView graph = menu.IncomeGraph!;
         IdleManager.AddIncomeBoost(2m, 60, true);
         game.Host.StepSeconds(120, 0.5f);
         GUIController.Show(menu.GameObject);
         game.Settle();
 
-        IncomeHistory history = PreferencesGame.Find<IncomeHistory>(game.Scene);
+        IncomeHistory history = game.Find<IncomeHistory>();
         Assert.Equal(IncomeHistory.Capacity, graph.Bars.Length);
         Assert.Equal(graph.PlotHeight, graph.Bars[^2].SizeDelta.Y, 3);
         // The boost began with the first minute and ran a few frames into the second.

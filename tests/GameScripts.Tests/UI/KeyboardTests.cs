@@ -4,17 +4,17 @@ namespace GameScripts.Tests.UI;
 
 public class KeyboardTests
 {
-    private static void Press(PanelGame game, Key key)
+    private static void Press(GameWorld game, Key key)
     {
         game.Host.PressKey(key);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
     }
 
     [Fact]
     public void Tab_and_the_arrows_move_the_focus_between_the_hud_controls_with_a_frame_round_it()
     {
-        using var game = new PanelGame([3, 5], prestigeLevel: 1);
-        KeyboardNavigation keys = PreferencesGame.Find<KeyboardNavigation>(game.Scene);
+        using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1);
+        KeyboardNavigation keys = game.Find<KeyboardNavigation>();
         Assert.Null(keys.Focused);
 
         Press(game, Key.Tab);
@@ -36,15 +36,15 @@ public class KeyboardTests
         Assert.Same(second, keys.Focused);
         game.Host.PressKey(Key.Shift);
         game.Host.PressKey(Key.Tab);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Same(first, keys.Focused);
     }
 
     [Fact]
     public void Tab_skips_the_controls_the_player_cannot_see()
     {
-        using var game = new PanelGame([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], prestigeLevel: 6);
-        KeyboardNavigation keys = PreferencesGame.Find<KeyboardNavigation>(game.Scene);
+        using var game = GameWorld.SavedTrain([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], prestigeLevel: 6);
+        KeyboardNavigation keys = game.Find<KeyboardNavigation>();
         var seen = new HashSet<Selectable>();
         for (int i = 0; i < 40; i++)
         {
@@ -61,11 +61,11 @@ public class KeyboardTests
     [Fact]
     public void Enter_presses_the_focused_control_space_upgrades_the_open_wagon_and_escape_closes_the_panel()
     {
-        using var game = new PanelGame([3, 5], prestigeLevel: 1, money: 1e6);
-        KeyboardNavigation keys = PreferencesGame.Find<KeyboardNavigation>(game.Scene);
+        using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1, money: 1e6);
+        KeyboardNavigation keys = game.Find<KeyboardNavigation>();
         game.TapInList(game.ItemOf(1));
         game.Settle();
-        Assert.True(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
 
         // The focus moves among the upgrade panel's controls only, in reading order.
         var visited = new List<Selectable>();

@@ -5,9 +5,9 @@ namespace GameScripts.Tests.UI;
 
 public class LevelPanelTests : IDisposable
 {
-    private const float Frame = ReturningGame.Frame;
+    private const float Frame = GameWorld.Frame;
 
-    private readonly ReturningGame game = new();
+    private readonly GameWorld game = GameWorld.NewGame(tutorialsEnded: true);
     private int levelUps;
 
     public LevelPanelTests() => EventManager.LEVEL_UP += CountLevelUp;
@@ -16,37 +16,41 @@ public class LevelPanelTests : IDisposable
 
     private void CountLevelUp() => levelUps++;
 
-    private Button Claim => ReturningGame.ButtonOf(game.Reward, "Claim Button");
+    private LevelView Level => game.Scene.FindObjectOfType<LevelView>()!;
 
-    private Button Watch => ReturningGame.ButtonOf(game.Reward, "Watch Button");
+    private LevelRewardView Reward => Level.LevelReward!;
 
-    private Button Gold => ReturningGame.ButtonOf(game.Reward, "Gold Button");
+    private Button Claim => GameWorld.Named(Reward, "Claim Button");
 
-    private Button LevelUpButton => game.Level.LevelUpButton!;
+    private Button Watch => GameWorld.Named(Reward, "Watch Button");
+
+    private Button Gold => GameWorld.Named(Reward, "Gold Button");
+
+    private Button LevelUpButton => Level.LevelUpButton!;
 
     /// <summary>Saves a level with experience to spare, comes back, and opens the reward pop-up from the level-up button.</summary>
     private void OpenRewardAfterComingBack(int level = 3)
     {
         LevelManager.Level = level;
-        game.FillExperience();
+        GameWorld.FillExperience();
         game.Restart(secondsAway: 0);
         EventManager.LEVEL_UP += CountLevelUp;
         game.Host.Step(Frame);
         game.Host.Tap(LevelUpButton);
         game.Settle();
-        Assert.True(ReturningGame.IsOpen(game.Reward));
+        Assert.True(GameWorld.IsOpen(Reward));
     }
 
     /// <summary>Counts the punches the display starts over <paramref name="seconds"/>.</summary>
     private int PunchesOver(double seconds)
     {
         int punches = 0;
-        bool wasPunching = game.Scene.Tweens.IsTweening(game.Level.GameObject);
+        bool wasPunching = game.Scene.Tweens.IsTweening(Level.GameObject);
         int frames = (int)Math.Ceiling(seconds / Frame);
         for (int i = 0; i < frames; i++)
         {
             game.Host.Step(Frame);
-            bool punching = game.Scene.Tweens.IsTweening(game.Level.GameObject);
+            bool punching = game.Scene.Tweens.IsTweening(Level.GameObject);
             if (punching && !wasPunching)
             {
                 punches++;
@@ -62,12 +66,12 @@ public class LevelPanelTests : IDisposable
         OpenRewardAfterComingBack(level: 3);
         double reward = LevelManager.Reward;
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
-        Assert.Equal("3", game.Level.LevelText!.Text);
-        Assert.Equal(1f, game.Level.ExperienceImage!.FillAmount);
+        Assert.Equal("3", Level.LevelText!.Text);
+        Assert.Equal(1f, Level.ExperienceImage!.FillAmount);
         Assert.Equal("<size=50%>Your level up reward is</size>\n<color=white>" + NumberFilter.FormatWithoutDigits(reward) + " <sprite name=\"icon_dollars\"></color>",
-            game.Level.RewardText!.Text);
+            Level.RewardText!.Text);
         // One wagon of rate 0.707 at level 3: 0.707 × (3 × 3 + 17).
         Assert.Equal(0.707 * 26, reward, 9);
 
@@ -80,8 +84,8 @@ public class LevelPanelTests : IDisposable
         Assert.Equal(0, LevelManager.TotalExperience);
         Assert.False(LevelUpButton.GameObject.ActiveSelf);
         game.Host.StepSeconds(0.2);
-        Assert.False(game.Reward.GameObject.ActiveSelf);
-        Assert.Equal("4", game.Level.LevelText.Text);
+        Assert.False(Reward.GameObject.ActiveSelf);
+        Assert.Equal("4", Level.LevelText.Text);
     }
 
     [Theory]
@@ -94,10 +98,10 @@ public class LevelPanelTests : IDisposable
         game.Host.Step(Frame);
         double reward = LevelManager.Reward;
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         Assert.Equal(claimable, LevelUpButton.GameObject.ActiveSelf);
-        game.Level.PressedClaim();
+        Level.PressedClaim();
 
         Assert.Equal(claimable ? 6 : 5, LevelManager.Level);
         Assert.Equal(claimable ? dollars + reward : dollars, IdleManager.SoftCurrency, 9);
@@ -112,13 +116,13 @@ public class LevelPanelTests : IDisposable
         OpenRewardAfterComingBack();
         IdleManager.AddPremiumCurrency(gold - IdleManager.PremiumCurrency);
         game.Host.Step(Frame);
-        double reward = game.Level.Reward();
+        double reward = Level.Reward();
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         Assert.Equal(pays, Gold.Interactable);
         game.Host.Tap(Gold);
-        game.Level.PressedUseGold();
+        Level.PressedUseGold();
 
         Assert.Equal(pays ? dollars + 5 * reward : dollars, IdleManager.SoftCurrency, 9);
         Assert.Equal(goldLeft, IdleManager.PremiumCurrency);
@@ -133,27 +137,27 @@ public class LevelPanelTests : IDisposable
     public void A_finished_video_pays_twice_the_reward_as_it_was_when_the_level_became_claimable(VideoResult result)
     {
         OpenRewardAfterComingBack();
-        double snapshot = game.Level.Reward();
+        double snapshot = Level.Reward();
         // The train earns more after the level became claimable; the reward keeps its snapshot.
         var wagon = new WagonGenerator(null);
         wagon.SetMultipliers();
         IdleManager.AddGenerator(wagon, true);
         game.Host.Step(Frame);
         Assert.True(LevelManager.Reward > snapshot);
-        Assert.Equal(snapshot, game.Level.Reward());
+        Assert.Equal(snapshot, Level.Reward());
         game.Host.StepUntil(() => Watch.Interactable, 200);
 
         game.Host.Tap(Watch);
-        Assert.Same(game.Level, game.Scene.Videos.Requester);
+        Assert.Same(Level, game.Scene.Videos.Requester);
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
         game.Scene.Videos.EndBreak(result);
 
         bool finished = result == VideoResult.Finished;
         Assert.Equal(finished ? dollars + 2 * snapshot : dollars, IdleManager.SoftCurrency, 9);
         Assert.Equal(finished ? 1 : 0, levelUps);
         // After a video that did not finish the pop-up stays, and the player may choose again.
-        Assert.Equal(!finished, ReturningGame.IsOpen(game.Reward));
+        Assert.Equal(!finished, GameWorld.IsOpen(Reward));
     }
 
     [Fact]
@@ -162,9 +166,9 @@ public class LevelPanelTests : IDisposable
         OpenRewardAfterComingBack();
         game.Host.StepUntil(() => Watch.Interactable, 200);
         game.Host.Tap(Watch);
-        game.Level.PressedClaim();
+        Level.PressedClaim();
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         game.Scene.Videos.EndBreak(VideoResult.Finished);
 
@@ -176,10 +180,10 @@ public class LevelPanelTests : IDisposable
     [Fact]
     public void The_display_punches_every_five_seconds_while_a_level_waits_and_stops_when_it_is_claimed()
     {
-        game.FillExperience();
+        GameWorld.FillExperience();
 
         Assert.Equal(3, PunchesOver(12));
-        game.Level.PressedClaim();
+        Level.PressedClaim();
         Assert.Equal(0, PunchesOver(12));
     }
 
@@ -190,9 +194,9 @@ public class LevelPanelTests : IDisposable
     public void A_new_game_or_a_prestige_drops_the_waiting_reward_and_its_bounce(string how)
     {
         LevelManager.Level = 8;
-        game.FillExperience();
+        GameWorld.FillExperience();
         game.Host.Step(Frame);
-        double snapshot = game.Level.Reward();
+        double snapshot = Level.Reward();
 
         if (how == "restart")
         {
@@ -205,11 +209,11 @@ public class LevelPanelTests : IDisposable
         game.Host.Step(Frame);
 
         Assert.False(LevelUpButton.GameObject.ActiveSelf);
-        Assert.Equal(LevelManager.Reward, game.Level.Reward());
-        Assert.NotEqual(snapshot, game.Level.Reward());
+        Assert.Equal(LevelManager.Reward, Level.Reward());
+        Assert.NotEqual(snapshot, Level.Reward());
         Assert.Equal(0, PunchesOver(12));
         // Claimable again: one punch every five seconds, not two bounces running side by side.
-        game.FillExperience();
+        GameWorld.FillExperience();
         Assert.Equal(3, PunchesOver(12));
     }
 }

@@ -12,71 +12,74 @@ public class MenuButtonsTests
 
     private static Vector3 ButtonScale(MenuButtons menu) => menu.PrestigeButton!.Transform.LocalScale;
 
-    private static bool Punching(MenuGame game) => game.Scene.Tweens.IsTweening(game.Menu.PrestigeButton!.GameObject);
+    private static bool Punching(GameWorld game) => game.Scene.Tweens.IsTweening(game.Find<MenuButtons>().PrestigeButton!.GameObject);
 
     [Fact]
     public void At_half_the_price_the_bar_settles_at_half_and_keeps_its_parts()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        MenuButtons menu = game.Find<MenuButtons>();
         // A still train earns nothing, so the share stays at one half.
         TrainManager.Instance.Speed = 0f;
         IdleManager.Instance.generators.Clear();
-        MenuGame.SetDollars(IdleManager.PrestigeCost * 0.5);
+        game.Money = IdleManager.PrestigeCost * 0.5;
 
-        game.Host.Step(60, MenuGame.Frame);
+        game.Host.Step(60, GameWorld.Frame);
 
-        Assert.Equal(0.5f, game.Menu.PrestigeProgress!.FillAmount, 3);
-        Assert.True(ElementsShown(game.Menu));
-        Assert.False(game.Menu.PrestigeParticles!.ActiveSelf);
-        Assert.Equal(Vector3.One, ButtonScale(game.Menu));
+        Assert.Equal(0.5f, menu.PrestigeProgress!.FillAmount, 3);
+        Assert.True(ElementsShown(menu));
+        Assert.False(menu.PrestigeParticles!.ActiveSelf);
+        Assert.Equal(Vector3.One, ButtonScale(menu));
         Assert.False(Punching(game));
     }
 
     [Fact]
     public void With_a_price_of_0_the_bar_is_full_its_parts_hide_sparkles_show_and_the_button_grows()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        MenuButtons menu = game.Find<MenuButtons>();
         // The top discount research makes every price 0.
         for (int i = 0; i < ResearchManager.MAX_TIER; i++)
         {
             ResearchManager.BuyDiscount();
         }
-        MenuGame.SetDollars(0);
+        game.Money = 0;
         Assert.Equal(0, IdleManager.PrestigeCost);
 
-        game.Host.Step(60, MenuGame.Frame);
+        game.Host.Step(60, GameWorld.Frame);
 
-        Assert.Equal(1f, game.Menu.PrestigeProgress!.FillAmount);
-        Assert.True(ElementsHidden(game.Menu));
-        Assert.True(game.Menu.PrestigeParticles!.ActiveSelf);
-        Assert.Equal(new Vector3(1.2f), ButtonScale(game.Menu));
+        Assert.Equal(1f, menu.PrestigeProgress!.FillAmount);
+        Assert.True(ElementsHidden(menu));
+        Assert.True(menu.PrestigeParticles!.ActiveSelf);
+        Assert.Equal(new Vector3(1.2f), ButtonScale(menu));
     }
 
     [Fact]
     public void At_exactly_the_price_the_button_bounces_every_five_seconds_until_the_balance_drops()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        MenuButtons menu = game.Find<MenuButtons>();
         TrainManager.Instance.Speed = 0f;
         IdleManager.Instance.generators.Clear();
-        MenuGame.SetDollars(IdleManager.PrestigeCost);
+        game.Money = IdleManager.PrestigeCost;
 
-        game.Host.Step(MenuGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.True(Punching(game));
         // The bar reaches full within a second: the punch gives way to the full look.
-        game.Host.StepSeconds(2, MenuGame.Frame);
-        Assert.Equal(1f, game.Menu.PrestigeProgress!.FillAmount);
-        Assert.Equal(new Vector3(1.2f), ButtonScale(game.Menu));
+        game.Host.StepSeconds(2, GameWorld.Frame);
+        Assert.Equal(1f, menu.PrestigeProgress!.FillAmount);
+        Assert.Equal(new Vector3(1.2f), ButtonScale(menu));
         Assert.False(Punching(game));
 
-        game.Host.StepSeconds(3.2, MenuGame.Frame);
+        game.Host.StepSeconds(3.2, GameWorld.Frame);
         Assert.True(Punching(game));
 
-        MenuGame.SetDollars(0);
-        game.Host.StepSeconds(6, MenuGame.Frame);
+        game.Money = 0;
+        game.Host.StepSeconds(6, GameWorld.Frame);
         Assert.False(Punching(game));
-        Assert.True(ElementsShown(game.Menu));
-        Assert.Equal(Vector3.One, ButtonScale(game.Menu));
-        game.Host.StepSeconds(6, MenuGame.Frame);
+        Assert.True(ElementsShown(menu));
+        Assert.Equal(Vector3.One, ButtonScale(menu));
+        game.Host.StepSeconds(6, GameWorld.Frame);
         Assert.False(Punching(game));
     }
 
@@ -98,16 +101,17 @@ public class MenuButtonsTests
     [Fact]
     public void The_prestige_and_research_buttons_open_their_panels()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        PrestigeView prestige = game.Find<PrestigeView>();
 
         game.OpenPrestige();
-        Assert.True(MenuGame.IsOpen(game.Prestige));
-        game.Host.Tap(game.Prestige.CloseButton!);
-        game.Host.StepSeconds(0.2, MenuGame.Frame);
+        Assert.True(GameWorld.IsOpen(prestige));
+        game.Host.Tap(prestige.CloseButton!);
+        game.Host.StepSeconds(0.2, GameWorld.Frame);
         game.OpenResearch();
 
-        Assert.True(MenuGame.IsOpen(game.Research));
-        Assert.False(game.Prestige.GameObject.ActiveInHierarchy);
+        Assert.True(GameWorld.IsOpen(game.Find<ResearchView>()));
+        Assert.False(prestige.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -115,7 +119,7 @@ public class MenuButtonsTests
     [InlineData(true)]
     public void The_currency_buttons_come_only_with_the_developer_tools_and_credit_without_modifiers(bool debugTools)
     {
-        using var game = new MenuGame(debugTools);
+        using var game = GameWorld.PastTheTutorials(debugTools);
         List<BuyCurrencyButton> buttons = game.All<BuyCurrencyButton>();
         Assert.Equal(debugTools ? 2 : 0, buttons.Count);
         if (!debugTools)
@@ -124,8 +128,8 @@ public class MenuButtonsTests
         }
         IdleManager.Instance.prestigeLevel = 2;
         IdleManager.Prestige();
-        MenuGame.SetDollars(0);
-        MenuGame.SetGold(0);
+        game.Money = 0;
+        game.Gold = 0;
         BuyCurrencyButton dollars = buttons.Single(b => b.Type == CurrencyType.Dollar);
         BuyCurrencyButton gold = buttons.Single(b => b.Type == CurrencyType.Gold);
 

@@ -22,7 +22,7 @@ public class NotationTests
     [InlineData(NumberNotation.Engineering, double.MaxValue, "179.76e306")]
     public void Each_notation_writes_large_amounts_its_own_way_and_small_ones_alike(NumberNotation notation, double amount, string text)
     {
-        using var game = new PanelGame([1]);
+        using var game = GameWorld.SavedTrain([1]);
         PreferencesManager.Instance!.SetNotation(notation);
 
         Assert.Equal(text, NumberFilter.FormatWithoutDigits(amount));
@@ -33,23 +33,23 @@ public class NotationTests
     [Fact]
     public void The_settings_button_cycles_the_notations_and_the_shown_amounts_follow_at_once()
     {
-        using var game = new PanelGame([3, 5], prestigeLevel: 1, money: 1.5e9);
-        MenuView menu = PreferencesGame.Find<MenuView>(game.Scene);
+        using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1, money: 1.5e9);
+        MenuView menu = game.Find<MenuView>();
         TextLabel balance = game.Scene.FindObjectOfType<SoftCurrencyLabel>()!.Label!;
         GUIController.Show(menu.GameObject);
         game.Settle();
-        Button notation = game.Named(menu, "Notation Button");
-        ReturningGame.HoldPayout();
+        Button notation = GameWorld.Named(menu, "Notation Button");
+        GameWorld.HoldPayout();
 
         game.Tap(notation);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal(NumberNotation.Scientific, NumberFilter.Notation);
         Assert.StartsWith("1.5e9", balance.Text);
         Assert.Contains("SCIENTIFIC", menu.NotationCaption!.Text);
 
         game.Tap(notation);
         game.Tap(notation);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal(NumberNotation.Letters, NumberFilter.Notation);
         Assert.StartsWith("1.5B", balance.Text);
     }

@@ -5,11 +5,11 @@ namespace GameScripts.Tests.UI;
 
 public class PaybackTests
 {
-    private static PanelGame Opened(int[] tiers, int prestigeLevel = 1)
+    private static GameWorld Opened(int[] tiers, int prestigeLevel = 1)
     {
-        var game = new PanelGame(tiers, prestigeLevel, money: 1e6);
+        var game = GameWorld.SavedTrain(tiers, prestigeLevel, money: 1e6);
         game.TapInList(game.ItemOf(1));
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         return game;
     }
 
@@ -26,7 +26,7 @@ public class PaybackTests
     [InlineData(100, -1, "never pays back")]
     public void A_payback_is_the_price_over_the_added_income_in_whole_seconds_rounded_up(double price, double extraRate, string text)
     {
-        using var game = new PanelGame([1], prestigeLevel: 0);
+        using var game = GameWorld.SavedTrain([1], prestigeLevel: 0);
         Assert.Equal(1, IdleManager.IncomeModifiers * IdleManager.RateModifiers, 12);
         Assert.Equal(text, Payback.Text(Payback.Seconds(price, extraRate)));
     }
@@ -34,7 +34,7 @@ public class PaybackTests
     [Fact]
     public void Running_boosts_shorten_the_payback_as_they_raise_the_payout()
     {
-        using var game = new PanelGame([1], prestigeLevel: 0);
+        using var game = GameWorld.SavedTrain([1], prestigeLevel: 0);
         IdleManager.AddIncomeBoost(2m, 300, true);
         IdleManager.AddRateBoost(2m, 300, true);
 
@@ -44,7 +44,7 @@ public class PaybackTests
     [Fact]
     public void Each_upgrade_button_says_when_its_tiers_pay_back_and_the_max_button_says_nothing_when_it_buys_none()
     {
-        using PanelGame game = Opened([3, 12]);
+        using GameWorld game = Opened([3, 12]);
         IGenerator g = game.Wagon(1);
         UpgradeView view = game.Upgrade;
         // Tier 12 to 22 crosses into the second stage: ten tiers pay back sooner than one.
@@ -57,30 +57,30 @@ public class PaybackTests
         Assert.StartsWith("pays back in ", view.UpgradeMaxPayback!.Text);
 
         game.Money = 0;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal("", view.UpgradeMaxPayback.Text);
     }
 
     [Fact]
     public void The_open_panel_writes_its_paybacks_and_prices_again_when_the_payout_the_balance_or_the_tier_changes()
     {
-        using PanelGame game = Opened([3, 12]);
+        using GameWorld game = Opened([3, 12]);
         IGenerator g = game.Wagon(1);
         UpgradeView view = game.Upgrade;
-        Button max = game.Control<Button>(view, b => b.GetComponent<UpgradeMaxButton>() != null);
+        Button max = GameWorld.Control<Button>(view, b => b.GetComponent<UpgradeMaxButton>() != null);
         string Expected(double price, int target) =>
             Payback.Text(Payback.Seconds(price, g.RateAt(target) - g.Rate));
 
         // A boost raises the payout: the same price pays back sooner.
         string before = view.UpgradePayback!.Text;
         IdleManager.AddIncomeBoost(2m, 300, true);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.NotEqual(before, view.UpgradePayback.Text);
         Assert.Equal(Expected(IdleManager.UpgradeGeneratorCost(g), 13), view.UpgradePayback.Text);
 
         // Less money buys fewer tiers at once.
         game.Money = IdleManager.UpgradeGeneratorCost(g) * 1.5;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         MaxGeneratorUpgrade one = IdleManager.UpgradeGeneratorMaxCost(g);
         Assert.Equal(1, one.tiers);
         Assert.Equal("UPGRADE MAX\n" + NumberFilter.FormatWithoutDigits(one.cost) + " <sprite name=\"icon_dollars\">", view.UpgradeMaxButton!.Text);
@@ -90,7 +90,7 @@ public class PaybackTests
         // A tier bought elsewhere moves every line on.
         g.Upgrade();
         game.Money = 0;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal("Tier 13", view.Tier!.Text);
         Assert.Equal(Expected(IdleManager.UpgradeGeneratorCost(g), 14), view.UpgradePayback.Text);
         Assert.Equal(Expected(IdleManager.UpgradeGenerator10Cost(g), 23), view.Upgrade10Payback!.Text);
@@ -101,10 +101,10 @@ public class PaybackTests
     [Fact]
     public void The_buy_panel_and_the_buy_item_say_when_the_next_wagon_pays_back_and_nothing_on_a_full_train()
     {
-        using var game = new PanelGame([3, 5], prestigeLevel: 1);
-        BuyWagonButton item = game.Panel.BuyWagonButton!;
+        using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1);
+        BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
         game.TapInList(item);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         // The third wagon costs 250 and adds a tier-1 wagon's 0.707 a second.
         double seconds = Math.Ceiling(250 / 0.707);
 
@@ -113,7 +113,7 @@ public class PaybackTests
 
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
-        game.Host.Step(2, PanelGame.Frame);
+        game.Host.Step(2, GameWorld.Frame);
         Assert.Equal("", game.BuyPanel.wagonPayback.Text);
         Assert.False(item.PaybackLabel.GameObject.ActiveSelf);
     }
@@ -135,9 +135,9 @@ public class PaybackTests
     [InlineData(new[] { 100, 101 }, 0, Best.FirstWagon)]
     public void The_train_list_marks_only_the_purchase_that_pays_back_soonest(int[] tiers, int prestigeLevel, Best best)
     {
-        using var game = new PanelGame(tiers, prestigeLevel);
-        game.Host.Step(PanelGame.Frame);
-        var marks = new[] { game.ItemOf(0).BestMark!, game.ItemOf(1).BestMark!, game.Panel.BuyWagonButton!.BestMark! };
+        using var game = GameWorld.SavedTrain(tiers, prestigeLevel);
+        game.Host.Step(GameWorld.Frame);
+        var marks = new[] { game.ItemOf(0).BestMark!, game.ItemOf(1).BestMark!, game.TrainPanel.BuyWagonButton!.BestMark! };
 
         for (int i = 0; i < marks.Length; i++)
         {

@@ -7,10 +7,12 @@ namespace GameScripts.Tests.UI;
 
 public class PreferencesTests
 {
+    private static Preferences Preferences => PreferencesManager.Instance!.Preferences;
+
     [Fact]
     public void The_preferences_come_back_after_a_restart_and_the_four_save_files_are_left_as_they_were()
     {
-        using var game = new PreferencesGame();
+        using var game = GameWorld.NewGame();
         PreferencesManager manager = PreferencesManager.Instance!;
         manager.SetNotation(NumberNotation.Engineering);
         manager.SetUiScale(1.5f);
@@ -19,12 +21,12 @@ public class PreferencesTests
 
         game.Restart();
 
-        Assert.Equal(NumberNotation.Engineering, game.Preferences.Notation);
+        Assert.Equal(NumberNotation.Engineering, Preferences.Notation);
         Assert.Equal(NumberNotation.Engineering, NumberFilter.Notation);
-        Assert.Equal(1.5f, game.Preferences.UiScale);
+        Assert.Equal(1.5f, Preferences.UiScale);
         Assert.Equal(1.5f, game.Host.Scene.Screen.UiScale);
         Assert.True(game.Host.Scene.Tweens.ReducedMotion);
-        Assert.Equal((120, 80, 700, 1000), (game.Preferences.WindowX, game.Preferences.WindowY, game.Preferences.WindowWidth, game.Preferences.WindowHeight));
+        Assert.Equal((120, 80, 700, 1000), (Preferences.WindowX, Preferences.WindowY, Preferences.WindowWidth, Preferences.WindowHeight));
         string[] saves = Directory.GetFiles(game.DataPath + "/Saves", "*.save").Select(Path.GetFileName).Order().ToArray()!;
         Assert.Equal(["idle.save", "level.save", "research.save", "settings.save"], saves);
     }
@@ -38,39 +40,39 @@ public class PreferencesTests
     [InlineData("[1, 2]")]
     public void A_damaged_file_gives_the_defaults_and_is_kept_aside(string text)
     {
-        using var game = new PreferencesGame();
+        using var game = GameWorld.NewGame();
         PreferencesManager.Instance!.SetNotation(NumberNotation.Scientific);
-        File.WriteAllText(game.FilePath, text);
+        File.WriteAllText(game.PathOf("preferences.json"), text);
 
         game.Restart();
 
-        Assert.Equal(NumberNotation.Letters, game.Preferences.Notation);
-        Assert.Equal(1f, game.Preferences.UiScale);
-        Assert.False(game.Preferences.ReducedMotion);
+        Assert.Equal(NumberNotation.Letters, Preferences.Notation);
+        Assert.Equal(1f, Preferences.UiScale);
+        Assert.False(Preferences.ReducedMotion);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "preferences.json.unreadable-*"));
         Assert.Equal(text, File.ReadAllText(aside, Encoding.UTF8));
-        Assert.False(File.Exists(game.FilePath));
+        Assert.False(File.Exists(game.PathOf("preferences.json")));
     }
 
     [Fact]
     public void A_missing_entry_takes_its_default_and_the_rest_are_read()
     {
-        using var game = new PreferencesGame();
-        Directory.CreateDirectory(Path.GetDirectoryName(game.FilePath)!);
-        File.WriteAllText(game.FilePath, "{\"uiScale\": 0.75}");
+        using var game = GameWorld.NewGame();
+        Directory.CreateDirectory(Path.GetDirectoryName(game.PathOf("preferences.json"))!);
+        File.WriteAllText(game.PathOf("preferences.json"), "{\"uiScale\": 0.75}");
 
         game.Restart();
 
-        Assert.Equal(0.75f, game.Preferences.UiScale);
-        Assert.Equal(NumberNotation.Letters, game.Preferences.Notation);
+        Assert.Equal(0.75f, Preferences.UiScale);
+        Assert.Equal(NumberNotation.Letters, Preferences.Notation);
     }
 
     [Fact]
     public void The_ui_scale_steps_from_75_to_150_percent_and_grows_the_canvases_on_every_window_shape()
     {
-        using var game = new PreferencesGame();
+        using var game = GameWorld.NewGame();
         Scene scene = game.Host.Scene;
-        MenuView menu = PreferencesGame.Find<MenuView>(scene);
+        MenuView menu = game.Find<MenuView>();
         var canvases = new List<Canvas>();
         scene.FindObjectsOfType(canvases);
         Canvas hud = canvases.Single(c => c.Name == "HUD");
@@ -81,7 +83,7 @@ public class PreferencesTests
         for (int i = 0; i < 4; i++)
         {
             menu.PressedUiScale();
-            steps.Add(game.Preferences.UiScale);
+            steps.Add(Preferences.UiScale);
         }
 
         Assert.Equal([1.25f, 1.5f, 0.75f, 1f], steps);
@@ -99,15 +101,15 @@ public class PreferencesTests
     [Fact]
     public void Reduced_motion_leaves_punches_and_pop_ups_at_their_rest_scale()
     {
-        using var game = new PreferencesGame();
+        using var game = GameWorld.NewGame();
         PreferencesManager.Instance!.SetReducedMotion(true);
-        MenuView menu = PreferencesGame.Find<MenuView>(game.Host.Scene);
+        MenuView menu = game.Find<MenuView>();
         Vector3 rest = menu.Transform.LocalScale;
 
         GUIController.Show(menu.GameObject);
         Assert.False(game.Host.Scene.Tweens.IsTweening(menu.GameObject));
         GUIController.Punch(menu.GameObject, GUIController.defaultPunchTime);
-        game.Host.Step(PreferencesGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Assert.False(game.Host.Scene.Tweens.IsTweening(menu.GameObject));
         Assert.Equal(rest, menu.Transform.LocalScale);

@@ -9,27 +9,27 @@ public class PrestigePanelTests
     private const string DollarIcon = "<sprite name=\"icon_dollars\">";
 
     /// <summary>Runs the whole prestige transition and the seconds after it.</summary>
-    private static void RunTransition(MenuGame game) => game.Host.StepSeconds(10, MenuGame.Frame);
+    private static void RunTransition(GameWorld game) => game.Host.StepSeconds(10, GameWorld.Frame);
 
     [Fact]
     public void The_panel_shows_what_the_next_prestige_pays_before_and_after_a_prestige()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
         LevelManager.Level = 12;
-        MenuGame.SetDollars(60);
-        MenuGame.SetGold(3);
+        game.Money = 60;
+        game.Gold = 3;
         game.OpenPrestige();
-        PrestigeView panel = game.Prestige;
+        PrestigeView panel = game.Find<PrestigeView>();
 
-        Assert.True(MenuGame.IsOpen(panel));
+        Assert.True(GameWorld.IsOpen(panel));
         Assert.Equal("<color=white>14</color>\n" + GoldIcon, panel.GoldText!.Text);
         Assert.Equal("<color=white>100%</color>\n<size=50%>INCOME\nINCREASE</size>", panel.IncomeText!.Text);
         Assert.Equal("PRESTIGE\n50" + DollarIcon, panel.ButtonText!.Text);
         Assert.True(panel.PrestigeButton!.Interactable);
 
         game.Host.Tap(panel.PrestigeButton);
-        game.Host.StepSeconds(0.3, MenuGame.Frame);
-        Assert.False(MenuGame.IsOpen(panel));
+        game.Host.StepSeconds(0.3, GameWorld.Frame);
+        Assert.False(GameWorld.IsOpen(panel));
         RunTransition(game);
         game.OpenPrestige();
 
@@ -44,36 +44,38 @@ public class PrestigePanelTests
     [Fact]
     public void A_press_below_the_price_does_nothing()
     {
-        using var game = new MenuGame();
-        MenuGame.SetDollars(20);
+        using var game = GameWorld.PastTheTutorials();
+        PrestigeView prestige = game.Find<PrestigeView>();
+        game.Money = 20;
         game.OpenPrestige();
 
-        game.Prestige.PressedButton();
-        game.Host.StepSeconds(3, MenuGame.Frame);
+        prestige.PressedButton();
+        game.Host.StepSeconds(3, GameWorld.Frame);
 
         Assert.Equal(0, IdleManager.PrestigeLevel);
-        Assert.True(MenuGame.IsOpen(game.Prestige));
-        Assert.False(game.Prestige.PrestigeButton!.Interactable);
+        Assert.True(GameWorld.IsOpen(prestige));
+        Assert.False(prestige.PrestigeButton!.Interactable);
     }
 
     [Fact]
     public void A_prestige_cannot_start_again_while_its_transition_runs()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        PrestigeView prestige = game.Find<PrestigeView>();
         int started = 0;
         EventManager.PRESTIGE_STARTED += () => started++;
-        MenuGame.SetDollars(1e9);
+        game.Money = 1e9;
         game.OpenPrestige();
-        game.Host.Tap(game.Prestige.PrestigeButton!);
-        game.Host.StepSeconds(1, MenuGame.Frame);
+        game.Host.Tap(prestige.PrestigeButton!);
+        game.Host.StepSeconds(1, GameWorld.Frame);
 
         // The panel's button, opening the panel and the transition itself all refuse a second start.
         TrainManager.StartPrestigeTransition();
         IdleManager.StartPrestige();
-        game.Prestige.PressedButton();
-        game.Host.Tap(game.Menu.PrestigeButton!);
-        game.Host.StepSeconds(0.3, MenuGame.Frame);
-        Assert.False(game.Prestige.GameObject.ActiveInHierarchy);
+        prestige.PressedButton();
+        game.Host.Tap(game.Find<MenuButtons>().PrestigeButton!);
+        game.Host.StepSeconds(0.3, GameWorld.Frame);
+        Assert.False(prestige.GameObject.ActiveInHierarchy);
         Assert.True(TrainManager.IsPrestigeTransitionRunning);
         RunTransition(game);
 
@@ -83,10 +85,10 @@ public class PrestigePanelTests
         Assert.False(InputManager.IsInputBlocked);
 
         // Once it has ended, the next prestige starts as before.
-        MenuGame.SetDollars(1e9);
+        game.Money = 1e9;
         game.OpenPrestige();
-        Assert.True(game.Prestige.PrestigeButton!.Interactable);
-        game.Host.Tap(game.Prestige.PrestigeButton);
+        Assert.True(prestige.PrestigeButton!.Interactable);
+        game.Host.Tap(prestige.PrestigeButton!);
         RunTransition(game);
         Assert.Equal(2, started);
         Assert.Equal(2, IdleManager.PrestigeLevel);
@@ -100,10 +102,10 @@ public class PrestigePanelTests
     [InlineData(9, 0f, true, false)]
     public void The_list_opens_at_the_current_locomotive_with_shades_where_it_goes_on(int prestigeLevel, float expectedPosition, bool topShade, bool bottomShade)
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
         IdleManager.Instance.prestigeLevel = prestigeLevel;
         game.OpenPrestige();
-        ScrollRect list = game.Prestige.GetComponentInChildren<ScrollRect>()!;
+        ScrollRect list = game.Find<PrestigeView>().GetComponentInChildren<ScrollRect>()!;
         ScrollbarMargin margins = list.GetComponent<ScrollbarMargin>()!;
         ScreenRect view = list.GetComponent<RectTransform>()!.GetScreenRect();
         ScreenRect entry = list.Content!.Transform.GetChild(Math.Min(prestigeLevel, 3)).GameObject.GetComponent<RectTransform>()!.GetScreenRect();
@@ -117,11 +119,11 @@ public class PrestigePanelTests
     [Fact]
     public void On_a_short_screen_the_current_locomotive_is_scrolled_to_the_top_of_the_view()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
         game.Scene.Screen.Height = 700;
         IdleManager.Instance.prestigeLevel = 1;
         game.OpenPrestige();
-        ScrollRect list = game.Prestige.GetComponentInChildren<ScrollRect>()!;
+        ScrollRect list = game.Find<PrestigeView>().GetComponentInChildren<ScrollRect>()!;
         ScreenRect view = list.GetComponent<RectTransform>()!.GetScreenRect();
         ScreenRect entry = list.Content!.Transform.GetChild(1).GameObject.GetComponent<RectTransform>()!.GetScreenRect();
 
@@ -135,7 +137,7 @@ public class PrestigePanelTests
     [InlineData(7, true, false, false)]
     public void A_locomotive_is_locked_next_or_unlocked_by_the_prestige_level(int prestigeLevel, bool unlocked, bool next, bool locked)
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
         IdleManager.Instance.prestigeLevel = prestigeLevel;
         game.OpenPrestige();
         PrestigeLocomotiveView entry = game.All<PrestigeLocomotiveView>().Single(e => e.PrestigeRequired == 2);
@@ -146,7 +148,7 @@ public class PrestigePanelTests
     [Fact]
     public void There_is_an_entry_for_every_locomotive_in_prestige_order()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
 
         Assert.Equal(
             TrainManager.Instance.LocomotiveTemplates.Select((_, i) => i),
@@ -156,32 +158,35 @@ public class PrestigePanelTests
     [Fact]
     public void Closing_the_panel_ends_the_tutorials_even_without_a_prestige()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        PrestigeView prestige = game.Find<PrestigeView>();
         game.OpenPrestige();
         IdleManager.Instance.CurrentTutorialNumber = 4;
 
-        game.Host.Tap(game.Prestige.CloseButton!);
-        game.Host.StepSeconds(0.3, MenuGame.Frame);
+        game.Host.Tap(prestige.CloseButton!);
+        game.Host.StepSeconds(0.3, GameWorld.Frame);
 
         Assert.Equal(7, IdleManager.Instance.CurrentTutorialNumber);
-        Assert.False(game.Prestige.GameObject.ActiveInHierarchy);
+        Assert.False(prestige.GameObject.ActiveInHierarchy);
         Assert.Equal(0, IdleManager.PrestigeLevel);
     }
 
     [Fact]
     public void Another_panel_leaves_the_prestige_panel_open_and_the_prestige_panel_closes_the_others()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
+        ResearchView research = game.Find<ResearchView>();
+        PrestigeView prestige = game.Find<PrestigeView>();
         game.OpenResearch();
-        Assert.True(MenuGame.IsOpen(game.Research));
+        Assert.True(GameWorld.IsOpen(research));
 
-        game.Prestige.OpenPrestige();
-        game.Host.StepSeconds(0.3, MenuGame.Frame);
-        Assert.False(MenuGame.IsOpen(game.Research));
+        prestige.OpenPrestige();
+        game.Host.StepSeconds(0.3, GameWorld.Frame);
+        Assert.False(GameWorld.IsOpen(research));
 
-        game.Research.OpenResearch();
-        game.Host.StepSeconds(0.5, MenuGame.Frame);
-        Assert.True(MenuGame.IsOpen(game.Prestige));
-        Assert.True(MenuGame.IsOpen(game.Research));
+        research.OpenResearch();
+        game.Host.StepSeconds(0.5, GameWorld.Frame);
+        Assert.True(GameWorld.IsOpen(prestige));
+        Assert.True(GameWorld.IsOpen(research));
     }
 }

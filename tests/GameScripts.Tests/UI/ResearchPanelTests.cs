@@ -7,19 +7,19 @@ public class ResearchPanelTests
 {
     private const string GoldIcon = "<sprite name=\"icon_gold\">";
 
-    private static void SetTier(ResearchType type, int tier)
+    private static void SetTier(GameWorld game, ResearchType type, int tier)
     {
         ResearchManager.Restart();
         for (int i = 0; i < tier; i++)
         {
-            MenuGame.SetGold(1e6);
+            game.Gold = 1e6;
             ResearchLines.Buy(type);
         }
     }
 
-    private static ResearchCardView Card(MenuGame game, ResearchType type) => game.All<ResearchCardView>().Single(c => c.Type == type);
+    private static ResearchCardView Card(GameWorld game, ResearchType type) => game.All<ResearchCardView>().Single(c => c.Type == type);
 
-    private static BuyResearchButton BuyButton(MenuGame game, ResearchType type) => Card(game, type).GetComponentInChildren<BuyResearchButton>()!;
+    private static BuyResearchButton BuyButton(GameWorld game, ResearchType type) => Card(game, type).GetComponentInChildren<BuyResearchButton>()!;
 
     [Theory]
     [InlineData(ResearchType.Income, 0, "Income\nIncrease", "+5%", 50.0)]
@@ -30,9 +30,9 @@ public class ResearchPanelTests
     [InlineData(ResearchType.DiscountBoost, 2, "Discount Boost\nDuration", "+20%", 100.0)]
     public void A_card_shows_its_line_the_next_tiers_percentage_and_price(ResearchType type, int tier, string title, string percentage, double price)
     {
-        using var game = new MenuGame();
-        SetTier(type, tier);
-        MenuGame.SetGold(price < 0 ? 1e6 : price);
+        using var game = GameWorld.PastTheTutorials();
+        SetTier(game, type, tier);
+        game.Gold = price < 0 ? 1e6 : price;
         game.OpenResearch();
         ResearchCardView card = Card(game, type);
         BuyResearchButton buy = BuyButton(game, type);
@@ -46,15 +46,15 @@ public class ResearchPanelTests
         // Pressable with exactly the price, never at the top tier.
         Assert.Equal(price >= 0, button.Interactable);
 
-        MenuGame.SetGold(price < 0 ? 1e9 : price - 1);
-        game.Host.Step(MenuGame.Frame);
+        game.Gold = price < 0 ? 1e9 : price - 1;
+        game.Host.Step(GameWorld.Frame);
         Assert.False(button.Interactable);
     }
 
     [Fact]
     public void Every_line_has_its_card()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
 
         Assert.Equal(Enum.GetValues<ResearchType>(), game.All<ResearchCardView>().Select(c => c.Type));
     }
@@ -62,10 +62,10 @@ public class ResearchPanelTests
     [Fact]
     public void A_tap_buys_the_next_tier_for_its_price_and_announces_it()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
         var purchases = new List<ResearchType>();
         EventManager.RESEARCH_PURCHASED += purchases.Add;
-        MenuGame.SetGold(60);
+        game.Gold = 60;
         game.OpenResearch();
 
         game.Host.Tap(BuyButton(game, ResearchType.Income));
@@ -73,7 +73,7 @@ public class ResearchPanelTests
         Assert.Equal(1, ResearchManager.Income_Tier);
         Assert.Equal(10, IdleManager.PremiumCurrency);
         Assert.Equal([ResearchType.Income], purchases);
-        game.Host.Step(MenuGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal("+10%", Card(game, ResearchType.Income).ModifierText!.Text);
         Assert.Equal("200" + GoldIcon, BuyButton(game, ResearchType.Income).Caption!.Text);
     }
@@ -81,16 +81,16 @@ public class ResearchPanelTests
     [Fact]
     public void A_press_without_the_gold_or_past_the_top_tier_buys_and_announces_nothing()
     {
-        using var game = new MenuGame();
+        using var game = GameWorld.PastTheTutorials();
         var purchases = new List<ResearchType>();
         EventManager.RESEARCH_PURCHASED += purchases.Add;
-        SetTier(ResearchType.Rate, 5);
-        MenuGame.SetGold(49);
+        SetTier(game, ResearchType.Rate, 5);
+        game.Gold = 49;
         game.OpenResearch();
 
         // A press that reaches the button after the state changed: the button checks again.
         BuyButton(game, ResearchType.Income).PressedButton();
-        MenuGame.SetGold(1e6);
+        game.Gold = 1e6;
         BuyButton(game, ResearchType.Rate).PressedButton();
 
         Assert.Equal(0, ResearchManager.Income_Tier);

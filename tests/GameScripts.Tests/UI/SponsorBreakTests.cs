@@ -8,7 +8,7 @@ public class SponsorBreakTests : IDisposable
     private const float Frame = 1f / 60f;
     private const string Placement = RewardedVideoService.DefaultPlacement;
 
-    private readonly GameScripts.Tests.Input.GameWorld world = new(wagons: 2);
+    private readonly GameWorld world = GameWorld.WithWagons(2);
     private readonly VideoRequester requester;
 
     /// <summary>

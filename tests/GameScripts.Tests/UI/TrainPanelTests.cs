@@ -7,11 +7,14 @@ public class TrainPanelTests
 {
     private const string Dollar = "<sprite name=\"icon_dollars\">";
 
+    private static CycleWagonsButton Cycle(GameWorld game, CycleWagonsButton.CycleDirection direction) =>
+        GameWorld.Control<CycleWagonsButton>(game.Upgrade, b => b.Cycle == direction);
+
     [Fact]
     public void A_saved_train_is_listed_right_to_left_like_the_train_with_each_wagons_picture_and_the_buy_item_last()
     {
-        using var game = new PanelGame([1, 19, 20, 45, 150], prestigeLevel: 2);
-        TrainView panel = game.Panel;
+        using var game = GameWorld.SavedTrain([1, 19, 20, 45, 150], prestigeLevel: 2);
+        TrainView panel = game.TrainPanel;
 
         var items = new List<RectTransform> { panel.Locomotive!.GetComponent<RectTransform>()! };
         for (int i = 0; i < 5; i++)
@@ -41,15 +44,15 @@ public class TrainPanelTests
     [Fact]
     public void The_buy_item_and_the_buy_panel_show_the_next_wagons_price()
     {
-        using var game = new PanelGame([1, 1, 1, 1], prestigeLevel: 2, money: 50_000);
-        BuyWagonButton item = game.Panel.BuyWagonButton!;
+        using var game = GameWorld.SavedTrain([1, 1, 1, 1], prestigeLevel: 2, money: 50_000);
+        BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
         Assert.Equal(Dollar + "\n20K", item.CostLabel!.Text);
         Assert.True(item.Badge!.ActiveSelf);
 
         game.TapInList(item);
-        game.Host.Step(PanelGame.Frame);
-        Assert.True(PanelGame.IsShown(game.BuyPanel));
+        game.Host.Step(GameWorld.Frame);
+        Assert.True(GameWorld.IsOpen(game.BuyPanel));
         Assert.Equal("20K " + Dollar, game.BuyPanel.wagonCost!.Text);
         // The camera goes to the end of the train, where the ghost wagon stands, lifted by the panel's offset.
         Assert.Equal(1f, CameraManager.Instance.ScrollOffset);
@@ -59,13 +62,13 @@ public class TrainPanelTests
     [Fact]
     public void A_purchase_takes_the_price_and_adds_one_wagon_and_its_item_before_the_buy_item_announced_in_order()
     {
-        using var game = new PanelGame([1], money: 100);
+        using var game = GameWorld.SavedTrain([1], money: 100);
         var announced = new List<string>();
         EventManager.WAGON_INIT += _ => announced.Add("WAGON_INIT");
         EventManager.WAGON_START += _ => announced.Add("WAGON_START");
         EventManager.GENERATOR_PURCHASED += _ => announced.Add("GENERATOR_PURCHASED");
-        game.TapInList(game.Panel.BuyWagonButton!);
-        Button buy = game.Named(game.BuyPanel, "Buy");
+        game.TapInList(game.TrainPanel.BuyWagonButton!);
+        Button buy = GameWorld.Named(game.BuyPanel, "Buy");
 
         game.Tap(buy);
 
@@ -75,7 +78,7 @@ public class TrainPanelTests
         Assert.Equal(80, game.Money, 6);
         Transform content = game.List.Content!.Transform;
         Assert.Same(game.ItemOf(1).Transform, content.GetChild(content.ChildCount - 2));
-        Assert.Same(game.Panel.BuyWagonButton!.Transform, content.GetChild(content.ChildCount - 1));
+        Assert.Same(game.TrainPanel.BuyWagonButton!.Transform, content.GetChild(content.ChildCount - 1));
         Assert.Equal(1f, game.ItemOf(1).GetComponent<CanvasGroup>()!.Alpha);
         Assert.NotNull(TrainManager.GetWagon(game.Wagon(1)));
     }
@@ -85,44 +88,44 @@ public class TrainPanelTests
     [InlineData(20.5, true)]
     public void The_buy_button_needs_a_balance_above_the_price(double money, bool interactable)
     {
-        using var game = new PanelGame([1], money: money);
-        game.TapInList(game.Panel.BuyWagonButton!);
-        game.Host.Step(PanelGame.Frame);
+        using var game = GameWorld.SavedTrain([1], money: money);
+        game.TapInList(game.TrainPanel.BuyWagonButton!);
+        game.Host.Step(GameWorld.Frame);
 
-        Assert.Equal(interactable, game.Named(game.BuyPanel, "Buy").Interactable);
+        Assert.Equal(interactable, GameWorld.Named(game.BuyPanel, "Buy").Interactable);
     }
 
     [Fact]
     public void A_wagon_items_badge_follows_the_balance_the_wagons_tier_and_the_discount()
     {
         // Tiers whose price dwarfs a second's income, so the balance stays where the test puts it.
-        using var game = new PanelGame([200, 200]);
+        using var game = GameWorld.SavedTrain([200, 200]);
         GameObject badge = game.ItemOf(1).Badge!;
         double price = IdleManager.UpgradeGeneratorCost(game.Wagon(1));
 
         game.Money = price * 0.99;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.False(badge.ActiveSelf);
 
         game.Money = price * 1.01;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.True(badge.ActiveSelf);
 
         // The next tier costs 8 % more than this one.
         IdleManager.UpgradeGenerator(game.Wagon(1), true);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.False(badge.ActiveSelf);
 
         IdleManager.AddDiscountBoost(0.5m, 300, true);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.True(badge.ActiveSelf);
     }
 
     [Fact]
     public void A_full_train_shows_Maxed_still_opens_the_buy_panel_and_buys_nothing_whatever_the_balance()
     {
-        using var game = new PanelGame([1, 1], money: 1e12);
-        BuyWagonButton item = game.Panel.BuyWagonButton!;
+        using var game = GameWorld.SavedTrain([1, 1], money: 1e12);
+        BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
         Assert.True(item.Maxed!.ActiveSelf);
         Assert.False(item.GetComponent<Image>()!.Enabled);
@@ -131,9 +134,9 @@ public class TrainPanelTests
         Assert.False(TrainManager.Instance.IsGhostWagonActive);
 
         game.TapInList(item.Maxed.GetComponent<TextLabel>()!);
-        Assert.True(PanelGame.IsShown(game.BuyPanel));
-        game.Host.Step(PanelGame.Frame);
-        game.Tap(game.Named(game.BuyPanel, "Buy"));
+        Assert.True(GameWorld.IsOpen(game.BuyPanel));
+        game.Host.Step(GameWorld.Frame);
+        game.Tap(GameWorld.Named(game.BuyPanel, "Buy"));
 
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(1e12, game.Money);
@@ -142,7 +145,7 @@ public class TrainPanelTests
     [Fact]
     public void A_press_in_the_list_opens_the_upgrade_panel_for_its_wagon_clears_the_world_selection_and_retargets_the_arrows()
     {
-        using var game = new PanelGame([1, 1, 1], prestigeLevel: 1);
+        using var game = GameWorld.SavedTrain([1, 1, 1], prestigeLevel: 1);
         game.TapWagonInWorld(0);
         Assert.Same(game.Wagon(0), game.Upgrade.Parent);
         Assert.True(game.IsOutlined(0));
@@ -151,12 +154,12 @@ public class TrainPanelTests
         game.TapInList(game.ItemOf(1));
 
         Assert.Same(game.Wagon(1), game.Upgrade.Parent);
-        Assert.True(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
         Assert.False(game.IsOutlined(0));
         Assert.Null(SelectionManager.Instance.SelectedObject);
-        game.Host.Step(PanelGame.Frame);
-        Assert.Same(TrainManager.GetWagon(0), game.Cycle(CycleWagonsButton.CycleDirection.Behind).cycleWagon);
-        Assert.Same(TrainManager.GetWagon(2), game.Cycle(CycleWagonsButton.CycleDirection.Infront).cycleWagon);
+        game.Host.Step(GameWorld.Frame);
+        Assert.Same(TrainManager.GetWagon(0), Cycle(game, CycleWagonsButton.CycleDirection.Behind).cycleWagon);
+        Assert.Same(TrainManager.GetWagon(2), Cycle(game, CycleWagonsButton.CycleDirection.Infront).cycleWagon);
 
         // The wagon the list took over from opens again with a tap in the world.
         game.TapWagonInWorld(0);
@@ -167,11 +170,11 @@ public class TrainPanelTests
     [Fact]
     public void The_arrows_walk_the_train_and_past_the_last_wagon_open_the_buy_panel()
     {
-        using var game = new PanelGame([1, 1], prestigeLevel: 1);
+        using var game = GameWorld.SavedTrain([1, 1], prestigeLevel: 1);
         game.TapInList(game.ItemOf(0));
-        game.Host.Step(PanelGame.Frame);
-        CycleWagonsButton behind = game.Cycle(CycleWagonsButton.CycleDirection.Behind);
-        CycleWagonsButton infront = game.Cycle(CycleWagonsButton.CycleDirection.Infront);
+        game.Host.Step(GameWorld.Frame);
+        CycleWagonsButton behind = Cycle(game, CycleWagonsButton.CycleDirection.Behind);
+        CycleWagonsButton infront = Cycle(game, CycleWagonsButton.CycleDirection.Infront);
         Assert.False(behind.GetComponent<Button>()!.Interactable);
 
         game.Tap(infront);
@@ -186,15 +189,15 @@ public class TrainPanelTests
         game.Tap(infront);
         game.Tap(infront);
         Assert.IsType<SelectGhostWagon>(SelectionManager.Instance.SelectedObject);
-        Assert.True(PanelGame.IsShown(game.BuyPanel));
-        Assert.False(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.BuyPanel));
+        Assert.False(GameWorld.IsOpen(game.Upgrade));
         game.Settle();
         Assert.False(game.IsOutlined(1));
 
         // The buy panel's arrow goes back to the last wagon.
-        game.Tap(game.Named(game.BuyPanel, "Last Wagon Arrow"));
+        game.Tap(GameWorld.Named(game.BuyPanel, "Last Wagon Arrow"));
         Assert.Same(game.Wagon(1), game.Upgrade.Parent);
-        Assert.True(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
         game.Settle();
         Assert.False(game.BuyPanel.GameObject.ActiveSelf);
     }
@@ -202,14 +205,14 @@ public class TrainPanelTests
     [Fact]
     public void Dragging_a_long_list_closes_the_upgrade_panel_and_scrolls_the_camera_along_the_train()
     {
-        using var game = new PanelGame([1, 1, 1, 1], prestigeLevel: 1);
+        using var game = GameWorld.SavedTrain([1, 1, 1, 1], prestigeLevel: 1);
         game.TapInList(game.ItemOf(3));
-        Assert.True(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
         ScreenRect strip = game.List.GetComponent<RectTransform>()!.GetScreenRect();
 
-        game.Host.Drag(strip.Center, new System.Numerics.Vector2(-30f, 0f), 10, PanelGame.Frame);
+        game.Host.Drag(strip.Center, new System.Numerics.Vector2(-30f, 0f), 10, GameWorld.Frame);
 
-        Assert.False(PanelGame.IsShown(game.Upgrade));
+        Assert.False(GameWorld.IsOpen(game.Upgrade));
         Assert.Equal(1f - game.List.HorizontalNormalizedPosition, CameraManager.Instance.ScrollOffset, 4);
         Assert.False(SelectionManager.Instance.IsSelectingWagons);
     }
@@ -217,14 +220,14 @@ public class TrainPanelTests
     [Fact]
     public void A_list_that_fits_its_view_leaves_the_camera_alone_and_the_train_button_hides_and_shows_it()
     {
-        using var game = new PanelGame([1]);
+        using var game = GameWorld.SavedTrain([1]);
         CameraManager.SetScrollOffset(0.4f);
         ScreenRect strip = game.List.GetComponent<RectTransform>()!.GetScreenRect();
 
-        game.Host.Drag(strip.Center, new System.Numerics.Vector2(-30f, 0f), 10, PanelGame.Frame);
+        game.Host.Drag(strip.Center, new System.Numerics.Vector2(-30f, 0f), 10, GameWorld.Frame);
         Assert.Equal(0.4f, CameraManager.Instance.ScrollOffset);
 
-        Button toggle = game.Control<Button>(game.Panel, b => b.Name == "Train List Toggle");
+        Button toggle = GameWorld.Control<Button>(game.TrainPanel, b => b.Name == "Train List Toggle");
         game.Tap(toggle);
         Assert.False(game.List.GameObject.ActiveSelf);
         game.Tap(toggle);
@@ -234,9 +237,9 @@ public class TrainPanelTests
     [Fact]
     public void A_restart_with_the_panels_open_closes_them_and_lists_the_new_first_wagon_alone()
     {
-        using var game = new PanelGame([5, 5, 5], prestigeLevel: 1);
+        using var game = GameWorld.SavedTrain([5, 5, 5], prestigeLevel: 1);
         game.TapWagonInWorld(2);
-        Assert.True(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
 
         IdleManager.Instance.Restart();
         // The first tutorial that a restart begins is set aside: this is about the panels.
@@ -245,17 +248,17 @@ public class TrainPanelTests
 
         Assert.False(game.Upgrade.GameObject.ActiveSelf);
         Assert.False(game.BuyPanel.GameObject.ActiveSelf);
-        Assert.Single(game.Panel.Wagons);
-        Assert.Same(game.Wagon(0), game.Panel.Wagons.Keys.Single());
+        Assert.Single(game.TrainPanel.Wagons);
+        Assert.Same(game.Wagon(0), game.TrainPanel.Wagons.Keys.Single());
         Assert.Equal(0f, CameraManager.Instance.extraOffset);
         Assert.False(SelectionManager.Instance.IsSelectingWagons);
 
         // The prestige rebuilds the train the same way.
-        game.TapInList(game.Panel.BuyWagonButton!);
-        Assert.True(PanelGame.IsShown(game.BuyPanel));
+        game.TapInList(game.TrainPanel.BuyWagonButton!);
+        Assert.True(GameWorld.IsOpen(game.BuyPanel));
         IdleManager.Prestige();
         game.Settle();
         Assert.False(game.BuyPanel.GameObject.ActiveSelf);
-        Assert.Single(game.Panel.Wagons);
+        Assert.Single(game.TrainPanel.Wagons);
     }
 }

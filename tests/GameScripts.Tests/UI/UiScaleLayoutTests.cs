@@ -9,7 +9,7 @@ namespace GameScripts.Tests.UI;
 /// </summary>
 public class UiScaleLayoutTests
 {
-    private const float Frame = PopupGame.Frame;
+    private const float Frame = GameWorld.Frame;
 
     /// <summary>Pixels a card keeps from the screen's edges at the least.</summary>
     private const float CardMargin = 4f;
@@ -53,7 +53,7 @@ public class UiScaleLayoutTests
     [MemberData(nameof(Cases))]
     public void The_hud_controls_lie_inside_the_screen_and_clear_of_each_other(int width, int height, float scale)
     {
-        using PopupGame game = Game(width, height, scale);
+        using GameWorld game = Game(width, height, scale);
         GameObject hud = Root(game, "HUD");
         GameObject train = Root(game, "Train Panel");
         // The time plates show while a boost runs; they must fit too.
@@ -100,7 +100,7 @@ public class UiScaleLayoutTests
         var previous = new Dictionary<string, (float Scale, ScreenRect Rect)>();
         foreach (float scale in Scales)
         {
-            using PopupGame game = Game(width, height, scale);
+            using GameWorld game = Game(width, height, scale);
             GameObject hud = Root(game, "HUD");
             GameObject train = Root(game, "Train Panel");
             foreach (string name in HudControls)
@@ -130,18 +130,18 @@ public class UiScaleLayoutTests
     [MemberData(nameof(Cases))]
     public void Every_pop_up_card_fits_inside_the_screen_with_a_margin(int width, int height, float scale)
     {
-        using PopupGame game = Game(width, height, scale);
+        using GameWorld game = Game(width, height, scale);
         var cards = new List<GameObject>
         {
-            Single<PrestigeView>(game).GameObject,
-            Single<ResearchView>(game).GameObject,
-            Single<MenuView>(game).GameObject,
-            Single<WelcomeBackView>(game).GameObject,
-            Single<LevelRewardView>(game).GameObject,
-            Single<ConfirmationView>(game).GameObject,
-            Single<UpgradeView>(game).GameObject,
-            Single<BuyWagonView>(game).GameObject,
-            Single<SponsorBreak>(game).Card!,
+            game.Find<PrestigeView>().GameObject,
+            game.Find<ResearchView>().GameObject,
+            game.Find<MenuView>().GameObject,
+            game.Find<WelcomeBackView>().GameObject,
+            game.Find<LevelRewardView>().GameObject,
+            game.Find<ConfirmationView>().GameObject,
+            game.Find<UpgradeView>().GameObject,
+            game.Find<BuyWagonView>().GameObject,
+            game.Find<SponsorBreak>().Card!,
         };
 
         var faults = new List<string>();
@@ -161,12 +161,12 @@ public class UiScaleLayoutTests
     {
         ScreenRect normalButton;
         ScreenRect normalPlate;
-        using (PopupGame normal = Game(540, 960, 1f))
+        using (GameWorld normal = Game(540, 960, 1f))
         {
             normalButton = Descendant(Root(normal, "HUD"), "Discount Boost").GetComponent<RectTransform>()!.GetScreenRect();
             normalPlate = Extent(Descendant(Root(normal, "HUD"), "Soft Currency"));
         }
-        using PopupGame game = Game(540, 960, 1.5f);
+        using GameWorld game = Game(540, 960, 1.5f);
         GameObject discount = Descendant(Root(game, "HUD"), "Discount Boost");
         ScreenRect button = discount.GetComponent<RectTransform>()!.GetScreenRect();
         ScreenRect plate = Extent(Descendant(Root(game, "HUD"), "Soft Currency"));
@@ -174,7 +174,7 @@ public class UiScaleLayoutTests
         Assert.True(button.Width > normalButton.Width * 1.1f, $"the boost button is {button.Width} wide, {normalButton.Width} at 100 %");
         Assert.True(plate.Height > normalPlate.Height * 1.1f, $"the dollar plate is {plate.Height} high, {normalPlate.Height} at 100 %");
 
-        KeyboardNavigation navigation = Single<KeyboardNavigation>(game);
+        KeyboardNavigation navigation = game.Find<KeyboardNavigation>();
         for (int i = 0; i < 40 && navigation.Focused?.GameObject != discount; i++)
         {
             navigation.Move(1);
@@ -184,15 +184,13 @@ public class UiScaleLayoutTests
         Assert.Equal(button.X, frame.X, 1);
         Assert.Equal(button.Width, frame.Width, 1);
 
-        GameObject research = Descendant(Root(game, "HUD"), "Research Button");
-        game.Host.Tap(research.GetComponent<Button>()!);
-        game.Host.StepSeconds(0.5, Frame);
-        Assert.True(MenuGame.IsOpen(Single<ResearchView>(game)));
+        game.OpenResearch();
+        Assert.True(GameWorld.IsOpen(game.Find<ResearchView>()));
     }
 
-    private static PopupGame Game(int width, int height, float scale)
+    private static GameWorld Game(int width, int height, float scale)
     {
-        var game = new PopupGame(width: width, height: height);
+        var game = GameWorld.PastTheTutorials(width: width, height: height);
         PreferencesManager.Instance!.SetUiScale(scale);
         game.Host.Step(Frame);
         return game;
@@ -223,7 +221,7 @@ public class UiScaleLayoutTests
         return new ScreenRect(left, top, MathF.Max(a.Right, b.Right) - left, MathF.Max(a.Bottom, b.Bottom) - top);
     }
 
-    private static GameObject Root(PopupGame game, string name) => game.Scene.Objects.Single(o => o.Name == name && o.Transform.Parent is null);
+    private static GameObject Root(GameWorld game, string name) => game.Scene.Objects.Single(o => o.Name == name && o.Transform.Parent is null);
 
     private static GameObject Descendant(GameObject root, string name)
     {
@@ -243,12 +241,5 @@ public class UiScaleLayoutTests
             }
             Collect(child, name, found);
         }
-    }
-
-    private static T Single<T>(PopupGame game) where T : Component
-    {
-        var found = new List<T>();
-        game.Scene.FindObjectsOfType(found, includeInactive: true);
-        return Assert.Single(found);
     }
 }

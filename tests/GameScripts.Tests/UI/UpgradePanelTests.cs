@@ -9,11 +9,11 @@ public class UpgradePanelTests
     private const string Dollar = "<sprite name=\"icon_dollars\">";
 
     /// <summary>A second wagon of <paramref name="tier"/> on a saved train, its upgrade panel opened from the list.</summary>
-    private static PanelGame Opened(int tier, double money = 1e6)
+    private static GameWorld Opened(int tier, double money = 1e6)
     {
-        var game = new PanelGame([3, tier], prestigeLevel: 1, money: money);
+        var game = GameWorld.SavedTrain([3, tier], prestigeLevel: 1, money: money);
         game.TapInList(game.ItemOf(1));
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         return game;
     }
 
@@ -24,7 +24,7 @@ public class UpgradePanelTests
     [InlineData(130, "wagon_6", "wagon_6", 0.5f)]
     public void The_panel_shows_every_text_and_both_looks_of_a_saved_wagon(int tier, string current, string next, float fill)
     {
-        using PanelGame game = Opened(tier);
+        using GameWorld game = Opened(tier);
         UpgradeView view = game.Upgrade;
         IGenerator g = game.Wagon(1);
         double modifiers = IdleManager.IncomeModifiers * IdleManager.RateModifiers;
@@ -48,7 +48,7 @@ public class UpgradePanelTests
     [Fact]
     public void A_tap_buys_one_tier_on_release_and_the_texts_follow_in_the_next_frame()
     {
-        using PanelGame game = Opened(5);
+        using GameWorld game = Opened(5);
         IGenerator g = game.Wagon(1);
         double price = IdleManager.UpgradeGeneratorCost(g);
         double before = game.Money;
@@ -61,7 +61,7 @@ public class UpgradePanelTests
         Assert.Equal(6, g.Tier);
         Assert.Equal(before - price, game.Money, 6);
         Assert.Equal(["WAGON_UPGRADE", "UPGRADE_PURCHASED"], announced);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal("Tier 6", game.Upgrade.Tier!.Text);
 
         game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten));
@@ -81,11 +81,11 @@ public class UpgradePanelTests
     [InlineData(UpgradeButton.UpgradeType.Ten, Balance.JustAbovePrice, true)]
     public void The_tier_buttons_need_a_balance_strictly_above_their_price(UpgradeButton.UpgradeType type, Balance balance, bool buys)
     {
-        using PanelGame game = Opened(5);
+        using GameWorld game = Opened(5);
         IGenerator g = game.Wagon(1);
         double price = type == UpgradeButton.UpgradeType.One ? IdleManager.UpgradeGeneratorCost(g) : IdleManager.UpgradeGenerator10Cost(g);
         game.Money = balance == Balance.EqualToPrice ? price : price * 1.0001;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         UpgradeButton button = game.UpgradeButtonOf(type);
 
         Assert.Equal(buys, button.GetComponent<Button>()!.Interactable);
@@ -96,19 +96,19 @@ public class UpgradePanelTests
     [Fact]
     public void The_max_button_buys_every_affordable_tier_and_an_equal_balance_is_enough_for_it()
     {
-        using PanelGame game = Opened(5);
+        using GameWorld game = Opened(5);
         IGenerator g = game.Wagon(1);
         double one = IdleManager.UpgradeGeneratorCost(g);
-        Button max = game.Control<UpgradeMaxButton>(game.Upgrade).GetComponent<Button>()!;
+        Button max = GameWorld.Control<UpgradeMaxButton>(game.Upgrade).GetComponent<Button>()!;
 
         game.Money = one * 0.99;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.False(max.Interactable);
         Assert.Equal("UPGRADE MAX\n0 " + Dollar, game.Upgrade.UpgradeMaxButton!.Text);
 
         // Exactly the price of one tier: the tier button refuses, the max button buys that one tier.
         game.Money = one;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.False(game.UpgradeButtonOf(UpgradeButton.UpgradeType.One).GetComponent<Button>()!.Interactable);
         Assert.True(max.Interactable);
         game.Tap(max);
@@ -116,7 +116,7 @@ public class UpgradePanelTests
         Assert.Equal(0, game.Money, 9);
 
         game.Money = 1e5;
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         MaxGeneratorUpgrade affordable = IdleManager.UpgradeGeneratorMaxCost(g);
         Assert.Equal("UPGRADE MAX\n" + NumberFilter.FormatWithoutDigits(affordable.cost) + " " + Dollar, game.Upgrade.UpgradeMaxButton!.Text);
         game.Tap(max);
@@ -128,7 +128,7 @@ public class UpgradePanelTests
     {
         // Frames of 1/64 s add up exactly, so each wait is a whole number of frames: the first ceil(0.35 × 64) = 23.
         const float frame = 1f / 64f;
-        using PanelGame game = Opened(5, money: 1e12);
+        using GameWorld game = Opened(5, money: 1e12);
         UpgradeButton button = game.UpgradeButtonOf(UpgradeButton.UpgradeType.One);
         var purchases = new List<int>();
         int frameIndex = 0;
@@ -162,7 +162,7 @@ public class UpgradePanelTests
     [Fact]
     public void A_hold_ends_when_the_panel_closes_or_the_game_pauses()
     {
-        using PanelGame game = Opened(5, money: 1e12);
+        using GameWorld game = Opened(5, money: 1e12);
         UpgradeButton button = game.UpgradeButtonOf(UpgradeButton.UpgradeType.One);
         IGenerator g = game.Wagon(1);
         game.Host.PointerDown(button.GetComponent<RectTransform>()!.GetScreenRect().Center);
@@ -173,7 +173,7 @@ public class UpgradePanelTests
         game.Host.Resume();
         game.Host.StepSeconds(1);
         game.Host.PointerUp();
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal(6, g.Tier);
 
         game.Host.PointerDown(button.GetComponent<RectTransform>()!.GetScreenRect().Center);
@@ -182,7 +182,7 @@ public class UpgradePanelTests
         game.Upgrade.Close();
         game.Settle();
         game.Host.PointerUp();
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal(7, g.Tier);
         game.TapInList(game.ItemOf(1));
         game.Host.StepSeconds(1);
@@ -192,7 +192,7 @@ public class UpgradePanelTests
     [Fact]
     public void Reaching_tier_20_builds_the_new_look_selects_it_and_plays_the_sparks_and_tier_21_does_not()
     {
-        using PanelGame game = Opened(19);
+        using GameWorld game = Opened(19);
         game.TapWagonInWorld(1);
         GameObject before = TrainManager.GetWagon(1)!.GameObject;
         ParticleSystem sparks = game.Upgrade.UpgradeParticles!.GetComponent<ParticleSystem>()!;
@@ -208,7 +208,7 @@ public class UpgradePanelTests
         Assert.Same(game.Wagon(1), game.Upgrade.Parent);
         Assert.True(sparks.GameObject.ActiveSelf);
         Assert.True(sparks.IsPlaying);
-        game.Host.Step(PanelGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         Assert.Equal("wagon_1", game.Upgrade.CurrentWagonImage!.Sprite!.Name);
 
         game.Host.StepSeconds(2);
@@ -221,7 +221,7 @@ public class UpgradePanelTests
     [Fact]
     public void Ten_tiers_play_the_sparks_only_when_they_cross_into_a_new_stage()
     {
-        using PanelGame game = Opened(5);
+        using GameWorld game = Opened(5);
         GameObject sparks = game.Upgrade.UpgradeParticles!;
         UpgradeButton ten = game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten);
 
@@ -237,7 +237,7 @@ public class UpgradePanelTests
     [Fact]
     public void During_a_tutorial_step_for_another_object_only_the_one_tier_button_buys()
     {
-        using PanelGame game = Opened(5);
+        using GameWorld game = Opened(5);
         TutorialManager tutorial = TutorialManager.Instance!;
         var definition = new TutorialDefinition(0, "Upgrade");
         definition.Stages.Add(new TutorialStage("Somewhere else"));
@@ -249,7 +249,7 @@ public class UpgradePanelTests
         tutorial.LockButtons();
 
         game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten));
-        game.Tap(game.Control<UpgradeMaxButton>(game.Upgrade));
+        game.Tap(GameWorld.Control<UpgradeMaxButton>(game.Upgrade));
         Assert.Equal(5, game.Wagon(1).Tier);
 
         game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.One));
@@ -259,13 +259,13 @@ public class UpgradePanelTests
     [Fact]
     public void The_close_cross_gives_the_camera_back_and_the_wagon_opens_again_with_a_tap()
     {
-        using PanelGame game = Opened(5);
+        using GameWorld game = Opened(5);
         game.TapWagonInWorld(1);
         Assert.True(game.IsOutlined(1));
         int closes = 0;
         EventManager.POP_UP_CLOSE += () => closes++;
 
-        game.Tap(game.Named(game.Upgrade, "Close"));
+        game.Tap(GameWorld.Named(game.Upgrade, "Close"));
         game.Settle();
 
         Assert.False(game.Upgrade.GameObject.ActiveSelf);
@@ -280,21 +280,21 @@ public class UpgradePanelTests
         Assert.Equal(1, closes);
 
         game.TapWagonInWorld(1);
-        Assert.True(PanelGame.IsShown(game.Upgrade));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
         Assert.True(game.IsOutlined(1));
     }
 
     [Fact]
     public void A_restart_while_the_panel_fades_out_leaves_nothing_to_buy_for_the_wagon_that_is_gone()
     {
-        using PanelGame game = Opened(5, money: 1e9);
+        using GameWorld game = Opened(5, money: 1e9);
         IGenerator gone = game.Wagon(1);
         UpgradeButton one = game.UpgradeButtonOf(UpgradeButton.UpgradeType.One);
 
         IdleManager.Instance.Restart();
         game.Money = 1e9;
         one.PressedButton();
-        game.Control<UpgradeMaxButton>(game.Upgrade).PressedButton();
+        GameWorld.Control<UpgradeMaxButton>(game.Upgrade).PressedButton();
         game.Settle();
 
         Assert.Equal(5, gone.Tier);

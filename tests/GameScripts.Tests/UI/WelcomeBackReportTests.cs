@@ -7,7 +7,7 @@ public class WelcomeBackReportTests : IDisposable
 {
     private const string Dollar = "<sprite name=\"icon_dollars\">";
 
-    private readonly ReturningGame game = new();
+    private readonly GameWorld game = GameWorld.NewGame(tutorialsEnded: true);
 
     public void Dispose() => game.Dispose();
 
@@ -15,7 +15,7 @@ public class WelcomeBackReportTests : IDisposable
     {
         game.Restart(secondsAway);
         game.Settle();
-        Assert.True(ReturningGame.IsOpen(game.Welcome));
+        Assert.True(GameWorld.IsOpen(game.Welcome));
         return game.Welcome.ReportText!.Text;
     }
 
@@ -47,7 +47,7 @@ public class WelcomeBackReportTests : IDisposable
     {
         IdleManager.AddRateBoost(2m, 300, true);
         ReportAfter(3600);
-        game.Host.Tap(ReturningGame.ButtonOf(game.Welcome, "Claim Button"));
+        game.Host.Tap(GameWorld.Named(game.Welcome, "Claim Button"));
         game.Settle();
 
         string report = ReportAfter(3600);

@@ -5,14 +5,14 @@ namespace GameScripts.Tests.UI;
 
 public class WelcomeBackTests : IDisposable
 {
-    private const float Frame = ReturningGame.Frame;
+    private const float Frame = GameWorld.Frame;
     private const double HourAway = 3600;
 
-    private readonly ReturningGame game = new();
+    private readonly GameWorld game = GameWorld.NewGame(tutorialsEnded: true);
 
     public void Dispose() => game.Dispose();
 
-    private Button ChoiceButton(string name) => ReturningGame.ButtonOf(game.Welcome, name);
+    private Button ChoiceButton(string name) => GameWorld.Named(game.Welcome, name);
 
     /// <summary>Half of what the bare wagons earn over <paramref name="seconds"/>: the income of an absence without modifiers.</summary>
     private static double AwayIncome(double seconds) => 0.5 * seconds * IdleManager.Generators;
@@ -20,7 +20,7 @@ public class WelcomeBackTests : IDisposable
     /// <summary>The dollars saved in the economy's file.</summary>
     private double SavedDollars()
     {
-        Assert.True(SaveFileStore.TryLoad(game.DataPath + "/Saves/idle.save", out IdleSaveFile? record));
+        Assert.True(SaveFileStore.TryLoad(game.PathOf("idle.save"), out IdleSaveFile? record));
         return record.SoftCurrency.Value;
     }
 
@@ -29,7 +29,7 @@ public class WelcomeBackTests : IDisposable
     {
         game.Restart(HourAway);
         game.Settle();
-        Assert.True(ReturningGame.IsOpen(game.Welcome));
+        Assert.True(GameWorld.IsOpen(game.Welcome));
         return IdleManager.OfflineIncome;
     }
 
@@ -45,7 +45,7 @@ public class WelcomeBackTests : IDisposable
         Assert.Contains(NumberFilter.FormatWithoutDigits(income), game.Welcome.MessageText!.Text);
         game.Host.StepUntil(() => ChoiceButton("Watch Button").Interactable, 200);
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         game.Host.Tap(ChoiceButton(choice));
         if (choice == "Watch Button")
@@ -81,9 +81,9 @@ public class WelcomeBackTests : IDisposable
         Assert.Equal(saved, SavedDollars());
         Assert.Equal(income, IdleManager.OfflineIncome, 9);
         game.Settle();
-        Assert.True(ReturningGame.IsOpen(game.Welcome));
+        Assert.True(GameWorld.IsOpen(game.Welcome));
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
         game.Host.Tap(ChoiceButton("Claim Button"));
         Assert.Equal(dollars + income, IdleManager.SoftCurrency, 9);
 
@@ -99,7 +99,7 @@ public class WelcomeBackTests : IDisposable
     public void A_pause_of_five_minutes_or_more_waits_for_the_panel_and_a_shorter_one_is_paid_at_once(double seconds, bool offered)
     {
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         game.Host.Pause();
         game.Host.Clock.Advance(seconds);
@@ -120,12 +120,12 @@ public class WelcomeBackTests : IDisposable
         game.Host.Clock.Advance(600);
         game.Host.Resume();
         game.Host.Step(Frame);
-        game.Host.Tap(new System.Numerics.Vector2(game.Scene.Screen.Width * 0.5f, game.Scene.Screen.Height - 10f));
+        game.Tap(game.OnBackground);
         game.Settle();
 
         Assert.Equal(AwayIncome(HourAway + 600), IdleManager.OfflineIncome, 9);
         Assert.Contains(NumberFilter.FormatWithoutDigits(IdleManager.OfflineIncome), game.Welcome.MessageText!.Text);
-        Assert.True(ReturningGame.IsOpen(game.Welcome));
+        Assert.True(GameWorld.IsOpen(game.Welcome));
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class WelcomeBackTests : IDisposable
         IdleManager.Instance.CurrentTutorialNumber = 1;
         IdleManager.Instance.offlineIncome = 500;
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         game.Host.Step(Frame);
         Assert.True(GUIController.IsClosing(game.Welcome.GameObject));
@@ -166,7 +166,7 @@ public class WelcomeBackTests : IDisposable
         game.Host.StepUntil(() => ChoiceButton("Watch Button").Interactable, 200);
         game.Host.Tap(ChoiceButton("Watch Button"));
         double dollars = IdleManager.SoftCurrency;
-        ReturningGame.HoldPayout();
+        GameWorld.HoldPayout();
 
         game.Welcome.Close();
         game.Host.StepSeconds(0.2);
