@@ -17,25 +17,28 @@ public class UpgradePanelTests
         return game;
     }
 
+    // A wagon of tier t earns 1.01^t × 0.7 × 2^(t / 20) a second (no boost runs, and the saved prestige level
+    // brings no bonus of its own here); the next tier costs 2.138 × 1.08^t, ten tiers the ten such prices in a
+    // row, and the max button sums the prices of the most tiers a million dollars pays for. Prices show their
+    // whole part; earnings below 1 show three decimals, below 10 two, and from 100 on their whole part.
     [Theory]
-    [InlineData(45, "wagon_2", "wagon_3", 0.25f)]
-    [InlineData(40, "wagon_2", "wagon_3", 0f)]
-    [InlineData(19, "wagon_0", "wagon_1", 0.95f)]
-    [InlineData(130, "wagon_6", "wagon_6", 0.5f)]
-    public void The_panel_shows_every_text_and_both_looks_of_a_saved_wagon(int tier, string current, string next, float fill)
+    [InlineData(45, "4.38", "4.43", "68", "988", "937.89K", "wagon_2", "wagon_3", 0.25f)]
+    [InlineData(40, "4.17", "4.21", "46", "672", "938.16K", "wagon_2", "wagon_3", 0f)]
+    [InlineData(19, "0.846", "1.71", "9", "133", "938.63K", "wagon_0", "wagon_1", 0.95f)]
+    [InlineData(130, "163", "164", "47.32K", "685.58K", "898.1K", "wagon_6", "wagon_6", 0.5f)]
+    public void The_panel_shows_every_text_and_both_looks_of_a_saved_wagon(
+        int tier, string earning, string nextEarning, string one, string ten, string max, string current, string next, float fill)
     {
         using GameWorld game = Opened(tier);
         UpgradeView view = game.Upgrade;
-        IGenerator g = game.Wagon(1);
-        double modifiers = IdleManager.IncomeModifiers * IdleManager.RateModifiers;
 
         Assert.Equal("WAGON 2", view.Title!.Text);
         Assert.Equal("Tier " + tier, view.Tier!.Text);
-        Assert.Equal(NumberFilter.FormatWithDigits(g.Rate * modifiers) + " " + Dollar + " / sec", view.Earning!.Text);
-        Assert.Equal(NumberFilter.FormatWithDigits(g.NextTierRate * modifiers) + " " + Dollar + " / sec", view.UpgradeEarning!.Text);
-        Assert.Equal("UPGRADE\n" + NumberFilter.FormatWithoutDigits(IdleManager.UpgradeGeneratorCost(g)) + " " + Dollar, view.UpgradeButton!.Text);
-        Assert.Equal("UPGRADE x10\n" + NumberFilter.FormatWithoutDigits(IdleManager.UpgradeGenerator10Cost(g)) + " " + Dollar, view.Upgrade10Button!.Text);
-        Assert.Equal("UPGRADE MAX\n" + NumberFilter.FormatWithoutDigits(IdleManager.UpgradeGeneratorMaxCost(g).cost) + " " + Dollar, view.UpgradeMaxButton!.Text);
+        Assert.Equal(earning + " " + Dollar + " / sec", view.Earning!.Text);
+        Assert.Equal(nextEarning + " " + Dollar + " / sec", view.UpgradeEarning!.Text);
+        Assert.Equal("UPGRADE\n" + one + " " + Dollar, view.UpgradeButton!.Text);
+        Assert.Equal("UPGRADE x10\n" + ten + " " + Dollar, view.Upgrade10Button!.Text);
+        Assert.Equal("UPGRADE MAX\n" + max + " " + Dollar, view.UpgradeMaxButton!.Text);
         Assert.Equal(current, view.CurrentWagonImage!.Sprite!.Name);
         Assert.Equal(next, view.NextWagonImage!.Sprite!.Name);
         Assert.Equal(fill, view.ProgressBarImage!.FillAmount, 5);
