@@ -11,14 +11,20 @@ public class MenuViewTests
 
     private static MenuView MenuOf(Scene scene) => scene.Objects.Select(o => o.GetComponent<MenuView>()).First(v => v is not null)!;
 
+    /// <summary>A game past its tutorials (which would keep the pointer on their targets), a second after its start, with its sounds recorded.</summary>
+    private static GameWorld Started()
+    {
+        var world = new GameWorld(recordAudio: true);
+        IdleManager.Instance.CurrentTutorialNumber = 7;
+        world.Host.StepSeconds(1);
+        return world;
+    }
+
     [Fact]
     public void The_gear_opens_the_menu_whose_toggles_mute_in_the_next_frame_and_save_at_once()
     {
-        using var world = new GameWorld(recordAudio: true);
-        // A game past its tutorials, which would keep the pointer on their targets.
-        IdleManager.Instance.CurrentTutorialNumber = 7;
+        using GameWorld world = Started();
         Scene scene = world.Host.Scene;
-        world.Host.StepSeconds(1);
         MenuView menu = MenuOf(scene);
         Assert.False(menu.GameObject.ActiveSelf);
 
@@ -51,11 +57,8 @@ public class MenuViewTests
     [Fact]
     public void Opening_the_menu_again_shows_the_stored_switches_without_changing_them()
     {
-        using var world = new GameWorld(recordAudio: true);
-        // A game past its tutorials, which would keep the pointer on their targets.
-        IdleManager.Instance.CurrentTutorialNumber = 7;
+        using GameWorld world = Started();
         Scene scene = world.Host.Scene;
-        world.Host.StepSeconds(1);
         SettingsManager.AudioDisabled = true;
         DateTime written = File.GetLastWriteTimeUtc(world.PathOf("settings.save"));
 

@@ -146,16 +146,12 @@ public class DebugToolsTests
         using var game = GameWorld.PastTheTutorials(debugTools: true);
         double start = IdleManager.SoftCurrency;
 
-        game.Host.PressKey(Key.M);
-        game.Host.Step(GameWorld.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.M);
         string question = game.Confirmation.TitleText!.Text + " | " + game.Confirmation.MessageText!.Text + " | " + game.Confirmation.YesText!.Text + " | " + game.Confirmation.NoText!.Text;
         game.Host.Tap(game.Confirmation.NoButton!);
         double afterNo = IdleManager.SoftCurrency;
         game.Settle();
-        game.Host.PressKey(Key.M);
-        game.Host.Step(GameWorld.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.M);
         game.Host.Tap(game.Confirmation.YesButton!);
 
         Assert.Equal("INCREASE MONEY | Do you want some free money? | YES | NO", question);
@@ -172,9 +168,7 @@ public class DebugToolsTests
         int started = 0;
         EventManager.PRESTIGE_STARTED += () => started++;
 
-        game.Host.PressKey(Key.P);
-        game.Host.Step(GameWorld.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.P);
         string title = game.Confirmation.TitleText!.Text;
         game.Host.Tap(game.Confirmation.YesButton!);
         game.Host.StepSeconds(12, 0.05f);
@@ -184,12 +178,18 @@ public class DebugToolsTests
         Assert.Equal(1, IdleManager.PrestigeLevel);
     }
 
-    /// <summary>Presses a debug key and answers its question with YES.</summary>
-    private static void AnswerYes(GameWorld game, Key key)
+    /// <summary>Presses a debug key, in a frame of its own, and lets the question it asks come in.</summary>
+    private static void PressAndLetTheQuestionIn(GameWorld game, Key key)
     {
         game.Host.PressKey(key);
         game.Host.Step(GameWorld.Frame);
         game.Settle();
+    }
+
+    /// <summary>Presses a debug key and answers its question with YES.</summary>
+    private static void AnswerYes(GameWorld game, Key key)
+    {
+        PressAndLetTheQuestionIn(game, key);
         game.Host.Tap(game.Confirmation.YesButton!);
     }
 
@@ -220,16 +220,12 @@ public class DebugToolsTests
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.Instance.softCurrency.Value = 5000;
 
-        game.Host.PressKey(Key.R);
-        game.Host.Step(GameWorld.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.R);
         string message = game.Confirmation.MessageText!.Text;
         game.Host.Tap(game.Confirmation.NoButton!);
         int wagonsAfterNo = IdleManager.GeneratorsList.Count;
         game.Settle();
-        game.Host.PressKey(Key.R);
-        game.Host.Step(GameWorld.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.R);
         game.Host.Tap(game.Confirmation.YesButton!);
 
         Assert.Equal("Do you want to reset your game progress?", message);

@@ -188,6 +188,22 @@ internal sealed class GameWorld : IDisposable
         Host.StepSeconds(0.5, Frame);
     }
 
+    /// <summary>
+    /// Plays a tutorial of one stage with the tutorial gate alone, without the dim the game's tutorials draw;
+    /// the test then names what the stage lets the player press.
+    /// </summary>
+    public TutorialManager PlayGateAlone()
+    {
+        TutorialManager tutorial = TutorialManager.Instance!;
+        var definition = new TutorialDefinition(0, "Gate");
+        definition.Stages.Add(new TutorialStage("Press what the stage names"));
+        tutorial.tutorialOverlay!.Tutorials.Clear();
+        tutorial.tutorialOverlay.Tutorials.Add(definition);
+        Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
+        tutorial.tutorialOverlay.StartTutorial(0);
+        return tutorial;
+    }
+
     public TrainView TrainPanel => TrainView.Instance!;
 
     public UpgradeView Upgrade => TrainPanel.UpgradeView!;

@@ -30,14 +30,7 @@ public class SelectionTests
     public void During_a_tutorial_only_the_named_wagon_can_be_selected_and_a_refused_tap_is_not_remembered()
     {
         using var world = GameWorld.WithWagons(2);
-        TutorialManager tutorial = TutorialManager.Instance!;
-        var definition = new TutorialDefinition(0, "Tap a wagon");
-        definition.Stages.Add(new TutorialStage("Tap the second wagon"));
-        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
-        tutorial.tutorialOverlay!.Tutorials.Clear();
-        tutorial.tutorialOverlay.Tutorials.Add(definition);
-        world.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
-        tutorial.tutorialOverlay.StartTutorial(0);
+        TutorialManager tutorial = world.PlayGateAlone();
         tutorial.SetCurrentObjectToInteractWith(TrainManager.GetWagon(1)!.GameObject);
 
         world.Tap(world.ScreenOfWagon(0));

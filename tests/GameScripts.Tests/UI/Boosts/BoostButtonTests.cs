@@ -214,14 +214,7 @@ public class BoostButtonTests : IDisposable
     [Fact]
     public void During_a_tutorial_stage_that_names_another_object_a_press_does_nothing()
     {
-        TutorialManager tutorial = TutorialManager.Instance!;
-        var definition = new TutorialDefinition(0, "Boosts");
-        definition.Stages.Add(new TutorialStage("Press the income boost"));
-        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
-        tutorial.tutorialOverlay!.Tutorials.Clear();
-        tutorial.tutorialOverlay.Tutorials.Add(definition);
-        game.Host.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
-        tutorial.StartTutorialNumber(1);
+        TutorialManager tutorial = game.PlayGateAlone();
         tutorial.SetCurrentObjectToInteractWith(Income.GameObject);
 
         game.Tap(Rate);

@@ -241,14 +241,7 @@ public class UpgradePanelTests
     public void During_a_tutorial_step_for_another_object_only_the_one_tier_button_buys()
     {
         using GameWorld game = Opened(5);
-        TutorialManager tutorial = TutorialManager.Instance!;
-        var definition = new TutorialDefinition(0, "Upgrade");
-        definition.Stages.Add(new TutorialStage("Somewhere else"));
-        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
-        tutorial.tutorialOverlay!.Tutorials.Clear();
-        tutorial.tutorialOverlay.Tutorials.Add(definition);
-        game.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
-        tutorial.tutorialOverlay.StartTutorial(0);
+        TutorialManager tutorial = game.PlayGateAlone();
         tutorial.LockButtons();
 
         game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten));
