@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using CargoLoop.SaveStress;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Persistence;
@@ -108,10 +109,10 @@ public sealed class GameSaveStreamTests : IDisposable
     public void Thousands_of_damaged_economy_streams_read_or_fail_cleanly_within_a_fixed_allocation()
     {
         byte[] valid = SavedEconomy();
-        var random = new Random(31);
+        var mutator = new Mutator(31);
         for (int i = 0; i < 30_000; i++)
         {
-            byte[] data = NrbfDamageTests.Mutate(valid, random);
+            byte[] data = mutator.Mutate(valid);
             long before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
@@ -130,13 +131,13 @@ public sealed class GameSaveStreamTests : IDisposable
     {
         byte[] valid = SavedEconomy();
         game.Start();
-        var random = new Random(47);
+        var mutator = new Mutator(47);
         string path = game.PathOf("idle.save");
         Directory.CreateDirectory(game.DataPath + "/Saves");
         int failed = 0;
         for (int i = 0; i < 3000; i++)
         {
-            File.WriteAllBytes(path, NrbfDamageTests.Mutate(valid, random));
+            File.WriteAllBytes(path, mutator.Mutate(valid));
             game.Host.Clock.Advance(1);
             if (!game.Idle.LoadSaveFile())
             {

@@ -104,24 +104,12 @@ public sealed class GameSaveTests : IDisposable
         game.Start();
         LevelManager.Level = 9;
         LevelManager.TotalExperience = 123.25;
-        ResearchManager.IncomeBoost_Tier = 1;
-        ResearchManager.DiscountBoost_Tier = 2;
-        ResearchManager.RateBoost_Tier = 3;
-        ResearchManager.Experience_Tier = 4;
-        ResearchManager.Income_Tier = 5;
-        ResearchManager.Discount_Tier = 0;
-        ResearchManager.Rate_Tier = 1;
+        SampleResearch.Set();
 
         game.Restart();
 
         Assert.Equal((9, 123.25), (LevelManager.Level, LevelManager.TotalExperience));
-        Assert.Equal(
-            [1, 2, 3, 4, 5, 0, 1],
-            [
-                ResearchManager.IncomeBoost_Tier, ResearchManager.DiscountBoost_Tier, ResearchManager.RateBoost_Tier,
-                ResearchManager.Experience_Tier, ResearchManager.Income_Tier, ResearchManager.Discount_Tier,
-                ResearchManager.Rate_Tier,
-            ]);
+        SampleResearch.AssertLoaded();
     }
 
     [Theory]

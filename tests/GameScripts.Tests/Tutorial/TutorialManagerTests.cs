@@ -1,5 +1,4 @@
 using CargoLoop.Engine;
-using GameScripts.Tests.World;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Tutorial;

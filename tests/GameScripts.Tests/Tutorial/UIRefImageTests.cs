@@ -1,6 +1,5 @@
 using System.Numerics;
 using CargoLoop.Engine;
-using GameScripts.Tests.World;
 
 namespace GameScripts.Tests.Tutorial;
 
