@@ -30,7 +30,7 @@ internal sealed class FloorScreenCapture
 
     public void CaptureWorldTexts(Scene scene, Engine.Camera camera)
     {
-        float scale = Canvas.ScaleFor(scene.Screen, Canvas.DefaultReferenceResolution, 0.5f);
+        float scale = Canvas.DefaultScale(scene.Screen);
         var visible = new List<(WorldText Label, Vector3 Screen)>();
         ComponentRegistry<WorldText> labels = scene.WorldTexts;
         for (int i = 0; i < labels.Count; i++)

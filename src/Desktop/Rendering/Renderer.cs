@@ -88,8 +88,8 @@ internal sealed class Renderer : IDisposable
         particles.Draw(scene, view);
         Raylib.EndMode3D();
 
-        // World text sizes are given on the reference canvas, matched half by width and half by height.
-        worldTexts.Draw(scene, camera, Canvas.ScaleFor(scene.Screen, Canvas.DefaultReferenceResolution, 0.5f));
+        // World text sizes are given in the units of the UI's canvases.
+        worldTexts.Draw(scene, camera, Canvas.DefaultScale(scene.Screen));
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// A rich-text label placed in the world: drawn upright on the screen, centred on its object's projected
-/// position, <see cref="FontSize"/> units high on the 1080×1920 reference canvas. The text may hold the same
+/// position, <see cref="FontSize"/> units of the UI's canvases high. The text may hold the same
 /// tags as a UI label (see <see cref="RichText"/>).
 /// </summary>
 public sealed class WorldText : Component
@@ -13,7 +13,7 @@ public sealed class WorldText : Component
     /// <summary>The text colour where no tag sets another; <see cref="Alpha"/> multiplies into it.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Letter height in units of the 1080×1920 reference canvas, scaled with the window like the UI.</summary>
+    /// <summary>Letter height in units of the UI's canvases, scaled with the window like the UI.</summary>
     public float FontSize { get; set; } = 48f;
 
     /// <summary>Opacity multiplied into the colour; fades change it.</summary>

@@ -5,21 +5,27 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// The root of a screen overlay of UI elements. Its layout is made for <see cref="ReferenceResolution"/>
 /// and scaled to the screen: the scale blends, in log space, between fitting the width (match 0) and
-/// fitting the height (match 1), so the layout keeps its proportions on any window; on a screen narrower
-/// than the reference's shape it fits the width, so the layout is never cut at the sides. The player's UI
-/// scale then grows or shrinks that fit, so a larger scale gives a canvas narrower than the reference: the
-/// layouts keep to the edges of the canvas and shrink what would collide (<see cref="ShrinkToFit"/>). The
-/// canvas's own <see cref="RectTransform"/> always covers the whole screen.
+/// fitting the height (match 1); on a screen narrower than the reference's shape it fits the width, so the
+/// layout is never cut at the sides. By default every canvas follows the one rule the game is laid out by:
+/// a canvas unit is the smaller of the screen's width over 1080 and its height over 1440 pixels, so the
+/// canvas is 1080 units wide on a portrait window and 1440 high on a landscape one, and everything on it
+/// grows with the window in proportion. The player's UI scale then grows or shrinks that fit, so a larger
+/// scale gives a canvas smaller than the reference: the layouts keep to the edges of the canvas and shrink
+/// what would collide (<see cref="ShrinkToFit"/>). The canvas's own <see cref="RectTransform"/> always covers
+/// the whole screen.
 /// </summary>
 public sealed class Canvas : Component
 {
-    /// <summary>The screen size the game's layouts are made for, a portrait phone.</summary>
-    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+    /// <summary>The smallest screen, in canvas units, the game's layouts are made for: 1080 wide and 1440 high.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1440f);
+
+    /// <summary>The game's layouts fit the reference's height, and its width where the screen is narrower than the reference's shape.</summary>
+    public const float DefaultMatch = 1f;
 
     private Vector2 referenceResolution = DefaultReferenceResolution;
-    private float matchWidthOrHeight = 0.5f;
+    private float matchWidthOrHeight = DefaultMatch;
 
-    /// <summary>The screen size in canvas units that the layout is made for; 1080×1920 by default.</summary>
+    /// <summary>The screen size in canvas units that the layout is made for; 1080×1440 by default.</summary>
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
@@ -30,7 +36,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>0 scales with the screen's width, 1 with its height, between blends the two.</summary>
+    /// <summary>0 scales with the screen's width, 1 with its height (the default), between blends the two.</summary>
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
@@ -46,6 +52,9 @@ public sealed class Canvas : Component
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => ScaleFor(Scene.Screen, ReferenceResolution, MatchWidthOrHeight);
+
+    /// <summary>Screen pixels per canvas unit of a canvas with the default reference and match, as every canvas of the game has.</summary>
+    public static float DefaultScale(Screen screen) => ScaleFor(screen, DefaultReferenceResolution, DefaultMatch);
 
     /// <summary>Screen pixels per canvas unit for a layout made for <paramref name="reference"/>, matched as <see cref="MatchWidthOrHeight"/> says.</summary>
     public static float ScaleFor(Screen screen, Vector2 reference, float match)

@@ -2,8 +2,7 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The tutorial's layer: a canvas over the pop-ups and under the sponsor break, scaled to the screen's height
-/// like the train panel, with the stage view's parts (the dim with its hole, the ring, the arrow, the card
+/// The tutorial's layer: a canvas over the pop-ups and under the sponsor break, with the stage view's parts (the dim with its hole, the ring, the arrow, the card
 /// with its text and "Next" button) and the invisible element that follows a tagged world object.
 /// </summary>
 internal static class TutorialLayer
@@ -32,7 +31,6 @@ internal static class TutorialLayer
         GameObject root = scene.CreateObject("Tutorial Layer");
         RectTransform rootRect = root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = 1f;
         canvas.SortingOrder = SortingOrder;
 
         UIRefImageForObjectInworld pointer = WorldTarget(scene, rootRect);

@@ -45,7 +45,8 @@ public class CanvasLayoutTests
     [InlineData(1080, 1920, 1f)]
     [InlineData(540, 960, 0.5f)]
     [InlineData(2160, 3840, 2f)]
-    [InlineData(1080, 960, 0.70710677f)]
+    [InlineData(1080, 960, 0.6666667f)]
+    [InlineData(1920, 1080, 0.75f)]
     [InlineData(540, 1900, 0.5f)]
     [InlineData(270, 480, 0.25f)]
     public void The_canvas_scales_from_the_reference_resolution(int width, int height, float expected)
@@ -58,7 +59,7 @@ public class CanvasLayoutTests
 
     [Theory]
     [InlineData(0f, 0.5f)]
-    [InlineData(1f, 0.25f)]
+    [InlineData(1f, 0.33333334f)]
     public void Match_chooses_between_the_width_and_the_height(float match, float expected)
     {
         var ui = new Ui(540, 480);

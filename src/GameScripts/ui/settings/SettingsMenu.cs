@@ -22,8 +22,6 @@ internal static class SettingsMenu
     public static MenuView Build(Scene scene, GameObject hud)
     {
         GameObject layer = PopupStyle.Layer(scene, "Settings Canvas");
-        // The card is nearly as tall as the screen: scaled with the height, it fits on a wide window too.
-        layer.GetComponent<Canvas>()!.MatchWidthOrHeight = 1f;
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Settings", CardSize);
         PopupStyle.Title(scene, card, "SETTINGS");

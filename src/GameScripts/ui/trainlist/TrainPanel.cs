@@ -36,7 +36,6 @@ internal static class TrainPanel
         GameObject root = scene.CreateObject("Train Panel");
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.MatchWidthOrHeight = 1f;
         canvas.SortingOrder = SortingOrder;
         TrainView view = root.AddComponent<TrainView>();
         view.LocomotiveSprites = Pictures(train.LocomotiveTemplates.Length, UiSprites.Locomotive);
