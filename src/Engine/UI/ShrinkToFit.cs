@@ -4,13 +4,15 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// Makes its element a frame over the room its parent gives, and shrinks the frame's content when that room
-/// is smaller than the content needs. The room is the parent's rectangle less <see cref="Margins"/>, below
-/// the bottom edge of <see cref="Ceiling"/> and above the top edge of <see cref="Floor"/> when they are given. The frame is laid out at least
+/// is smaller than the content needs. The room is the parent's rectangle less <see cref="Margins"/> (or
+/// <see cref="WideMargins"/> on a parent wider than it is high), below the bottom edge of <see cref="Ceiling"/>
+/// and above the top edge of <see cref="Floor"/> when they are given. The frame is laid out at least
 /// <see cref="MinimumSize"/> canvas units and scaled down, around its lower left corner, to cover exactly the
-/// room, so everything in it keeps its proportions and its place against the frame's edges. Screen
-/// rectangles, pointer hits and scrolling follow the scale, as they follow every local scale. The frame is
-/// placed as its rectangle is read after anything in the layout or the screen changed, so it follows the
-/// window, the player's UI scale and its floor and ceiling at once. Content
+/// room, so everything in it keeps its proportions and its place against the frame's edges. A docked frame
+/// (<see cref="Docked"/>) takes only the far side of its room, as much as its content needs, so that the rest
+/// stays free for what lies behind. Screen rectangles, pointer hits and scrolling follow the scale, as they
+/// follow every local scale. The frame is placed as its rectangle is read after anything in the layout or the
+/// screen changed, so it follows the window, the player's UI scale and its floor and ceiling at once. Content
 /// that can also be laid out in a second, wider and lower shape (<see cref="WrappedSize"/>, columns flowing side
 /// by side) takes that shape while it shows the content larger, and is told of every turn through <see cref="Reshaped"/>.
 /// </summary>
@@ -19,6 +21,10 @@ public sealed class ShrinkToFit : Component
     private Vector2 minimumSize;
     private Vector2 wrappedSize;
     private Padding margins;
+    private Padding? wideMargins;
+    private bool docked;
+    private float keepFree;
+    private bool mayCoverFloor;
     private RectTransform? floor;
     private RectTransform? ceiling;
 
@@ -67,6 +73,60 @@ public sealed class ShrinkToFit : Component
             placed = false;
         }
     }
+
+    /// <summary>The margins on a parent wider than it is high, in place of <see cref="Margins"/>; null to keep those.</summary>
+    public Padding? WideMargins
+    {
+        get => wideMargins;
+        set
+        {
+            wideMargins = value;
+            placed = false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the frame takes only the far side of its room: the bottom on a parent as high as it is wide or
+    /// higher, the right on a wider one, as high or as wide as <see cref="MinimumSize"/> asks and no more. On a
+    /// wide parent it stands beside what hangs from the top rather than under it: its ceiling does not apply there.
+    /// </summary>
+    public bool Docked
+    {
+        get => docked;
+        set
+        {
+            docked = value;
+            placed = false;
+        }
+    }
+
+    /// <summary>The share of the room (of its height where the frame docks at the bottom, of its width at the right) a docked frame leaves free at the least, shrinking its content rather than covering it.</summary>
+    public float KeepFree
+    {
+        get => keepFree;
+        set
+        {
+            keepFree = value;
+            placed = false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the frame may take its floor's room as well when its content would have to shrink to keep above
+    /// the floor; <see cref="CoversFloor"/> then tells it does, so that the floor's owner can make way.
+    /// </summary>
+    public bool MayCoverFloor
+    {
+        get => mayCoverFloor;
+        set
+        {
+            mayCoverFloor = value;
+            placed = false;
+        }
+    }
+
+    /// <summary>Whether the frame reaches down over its floor now (see <see cref="MayCoverFloor"/>).</summary>
+    public bool CoversFloor { get; private set; }
 
     /// <summary>An element, possibly on another canvas, whose top edge the room keeps above while it is shown; null for none.</summary>
     public RectTransform? Floor
@@ -130,23 +190,29 @@ public sealed class ShrinkToFit : Component
         {
             return;
         }
-        float bottom = Margins.Bottom;
+        bool wide = parentSize.X > parentSize.Y;
+        Padding edges = wide && WideMargins is { } wideEdges ? wideEdges : Margins;
+        float floorRise = 0f;
         if (Floor is not null && Floor.GameObject.ActiveInHierarchy)
         {
             float floorTop = (Scene.Screen.Height - Floor.GetScreenRect().Y - parentBottom) / pixelsPerUnit;
-            bottom += MathF.Max(0f, floorTop);
+            floorRise = MathF.Max(0f, floorTop);
         }
-        float top = Margins.Top;
-        if (Ceiling is not null && Ceiling.GameObject.ActiveInHierarchy)
+        float top = edges.Top;
+        if (Ceiling is not null && Ceiling.GameObject.ActiveInHierarchy && !(Docked && wide))
         {
             float parentTop = Scene.Screen.Height - parentBottom - parentSize.Y * pixelsPerUnit;
             float ceilingBottom = (Ceiling.GetScreenRect().Bottom - parentTop) / pixelsPerUnit;
             top += MathF.Max(0f, ceilingBottom);
         }
-        // A room of at least one unit, so that a window too small for anything still gives a finite scale.
-        var room = new Vector2(
-            MathF.Max(1f, parentSize.X - Margins.Left - Margins.Right),
-            MathF.Max(1f, parentSize.Y - top - bottom));
+        Room(parentSize, edges, top, edges.Bottom + floorRise, wide, out Vector2 origin, out Vector2 room);
+        bool coversFloor = false;
+        if (MayCoverFloor && floorRise > 0f && ScaleToCover(MinimumSize, room) < 1f)
+        {
+            Room(parentSize, edges, top, edges.Bottom, wide, out origin, out room);
+            coversFloor = true;
+        }
+        CoversFloor = coversFloor;
 
         float scale = ScaleToCover(MinimumSize, room);
         // The second shape only when it shows the content larger: the first stays while both show it at full size.
@@ -164,13 +230,40 @@ public sealed class ShrinkToFit : Component
         frame.AnchorMin = Vector2.Zero;
         frame.AnchorMax = Vector2.Zero;
         frame.Pivot = Vector2.Zero;
-        frame.AnchoredPosition = new Vector2(Margins.Left, bottom);
+        frame.AnchoredPosition = origin;
         frame.SizeDelta = room / scale;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         // After the placement's own changes, which move the version on when they change anything.
         placed = true;
         placedVersion = Scene.PlacementVersion;
         placedScreenVersion = Scene.Screen.Version;
+    }
+
+    /// <summary>
+    /// The room inside the parent's <paramref name="edges"/>, <paramref name="top"/> units below its top and
+    /// <paramref name="bottom"/> above its bottom (its lower left corner and its size); a docked frame's part of it.
+    /// </summary>
+    private void Room(Vector2 parentSize, Padding edges, float top, float bottom, bool wide, out Vector2 origin, out Vector2 room)
+    {
+        origin = new Vector2(edges.Left, bottom);
+        // A room of at least one unit, so that a window too small for anything still gives a finite scale.
+        room = new Vector2(
+            MathF.Max(1f, parentSize.X - edges.Left - edges.Right),
+            MathF.Max(1f, parentSize.Y - top - bottom));
+        if (!Docked)
+        {
+            return;
+        }
+        if (wide)
+        {
+            float width = MathF.Max(1f, MathF.Min(MinimumSize.X, room.X * (1f - KeepFree)));
+            origin.X += room.X - width;
+            room.X = width;
+        }
+        else
+        {
+            room.Y = MathF.Max(1f, MathF.Min(MinimumSize.Y, room.Y * (1f - KeepFree)));
+        }
     }
 
     /// <summary>The scale at which content laid out at least <paramref name="size"/> covers <paramref name="room"/>: at most 1.</summary>

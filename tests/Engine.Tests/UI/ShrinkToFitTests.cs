@@ -57,6 +57,56 @@ public class ShrinkToFitTests
         Expect(new ScreenRect(10f, 10f, 520f, 940f), 0.94f);
     }
 
+    /// <summary>
+    /// A docked frame over a list at the bottom of the screen: on a portrait screen it takes the bottom, as high as
+    /// its content, and leaves its share of the room free above it; on a landscape one it takes the right, beside
+    /// the band it would stand under in portrait; where keeping above the list would shrink its content, it covers
+    /// the list instead, and says so.
+    /// </summary>
+    [Fact]
+    public void A_docked_frame_takes_the_bottom_of_a_tall_screen_and_the_right_of_a_wide_one()
+    {
+        var ui = new UiScene();
+        GameObject bars = ui.AddCanvas("Bars", 1).GameObject;
+        RectTransform band = ui.Rect(bars, "Band", 0f, 0f, 1080f, 300f).GetComponent<RectTransform>()!;
+        RectTransform list = ui.Rect(bars, "List", 0f, 1720f, 1080f, 200f).GetComponent<RectTransform>()!;
+        GameObject frameObject = ui.Scene.CreateObject("Frame", ui.Root.Transform);
+        RectTransform frame = frameObject.AddComponent<RectTransform>();
+        ShrinkToFit fit = frameObject.AddComponent<ShrinkToFit>();
+        fit.MinimumSize = new Vector2(1000f, 800f);
+        fit.Ceiling = band;
+        fit.Floor = list;
+        fit.Margins = new Padding(0f, 0f, 0f, 20f);
+        fit.WideMargins = new Padding(0f, 40f, 300f, 20f);
+        fit.Docked = true;
+        fit.KeepFree = 0.3f;
+
+        // Portrait 1080×1920: 1400 units between the band and the list; the frame takes the 800 its content needs.
+        Near(new ScreenRect(0f, 900f, 1080f, 800f), frame.GetScreenRect());
+        Assert.Equal(1f, fit.Scale, 4);
+        Assert.False(fit.CoversFloor);
+
+        // A lower band leaves 1000 units, of which the frame may take only 70 %.
+        band.SizeDelta = new Vector2(1080f, 700f);
+        Near(new ScreenRect(0f, 1000f, 1080f, 700f), frame.GetScreenRect());
+        Assert.Equal(700f / 800f, fit.Scale, 4);
+
+        // Landscape 1920×1080 (2560×1440 units): the right, full width of the content, between the band's place and the list.
+        ui.Scene.Screen.Width = 1920;
+        ui.Scene.Screen.Height = 1080;
+        list.AnchoredPosition = new Vector2(0f, -1240f);
+        float s = ui.Canvas.ScaleFactor;
+        Near(new ScreenRect((2560f - 40f - 1000f) * s, 300f * s, 1000f * s, 920f * s), frame.GetScreenRect());
+        Assert.Equal(1f, fit.Scale, 4);
+
+        // A list so high that the content would shrink above it: the frame reaches down over it, where it may.
+        list.AnchoredPosition = new Vector2(0f, -900f);
+        Assert.False(fit.CoversFloor);
+        fit.MayCoverFloor = true;
+        Near(new ScreenRect((2560f - 40f - 1000f) * s, 300f * s, 1000f * s, 1120f * s), frame.GetScreenRect());
+        Assert.True(fit.CoversFloor);
+    }
+
     private static void Near(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 0.01f);
