@@ -24,6 +24,7 @@ public sealed class ShrinkToFit : Component
     private Padding? wideMargins;
     private bool docked;
     private float keepFree;
+    private Vector2 dockSize;
     private bool mayCoverFloor;
     private RectTransform? floor;
     private RectTransform? ceiling;
@@ -87,7 +88,7 @@ public sealed class ShrinkToFit : Component
 
     /// <summary>
     /// Whether the frame takes only the far side of its room: the bottom on a parent as high as it is wide or
-    /// higher, the right on a wider one, as high or as wide as <see cref="MinimumSize"/> asks and no more. On a
+    /// higher, the right on a wider one, as high or as wide as <see cref="DockSize"/> asks and no more. On a
     /// wide parent it stands beside what hangs from the top rather than under it: its ceiling does not apply there.
     /// </summary>
     public bool Docked
@@ -96,6 +97,17 @@ public sealed class ShrinkToFit : Component
         set
         {
             docked = value;
+            placed = false;
+        }
+    }
+
+    /// <summary>How far a docked frame reaches into its room when it may: <see cref="MinimumSize"/> while this is zero; an infinite height lets a tall panel take all it may.</summary>
+    public Vector2 DockSize
+    {
+        get => dockSize;
+        set
+        {
+            dockSize = value;
             placed = false;
         }
     }
@@ -254,15 +266,16 @@ public sealed class ShrinkToFit : Component
         {
             return;
         }
+        Vector2 reach = DockSize == Vector2.Zero ? MinimumSize : DockSize;
         if (wide)
         {
-            float width = MathF.Max(1f, MathF.Min(MinimumSize.X, room.X * (1f - KeepFree)));
+            float width = MathF.Max(1f, MathF.Min(reach.X, room.X * (1f - KeepFree)));
             origin.X += room.X - width;
             room.X = width;
         }
         else
         {
-            room.Y = MathF.Max(1f, MathF.Min(MinimumSize.Y, room.Y * (1f - KeepFree)));
+            room.Y = MathF.Max(1f, MathF.Min(reach.Y, room.Y * (1f - KeepFree)));
         }
     }
 

@@ -4,7 +4,8 @@ using CargoLoop.Engine;
 /// <summary>
 /// Rides beside the train: after every frame the rig glides towards the track point that lies
 /// <see cref="ScrollOffset"/> (plus a panel's extra offset) train lengths behind the front, and turns to the
-/// track's direction plus <see cref="RotationOffset"/>. The camera itself is a child of the rig.
+/// track's direction plus <see cref="RotationOffset"/>. The camera itself is a child of the rig; where the rig
+/// carries a <see cref="CameraFraming"/>, that places the camera in it after every move and holds the zoom.
 /// </summary>
 public sealed class CameraManager : Component
 {
@@ -17,6 +18,7 @@ public sealed class CameraManager : Component
     private Vector3 extraHeight;
     public Vector3 extraHeightOffset;
     private Camera? camera;
+    private CameraFraming? framing;
 
     /// <summary>The one camera manager, set when it is created.</summary>
     public static CameraManager Instance { get; private set; } = null!;
@@ -40,15 +42,26 @@ public sealed class CameraManager : Component
         Instance.extraHeight = Vector3.Zero;
     }
 
-    /// <summary>Sets the orthographic size of the camera.</summary>
-    public static void SetZoom(float orthographicSize) => Instance.camera!.OrthographicSize = orthographicSize;
+    /// <summary>Sets the orthographic size of the camera: through the framing, which scales it to the window, where the rig has one.</summary>
+    public static void SetZoom(float orthographicSize)
+    {
+        if (Instance.framing is not null)
+        {
+            Instance.framing.Zoom = orthographicSize;
+        }
+        else
+        {
+            Instance.camera!.OrthographicSize = orthographicSize;
+        }
+    }
 
-    public static float GetZoom() => Instance.camera!.OrthographicSize;
+    public static float GetZoom() => Instance.framing?.Zoom ?? Instance.camera!.OrthographicSize;
 
     protected override void Awake()
     {
         Instance = this;
         camera = GetComponentInChildren<Camera>();
+        framing = GetComponent<CameraFraming>();
     }
 
     protected override void Start()
@@ -59,6 +72,7 @@ public sealed class CameraManager : Component
         }
         Transform.Position = Target;
         Rotate();
+        framing?.Frame(snap: true);
     }
 
     protected override void LateUpdate() => Follow();
@@ -72,6 +86,7 @@ public sealed class CameraManager : Component
         }
         Transform.Position = Vector3.Lerp(Transform.Position, Target, Math.Clamp((100f - Smoothness) * Time.DeltaTime, 0f, 1f));
         Rotate();
+        framing?.Frame(snap: false);
     }
 
     /// <summary>The share of the train's length behind its front that the camera looks at.</summary>

@@ -1,10 +1,13 @@
 using System.Numerics;
 using CargoLoop.Engine;
 
-/// <summary>The camera rig: the camera manager on a rig that rides along the track, and the orthographic main camera looking down at it from above and behind.</summary>
+/// <summary>
+/// The camera rig: the camera manager on a rig that rides along the track, the framing that keeps the train in
+/// the clear part of the screen, and the orthographic main camera looking down at it from above and behind.
+/// </summary>
 internal static class CameraRig
 {
-    /// <summary>The zoom: half the visible world height.</summary>
+    /// <summary>The zoom: half the visible world height on a portrait phone's window; the framing scales it to others.</summary>
     public const float Zoom = 24f;
 
     private const float Pitch = 38f;
@@ -18,7 +21,10 @@ internal static class CameraRig
         manager.RotationOffset = 50f;
         manager.ScrollSpeed = 0.03f;
         manager.Smoothness = 97f;
-        manager.extraHeightOffset = new Vector3(0f, -9f, 0f);
+        // The framing keeps the train clear of the panels, so the panels' extra offset need not lower the view.
+        manager.extraHeightOffset = Vector3.Zero;
+        rig.AddComponent<ClearView>();
+        rig.AddComponent<CameraFraming>();
 
         GameObject cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = "MainCamera";

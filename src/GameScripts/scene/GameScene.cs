@@ -63,13 +63,16 @@ public static class GameScene
         TrainView trainView = TrainPanel.Build(scene, train);
         GameObject topBand = HudCanvas.TopBand(hud);
         LevelView level = LevelDisplay.Build(scene, topBand);
-        GameObject columns = HudCanvas.SideColumns(scene, hud, level.GetComponent<RectTransform>()!, TrainPanel.ToggleOf(trainView));
-        SettingsMenu.Build(scene, topBand);
-        BoostColumn.Build(scene, columns, RewardedVideoFlow.GAME_ID);
+        RectTransform levelRect = level.GetComponent<RectTransform>()!;
+        GameObject columns = HudCanvas.SideColumns(scene, hud, levelRect, TrainPanel.ToggleOf(trainView));
+        MenuView settings = SettingsMenu.Build(scene, topBand);
+        BoostColumn.Build(scene, HudCanvas.BoostColumnOf(columns), RewardedVideoFlow.GAME_ID);
         PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
         ResearchView research = ResearchPanel.Build(scene);
-        MenuButtons menu = MenuColumn.Build(scene, columns, prestige, research, debugTools);
-        FreeGiftView gift = FreeGiftButton.Build(scene, columns);
+        MenuButtons menu = MenuColumn.Build(scene, HudCanvas.MenuColumnOf(columns), prestige, research, debugTools);
+        FreeGiftView gift = FreeGiftButton.Build(scene, HudCanvas.MenuColumnOf(columns));
+        DockPanels(levelRect, [trainView.UpgradeView!, trainView.BuyWagonView!], [prestige, research, settings],
+            [HudCanvas.MenuColumnOf(columns), HudCanvas.BoostColumnOf(columns), TrainPanel.ToggleOf(trainView).Transform.Parent!.GameObject]);
         GUIManager guiManager = ConfirmationPanel.Build(scene);
         guiManager.audioManager = audio;
         WelcomeBackPanel.Build(scene, guiManager);
@@ -89,6 +92,7 @@ public static class GameScene
             TrainView = trainView,
             Level = level,
             Menu = menu,
+            Boosts = HudCanvas.BoostColumnOf(columns),
             Prestige = prestige,
             Research = research,
             Gift = gift,
@@ -99,6 +103,30 @@ public static class GameScene
             GameObject tools = scene.CreateObject("Developer Tools");
             tools.AddComponent<Debugging>();
             tools.AddComponent<FPSDisplay>();
+        }
+    }
+
+    /// <summary>
+    /// Docks the panels beside the train (<see cref="PanelDock"/>): the train list's <paramref name="overList"/> and the
+    /// <paramref name="questions"/> over a dim, below or beside the top band's lowest element <paramref name="topBand"/>;
+    /// the HUD's <paramref name="groups"/> (the side columns, the train list) give way to any of them that covers them.
+    /// </summary>
+    private static void DockPanels(RectTransform topBand, Component[] overList, Component[] questions, GameObject[] groups)
+    {
+        var cards = new List<RectTransform>();
+        foreach (Component panel in overList)
+        {
+            PanelDock.OverList(panel.GameObject, topBand);
+            cards.Add(panel.GetComponent<RectTransform>()!);
+        }
+        foreach (Component panel in questions)
+        {
+            PanelDock.Question(panel.GameObject, topBand);
+            cards.Add(panel.GetComponent<RectTransform>()!);
+        }
+        foreach (GameObject group in groups)
+        {
+            group.AddComponent<GiveWay>().Panels.AddRange(cards);
         }
     }
 }

@@ -26,6 +26,9 @@ internal static class Tutorials
 
         /// <summary>The menu column on the HUD, with the prestige and research buttons.</summary>
         public required MenuButtons Menu;
+
+        /// <summary>The boost column on the HUD.</summary>
+        public required GameObject Boosts;
         public required PrestigeView Prestige;
         public required ResearchView Research;
         public required FreeGiftView Gift;
@@ -105,7 +108,7 @@ internal static class Tutorials
     private static TutorialDefinition Boost(Targets t)
     {
         TutorialManager manager = t.Manager;
-        GameObject rate = t.Menu.GetComponentInChildren<RateBoostButton>()!.GameObject;
+        GameObject rate = t.Boosts.GetComponentInChildren<RateBoostButton>()!.GameObject;
         RectTransform rateRect = rate.GetComponent<RectTransform>()!;
         var tutorial = new TutorialDefinition(2, "Boost");
 

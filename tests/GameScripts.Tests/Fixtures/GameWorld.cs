@@ -218,12 +218,23 @@ internal sealed class GameWorld : IDisposable
     public UpgradeButton UpgradeButtonOf(UpgradeButton.UpgradeType type) => Control<UpgradeButton>(Upgrade, b => b.Type == type);
 
     /// <summary>Scrolls the train list until the item lies wholly in view, then taps it.</summary>
-    public void TapInList(Component item)
+    public void TapInList(Component item) => TapInView(item);
+
+    /// <summary>Scrolls the scroll view around <paramref name="item"/> until the item lies wholly in view, then taps it.</summary>
+    public void TapInView(Component item)
     {
-        ScreenRect view = List.GetComponent<RectTransform>()!.GetScreenRect();
+        ScrollRect scroll = item.GetComponentInParent<ScrollRect>()!;
+        ScreenRect view = scroll.GetComponent<RectTransform>()!.GetScreenRect();
         for (int step = 0; step <= 20 && !Inside(view, item.GetComponent<RectTransform>()!.GetScreenRect()); step++)
         {
-            List.HorizontalNormalizedPosition = step / 20f;
+            if (scroll.Horizontal)
+            {
+                scroll.HorizontalNormalizedPosition = step / 20f;
+            }
+            else
+            {
+                scroll.VerticalNormalizedPosition = 1f - step / 20f;
+            }
         }
         Tap(item);
     }

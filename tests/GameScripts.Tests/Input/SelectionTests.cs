@@ -39,6 +39,8 @@ public class SelectionTests
 
         world.Tap(world.ScreenOfWagon(1));
         Assert.True(world.IsOutlined(1));
+        // The camera moves the train clear of the panel the selection opened.
+        world.Settle();
 
         // Once the stage names the first wagon, tapping it works at once.
         tutorial.SetCurrentObjectToInteractWith(TrainManager.GetWagon(0)!.GameObject);
@@ -56,6 +58,7 @@ public class SelectionTests
         wagon.Deselect();
         world.Selection.Release(wagon);
         Assert.False(world.IsOutlined(0));
+        world.Settle();
 
         world.Tap(world.ScreenOfWagon(0));
         Assert.True(world.IsOutlined(0));

@@ -86,6 +86,7 @@ public static class BoostColumn
         Image face = Box(scene, columns.Transform, name, TopRight, position, size);
         grid.Add(face.GetComponent<RectTransform>()!, gridPosition);
         GameObject button = face.GameObject;
+        ViewCover.Mark(button, ScreenEdge.Right);
         UIGradient gradient = button.AddComponent<UIGradient>();
         gradient.Gradient = new ColorGradient(light, deep);
         gradient.AlternativeGradient = Running;
@@ -100,7 +101,7 @@ public static class BoostColumn
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
-        TextLabel text = Label(scene, button.Transform, "Caption", Bottom, new Vector2(0f, 10f), new Vector2(ButtonSize - 10f, 38f), 26f);
+        TextLabel text = Label(scene, button.Transform, "Caption", Bottom, new Vector2(0f, 8f), new Vector2(ButtonSize - 4f, 40f), UiText.Smallest);
         text.Text = caption;
 
         // After the picture and caption, so the sparks twinkle over them.
@@ -119,6 +120,7 @@ public static class BoostColumn
         plateImage.Type = ImageType.Sliced;
         plateImage.Color = PlateColor;
         plateImage.RaycastTarget = false;
+        ViewCover.Mark(plate, ScreenEdge.Right);
         Label(scene, plate.Transform, "Time", Top, new Vector2(0f, -3f), new Vector2(ButtonSize, 36f), 32f);
         Bar(scene, plate, "Track", TrackColor);
         Image fill = Bar(scene, plate, "Fill", FillColor);

@@ -22,6 +22,7 @@ public static class FreeGiftButton
             MenuColumn.ColumnPlace(Slot), new Vector2(size, size), ButtonColor,
             "<size=160%><sprite name=\"icon_gold\"></size>\nFREE");
         HudCanvas.GridOf(columns).Add(button.GetComponent<RectTransform>()!, MenuColumn.GridPlace(Slot));
+        ViewCover.Mark(button.GameObject, ScreenEdge.Left);
         TextLabel caption = PopupStyle.CaptionOf(button);
         caption.FontSize = 38f;
 

@@ -23,6 +23,12 @@ public static class HudCanvas
     /// </summary>
     public const float TopBandHeight = 1100f;
 
+    /// <summary>How far down from the top the balance plates reach: the top row of the band.</summary>
+    public const float PlatesBottom = 48f + 116f;
+
+    /// <summary>How far down from the top the band's rows reach, to the level display's bottom.</summary>
+    public const float TopBandRowsHeight = 330f;
+
     /// <summary>Space kept between the side columns and the level display above them.</summary>
     private const float ColumnsTopGap = 30f;
 
@@ -33,6 +39,8 @@ public static class HudCanvas
     private const float ColumnsSpacing = 24f;
 
     private const string TopBandName = "Top Band";
+    private const string MenuColumnName = "Menu Column";
+    private const string BoostColumnName = "Boost Column";
 
     private static readonly Color PlateColor = new(0.07f, 0.11f, 0.2f, 0.6f);
     private static readonly Color TextShadow = new(0f, 0f, 0f, 0.45f);
@@ -67,7 +75,8 @@ public static class HudCanvas
     /// list's toggle; laid out at least as large as both columns need side by side, so that they shrink together
     /// to the room between the band and the list. Where that room is too low for the columns, as on a wide, short
     /// screen, each column flows into a grid of two side by side (<see cref="ColumnGrid"/>), which the columns'
-    /// buttons join as they are built.
+    /// buttons join as they are built. Each column is a group of its own (<see cref="MenuColumnOf"/>,
+    /// <see cref="BoostColumnOf"/>), so that it can give way to a panel as a whole (<see cref="GiveWay"/>).
     /// </summary>
     public static GameObject SideColumns(Scene scene, GameObject hud, RectTransform ceiling, RectTransform floor)
     {
@@ -87,11 +96,22 @@ public static class HudCanvas
         rect.AnchoredPosition = new Vector2(0f, (ColumnsGap - ColumnsTopGap) * 0.5f);
         rect.SizeDelta = new Vector2(0f, -ColumnsTopGap - ColumnsGap);
         fit.Reshaped = columns.AddComponent<ColumnGrid>().Place;
+        foreach (string name in new[] { MenuColumnName, BoostColumnName })
+        {
+            GameObject column = scene.CreateObject(name, columns.Transform);
+            column.AddComponent<RectTransform>().Stretch();
+        }
         return columns;
     }
 
-    /// <summary>The grid that the buttons of the side columns' frame <paramref name="columns"/> join.</summary>
-    public static ColumnGrid GridOf(GameObject columns) => columns.GetComponent<ColumnGrid>()!;
+    /// <summary>The group of the left column's buttons in the side columns' frame <paramref name="columns"/>.</summary>
+    public static GameObject MenuColumnOf(GameObject columns) => columns.Transform.Find(MenuColumnName)!.GameObject;
+
+    /// <summary>The group of the boost buttons in the side columns' frame <paramref name="columns"/>.</summary>
+    public static GameObject BoostColumnOf(GameObject columns) => columns.Transform.Find(BoostColumnName)!.GameObject;
+
+    /// <summary>The grid that the buttons of a column of the side columns' frame join.</summary>
+    public static ColumnGrid GridOf(GameObject column) => column.GetComponentInParent<ColumnGrid>()!;
 
     /// <summary>A rounded plate hanging from a top corner, with a label filling it.</summary>
     private static TextLabel Plate(Scene scene, GameObject root, string name, Vector2 corner, Vector2 position, Vector2 size)
@@ -107,6 +127,7 @@ public static class HudCanvas
         image.Sprite = UiSprites.Panel;
         image.Type = ImageType.Sliced;
         image.Color = PlateColor;
+        ViewCover.Mark(plate, ScreenEdge.Top);
 
         GameObject text = scene.CreateObject("Label", plate.Transform);
         text.AddComponent<RectTransform>().Stretch(16f);

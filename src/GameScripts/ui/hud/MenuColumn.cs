@@ -85,6 +85,7 @@ public static class MenuColumn
         rect.AnchoredPosition = ColumnPlace(place);
         rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
         HudCanvas.GridOf(columns).Add(rect, GridPlace(place));
+        ViewCover.Mark(buttonObject, ScreenEdge.Left);
         Image image = buttonObject.AddComponent<Image>();
         image.Sprite = UiSprites.Panel;
         image.Type = ImageType.Sliced;
@@ -163,6 +164,7 @@ public static class MenuColumn
         Vector2 cell = GridPlace(3);
         HudCanvas.GridOf(columns).Add(button.GetComponent<RectTransform>()!,
             cell + new Vector2(0f, (ButtonSize - DeveloperHeight) * (0.5f - place)));
+        ViewCover.Mark(button.GameObject, ScreenEdge.Left);
         PopupStyle.CaptionOf(button).FontSize = 36f;
         BuyCurrencyButton buy = button.GameObject.AddComponent<BuyCurrencyButton>();
         buy.Type = type;

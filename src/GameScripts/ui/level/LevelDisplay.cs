@@ -41,6 +41,7 @@ public static class LevelDisplay
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, -DisplayTop);
         rect.SizeDelta = DisplaySize;
+        ViewCover.Mark(display, ScreenEdge.Top);
 
         GameObject badge = Box(scene, display, "Level Badge", new Vector2(0f, 0f), new Vector2(BadgeSize, BadgeSize), BadgeColor);
         TextLabel caption = PopupStyle.Label(scene, badge.Transform, "Caption", 28f, BadgeText);

@@ -156,6 +156,7 @@ internal static class SettingsMenu
         rect.AnchoredPosition = new Vector2(-36f, -190f);
         rect.SizeDelta = new Vector2(GearSize, GearSize);
         Rounded(plate, GearPlate);
+        ViewCover.Mark(plate, ScreenEdge.Top);
         Button button = plate.AddComponent<Button>();
         Part(scene, plate, "Teeth across", new Vector2(84f, 26f), GearColor);
         Part(scene, plate, "Teeth down", new Vector2(26f, 84f), GearColor);

@@ -2,11 +2,10 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The train list at the bottom of the screen: a sideways scroll strip whose items line up right to left
-/// like the train on screen (the locomotive on the right, the buy item last, on the left), the button that
-/// shows and hides it, and the upgrade and buy-wagon panels above it. They have a canvas of their own,
-/// over the HUD and under the pop-ups, scaled to the screen's height: on a wide window the panels then keep
-/// to the lower half, and the train, lifted by the camera while a panel is open, stays in view above them.
+/// The train list at the bottom of the screen: a sideways scroll strip, as wide as its items, whose items line
+/// up right to left like the train on screen (the locomotive on the right, the buy item last, on the left),
+/// the button that shows and hides it, and the upgrade and buy-wagon panels above it (docked beside the train
+/// on a wide window, <see cref="PanelDock"/>). They have a canvas of their own, over the HUD and under the pop-ups.
 /// </summary>
 internal static class TrainPanel
 {
@@ -15,7 +14,7 @@ internal static class TrainPanel
     private const float StripHeight = 250f;
     private const float ToggleWidth = 170f;
     private const float ItemHeight = 190f;
-    private const float BuyPaybackHeight = 60f;
+    private const float BuyPaybackHeight = 66f;
 
     /// <summary>Space between the strip and the panels above it.</summary>
     public const float PanelsGap = 16f;
@@ -50,6 +49,7 @@ internal static class TrainPanel
         view.TrainScrollRect = scroll;
         view.BuyWagonButton = BuyItem(scene, scroll.Content!);
         RectTransform toggle = Toggle(scene, band, view);
+        scroll.GetComponent<TrainListWidth>()!.Toggle = toggle;
         view.UpgradeView = UpgradePanel.Build(scene, root.Transform, toggle);
         view.BuyWagonView = BuyWagonPanel.Build(scene, root.Transform, toggle, view.WagonSprites[0]);
         view.BuyWagonButton.buyWagonView = view.BuyWagonView.GameObject;
@@ -73,12 +73,13 @@ internal static class TrainPanel
     {
         GameObject strip = scene.CreateObject("Train List", root.Transform);
         RectTransform rect = strip.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMin = new Vector2(1f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2((ToggleWidth + Margin) * 0.5f, Bottom);
-        rect.SizeDelta = new Vector2(-(ToggleWidth + 3f * Margin), StripHeight);
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.AnchoredPosition = new Vector2(-Margin, Bottom);
+        rect.SizeDelta = new Vector2(0f, StripHeight);
         PanelParts.Plate(strip, PanelParts.StripColor);
+        ViewCover.Mark(strip, ScreenEdge.Bottom);
         strip.AddComponent<RectMask2D>();
 
         GameObject items = scene.CreateObject("Items", strip.Transform);
@@ -99,6 +100,8 @@ internal static class TrainPanel
         scroll.Inertia = true;
         scroll.OnValueChanged.AddListener(view.OnValueChanged);
         strip.AddComponent<TrainViewScrollRect>();
+        strip.AddComponent<TrainListWidth>().Margin = Margin;
+        strip.AddComponent<TrainListPlace>();
         return scroll;
     }
 
@@ -115,6 +118,7 @@ internal static class TrainPanel
         rect.AnchoredPosition = new Vector2(Margin, Bottom);
         rect.SizeDelta = new Vector2(ToggleWidth, StripHeight);
         PanelParts.Plate(toggle, PanelParts.Blue);
+        ViewCover.Mark(toggle, ScreenEdge.Bottom);
         toggle.AddComponent<Button>().OnClick.AddListener(view.Toggle);
         GameObject caption = scene.CreateObject("Caption", toggle.Transform);
         caption.AddComponent<RectTransform>().Stretch(8f);
@@ -171,7 +175,7 @@ internal static class TrainPanel
         paybackRect.Pivot = new Vector2(0.5f, 0f);
         paybackRect.AnchoredPosition = new Vector2(0f, 8f);
         paybackRect.SizeDelta = new Vector2(-8f, BuyPaybackHeight);
-        buy.PaybackLabel = PanelParts.Label(payback, 24f, Color.White);
+        buy.PaybackLabel = PanelParts.Label(payback, UiText.Smallest, Color.White);
 
         GameObject maxed = scene.CreateObject("Maxed", item.Transform);
         maxed.AddComponent<RectTransform>().Stretch();

@@ -14,8 +14,8 @@ internal static class UpgradePanel
     private static readonly Vector2 BuyButtonSize = new(316f, 170f);
     private const float BuyCaptionSize = 36f;
     private const float BuyButtonsTop = 620f;
-    private const float PaybackSize = 25f;
-    private const float PaybackHeight = 40f;
+    private const float PaybackSize = UiText.Smallest;
+    private const float PaybackHeight = 42f;
     private const float PictureX = 230f;
     private const float PicturesTop = 285f;
 

@@ -94,13 +94,14 @@ public class PrestigePanelTests
         Assert.Equal(2, IdleManager.PrestigeLevel);
     }
 
-    // Four entries: the view shows a little over three of them, so every later one lies at the far end.
+    // Four entries: beside the train on the portrait window the view shows a little over one of them, so the
+    // current one comes to the top of the view, and the last ones stand at the far end as far as the list reaches.
     [Theory]
-    [InlineData(0, 1f, false, true)]
-    [InlineData(1, 0f, true, false)]
-    [InlineData(3, 0f, true, false)]
-    [InlineData(9, 0f, true, false)]
-    public void The_list_opens_at_the_current_locomotive_with_shades_where_it_goes_on(int prestigeLevel, float expectedPosition, bool topShade, bool bottomShade)
+    [InlineData(0, true, false, true)]
+    [InlineData(1, true, true, true)]
+    [InlineData(3, false, true, false)]
+    [InlineData(9, false, true, false)]
+    public void The_list_opens_at_the_current_locomotive_with_shades_where_it_goes_on(int prestigeLevel, bool atTheTop, bool topShade, bool bottomShade)
     {
         using var game = GameWorld.PastTheTutorials();
         IdleManager.Instance.prestigeLevel = prestigeLevel;
@@ -110,7 +111,14 @@ public class PrestigePanelTests
         ScreenRect view = list.GetComponent<RectTransform>()!.GetScreenRect();
         ScreenRect entry = list.Content!.Transform.GetChild(Math.Min(prestigeLevel, 3)).GameObject.GetComponent<RectTransform>()!.GetScreenRect();
 
-        Assert.Equal(expectedPosition, list.VerticalNormalizedPosition, 3);
+        if (atTheTop)
+        {
+            Assert.Equal(view.Y, entry.Y, 0.5f);
+        }
+        else
+        {
+            Assert.Equal(0f, list.VerticalNormalizedPosition, 3);
+        }
         Assert.True(entry.Y >= view.Y - 0.5f && entry.Bottom <= view.Bottom + 0.5f, $"the current locomotive at {entry} is not wholly in the view {view}");
         Assert.Equal(topShade, margins.TopMargin!.ActiveSelf);
         Assert.Equal(bottomShade, margins.BottomMargin!.ActiveSelf);

@@ -68,7 +68,7 @@ public class ResearchPanelTests
         game.Gold = 60;
         game.OpenResearch();
 
-        game.Host.Tap(BuyButton(game, ResearchType.Income));
+        game.TapInView(BuyButton(game, ResearchType.Income));
 
         Assert.Equal(1, ResearchManager.Income_Tier);
         Assert.Equal(10, IdleManager.PremiumCurrency);

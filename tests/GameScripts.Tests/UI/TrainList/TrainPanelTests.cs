@@ -26,8 +26,8 @@ public class TrainPanelTests
         {
             Assert.True(items[i].GetScreenRect().Right <= items[i - 1].GetScreenRect().X, $"{items[i].Name} is not left of {items[i - 1].Name}");
         }
-        // A list longer than its view shows its head, the locomotive, first.
-        Assert.Equal(1f, game.List.HorizontalNormalizedPosition);
+        // A list longer than its view opens on its first item, the buy slot.
+        Assert.Equal(0f, game.List.HorizontalNormalizedPosition);
         Assert.Equal(5, panel.Wagons.Count);
 
         // The picture of the wagon's model on the train: a new one every stage of 20 tiers, the last one beyond;
@@ -224,7 +224,8 @@ public class TrainPanelTests
         CameraManager.SetScrollOffset(0.4f);
         ScreenRect strip = game.List.GetComponent<RectTransform>()!.GetScreenRect();
 
-        game.Host.Drag(strip.Center, new System.Numerics.Vector2(-30f, 0f), 10, GameWorld.Frame);
+        // Along the strip, which is as wide as its items: a drag past it would scroll the world.
+        game.Host.Drag(new System.Numerics.Vector2(strip.Right - 20f, strip.Center.Y), new System.Numerics.Vector2(-20f, 0f), 10, GameWorld.Frame);
         Assert.Equal(0.4f, CameraManager.Instance.ScrollOffset);
 
         Button toggle = GameWorld.Control<Button>(game.TrainPanel, b => b.Name == "Train List Toggle");

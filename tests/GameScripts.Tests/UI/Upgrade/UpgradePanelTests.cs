@@ -13,7 +13,8 @@ public class UpgradePanelTests
     {
         var game = GameWorld.SavedTrain([3, tier], prestigeLevel: 1, money: money);
         game.TapInList(game.ItemOf(1));
-        game.Host.Step(GameWorld.Frame);
+        // The camera moves the train clear of the panel.
+        game.Settle();
         return game;
     }
 
