@@ -19,19 +19,20 @@ internal static class Landscape
     public static void Build(Scene scene, Spline[] track, List<Vector3> clearings)
     {
         Transform root = scene.CreateObject("Landscape").Transform;
+        SceneryFade fade = root.GameObject.AddComponent<SceneryFade>();
         var random = new Random(Seed);
         List<Vector3> rails = TrackLayout.Samples(track, 3f);
 
         Parts.Box(root, "Ground", Palette.Grass, new Vector3(2f * Extent + 200f, 1f, 2f * Extent + 200f), new Vector3(0f, -0.5f, 0f));
         AddPatches(root, random, rails);
-        AddHills(root, random, rails);
+        AddHills(root, random, rails, fade);
         var stations = new List<Vector3>
         {
             AddStation(root, track[0], 40f, "Meadow Halt", Palette.Roof, 0),
             AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC"), 1),
             AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C"), 2),
         };
-        AddWoods(root, random, rails, stations, clearings);
+        AddWoods(root, random, rails, stations, clearings, fade);
     }
 
     private static float ClearanceFrom(List<Vector3> rails, Vector3 point)
@@ -81,8 +82,8 @@ internal static class Landscape
         Parts.Add(patches, "Pond shore", MeshShape.Cylinder, Color.FromHex("D9CFA0"), new Vector3(33f, 0.05f, 23f), new Vector3(8f, 0.03f, 8f), MathUtil.Euler(0f, 20f, 0f));
     }
 
-    /// <summary>Rolling hills: wide, low domes sunk into the ground, kept clear of the track.</summary>
-    private static void AddHills(Transform root, Random random, List<Vector3> rails)
+    /// <summary>Rolling hills: wide, low domes sunk into the ground, kept clear of the track; they fade while they hide the train.</summary>
+    private static void AddHills(Transform root, Random random, List<Vector3> rails, SceneryFade fade)
     {
         Transform hills = root.GameObject.Scene.CreateObject("Hills", root).Transform;
         Color[] greens = { Palette.GrassDark, Color.FromHex("7FB861"), Color.FromHex("93C26F"), Color.FromHex("689F55") };
@@ -96,17 +97,19 @@ internal static class Landscape
                 continue;
             }
             float height = Between(random, 10f, 26f);
-            Parts.Sphere(hills, "Hill", greens[placed % greens.Length], new Vector3(width, height * 2f, width * Between(random, 0.7f, 1f)), at);
+            var size = new Vector3(width, height * 2f, width * Between(random, 0.7f, 1f));
+            GameObject hill = Parts.Sphere(hills, "Hill", greens[placed % greens.Length], size, at);
+            fade.Add(hill, Vector3.Zero, size * 0.5f);
             if (placed % 4 == 0)
             {
-                Parts.Sphere(hills, "Rock", Palette.Rock, new Vector3(4f, 2.6f, 3.4f), at + new Vector3(width * 0.3f, 0.6f, -width * 0.3f));
+                Parts.Sphere(hill.Transform, "Rock", Palette.Rock, new Vector3(4f, 2.6f, 3.4f), new Vector3(width * 0.3f, 0.6f, -width * 0.3f));
             }
             placed++;
         }
     }
 
-    /// <summary>Round trees and pines in loose groves, none close enough to the rails to touch a passing wagon.</summary>
-    private static void AddWoods(Transform root, Random random, List<Vector3> rails, List<Vector3> stations, List<Vector3> clearings)
+    /// <summary>Round trees and pines in loose groves, none close enough to the rails to touch a passing wagon; they fade while they hide the train.</summary>
+    private static void AddWoods(Transform root, Random random, List<Vector3> rails, List<Vector3> stations, List<Vector3> clearings, SceneryFade fade)
     {
         Scene scene = root.GameObject.Scene;
         Transform woods = scene.CreateObject("Woods", root).Transform;
@@ -137,6 +140,8 @@ internal static class Landscape
                 Parts.Sphere(tree.Transform, "Crown", leaves, new Vector3(4.4f, 4f, 4.4f), new Vector3(0f, 4.2f, 0f));
                 Parts.Sphere(tree.Transform, "Crown", leaves, new Vector3(2.8f, 2.6f, 2.8f), new Vector3(1.3f, 5.3f, 0.4f));
             }
+            // Trunk to top, pines and round trees alike.
+            fade.Add(tree, new Vector3(0f, 3.6f * scale, 0f), new Vector3(2.6f, 3.8f, 2.6f) * scale);
             placed++;
         }
         for (int attempt = 0, bushes = 0; attempt < 800 && bushes < 90; attempt++)

@@ -1,0 +1,115 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// Fades the scenery that stands between the camera and the train while it hides the train: a hill or a tree
+/// whose body a line of sight from the locomotive, a wagon or the buy slot back to the camera passes through
+/// turns see-through, and comes back once the train has gone by. Each piece of scenery is known by an
+/// upright ellipsoid around it; the camera looks without perspective, so every line of sight runs along its view.
+/// </summary>
+public sealed class SceneryFade : Component
+{
+    /// <summary>The opacity of scenery that hides the train.</summary>
+    public const float FadedAlpha = 0.25f;
+
+    /// <summary>Opacity gained or lost per second while a piece of scenery fades out or back.</summary>
+    private const float FadePerSecond = 4f;
+
+    /// <summary>How high above its rails a car is looked at: the middle of its body.</summary>
+    private const float CarMiddle = 1.8f;
+
+    private readonly List<Piece> pieces = [];
+    private readonly List<Vector3> sights = [];
+
+    /// <summary>Adds the scenery <paramref name="body"/>, inside the upright ellipsoid of <paramref name="radii"/> around the point <paramref name="centre"/> above its foot, in world units.</summary>
+    public void Add(GameObject body, Vector3 centre, Vector3 radii)
+    {
+        var meshes = new List<MeshRenderer>();
+        body.GetComponentsInChildren(meshes);
+        var colours = new Color[meshes.Count];
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            colours[i] = meshes[i].Color;
+        }
+        pieces.Add(new Piece(body.Transform, meshes.ToArray(), colours, centre, new Vector3(1f / radii.X, 1f / radii.Y, 1f / radii.Z)));
+    }
+
+    protected override void LateUpdate()
+    {
+        Camera? camera = Camera.Main(Scene);
+        if (camera is null || TrainManager.Instance?.Train is null)
+        {
+            return;
+        }
+        Sights();
+        // Back along the view, from the train towards the camera.
+        Vector3 back = -camera.Transform.Forward;
+        float step = FadePerSecond * Time.DeltaTime;
+        foreach (Piece piece in pieces)
+        {
+            float goal = Hides(piece, back) ? FadedAlpha : 1f;
+            if (piece.Alpha == goal)
+            {
+                continue;
+            }
+            piece.Alpha = goal > piece.Alpha ? MathF.Min(goal, piece.Alpha + step) : MathF.Max(goal, piece.Alpha - step);
+            for (int i = 0; i < piece.Meshes.Length; i++)
+            {
+                piece.Meshes[i].Color = piece.Colours[i].WithAlpha(piece.Colours[i].A * piece.Alpha);
+            }
+        }
+    }
+
+    /// <summary>The points of the train the player must see: the locomotive, every wagon and the buy slot behind them.</summary>
+    private void Sights()
+    {
+        sights.Clear();
+        TrainManager train = TrainManager.Instance;
+        sights.Add(train.Train!.Position + new Vector3(0f, CarMiddle, 0f));
+        for (int i = 0; i < TrainManager.NumberOfWagons; i++)
+        {
+            sights.Add(TrainManager.GetWagon(i)!.Transform.Position + new Vector3(0f, CarMiddle, 0f));
+        }
+        if (train.IsGhostWagonActive)
+        {
+            sights.Add(train.GhostWagonView!.Transform.Position + new Vector3(0f, CarMiddle, 0f));
+        }
+    }
+
+    /// <summary>Whether a line of sight from a point of the train back to the camera passes through the piece.</summary>
+    private bool Hides(Piece piece, Vector3 back)
+    {
+        // In the piece's own units, where its ellipsoid is the unit sphere: |p + t d| = 1 for some t > 0.
+        Vector3 d = back * piece.InverseRadii;
+        float dd = Vector3.Dot(d, d);
+        foreach (Vector3 sight in sights)
+        {
+            Vector3 p = (sight - piece.Body.Position - piece.Centre) * piece.InverseRadii;
+            float pd = Vector3.Dot(p, d);
+            float pp = Vector3.Dot(p, p);
+            // The point lies inside, or the nearest approach lies in front of it, towards the camera, inside the sphere.
+            if (pp < 1f || (pd < 0f && pp - pd * pd / dd < 1f))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A piece of scenery: its meshes with their own colours, its ellipsoid, and the opacity it is drawn at.</summary>
+    private sealed class Piece(Transform body, MeshRenderer[] meshes, Color[] colours, Vector3 centre, Vector3 inverseRadii)
+    {
+        public Transform Body { get; } = body;
+
+        public MeshRenderer[] Meshes { get; } = meshes;
+
+        public Color[] Colours { get; } = colours;
+
+        /// <summary>The ellipsoid's centre from the body's foot.</summary>
+        public Vector3 Centre { get; } = centre;
+
+        public Vector3 InverseRadii { get; } = inverseRadii;
+
+        public float Alpha { get; set; } = 1f;
+    }
+}
