@@ -43,6 +43,9 @@ public sealed class CameraFraming : Component
     private ScreenRect shownRect;
     private bool settled;
 
+    /// <summary>The clear part of the screen the train is framed in now, in pixels from the top left; it glides as panels come and go.</summary>
+    public ScreenRect ClearRect => shownRect;
+
     /// <summary>The camera manager's zoom: the view's half-height on a canvas <see cref="ReferenceCanvasHeight"/> high.</summary>
     public float Zoom
     {

@@ -57,9 +57,10 @@ public static class GameScene
         GameObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<SelectionManager>();
-        GoldPots.Build(scene, goldPots);
+        GoldPotManager pots = GoldPots.Build(scene, goldPots);
         CameraRig.Build(scene);
         GameObject hud = HudCanvas.Build(scene);
+        GoldPotMarkers.Build(scene, hud, pots);
         TrainView trainView = TrainPanel.Build(scene, train);
         GameObject topBand = HudCanvas.TopBand(hud);
         LevelView level = LevelDisplay.Build(scene, topBand);

@@ -3,7 +3,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The gold pots: spawn points beside the track all round the loop, where the camera passes with the train,
-/// each with a pot of coins on the selection layer and a burst of gold for its pick-up.
+/// each with a pot of coins on the selection layer that glints to be seen coming, a tap area wider than the pot
+/// so that a tap lands while it passes, and a burst of gold for its pick-up.
 /// </summary>
 internal static class GoldPots
 {
@@ -16,6 +17,9 @@ internal static class GoldPots
 
     /// <summary>Pots are drawn large enough to spot and tap beside a passing train.</summary>
     private const float PotScale = 1.6f;
+
+    /// <summary>Width of the area round a pot where a tap picks it up, in world units.</summary>
+    private const float TapArea = 7f;
 
     /// <summary>Where the pots stand: evenly round the loop, beside the track.</summary>
     public static List<Vector3> Positions(Spline[] track)
@@ -60,15 +64,37 @@ internal static class GoldPots
         return track[^1].GetSampleAtDistance(track[^1].Length);
     }
 
+    /// <summary>White and gold sparkles that rise from the coins for as long as the pot stands there, to catch the eye.</summary>
+    private static void Glint(Scene scene, Transform pot)
+    {
+        GameObject glint = scene.CreateObject("Glint", pot);
+        glint.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
+        ParticleSystem sparkles = glint.AddComponent<ParticleSystem>();
+        sparkles.Emission.RateOverTimeMultiplier = 7f;
+        sparkles.Looping = true;
+        sparkles.StartLifetime = 1.1f;
+        sparkles.StartSpeed = 1.6f;
+        sparkles.Direction = Vector3.UnitY;
+        sparkles.Spread = 0.6f;
+        sparkles.ShapeRadius = 0.9f;
+        sparkles.StartSize = 0.7f;
+        sparkles.EndSize = 0.1f;
+        sparkles.StartColor = Color.White;
+        sparkles.EndColor = Palette.Gold.WithAlpha(0f);
+        sparkles.MaxParticles = 16;
+    }
+
     /// <summary>An inactive spawn point with its pot (a black cauldron heaped with coins) and its hidden explosion.</summary>
     private static GameObject SpawnPoint(Scene scene, Transform parent, string name, Vector3 position)
     {
         GameObject spawn = scene.CreateObject(name, parent);
         spawn.Transform.LocalPosition = position;
         spawn.Layer = WagonModels.SelectableLayer;
+        // Twice the pot's width, and no higher than a line of sight to the nearer rails passes over it, so that a
+        // tap on a wagon is never taken by a pot beside it.
         BoxCollider box = spawn.AddComponent<BoxCollider>();
-        box.Size = new Vector3(3.6f, 4f, 3.6f);
-        box.Center = new Vector3(0f, 2f, 0f);
+        box.Size = new Vector3(TapArea, 5f, TapArea);
+        box.Center = new Vector3(0f, 2.5f, 0f);
 
         GameObject pot = scene.CreateObject("Pot", spawn.Transform);
         pot.Transform.LocalScale = new Vector3(PotScale);
@@ -80,6 +106,7 @@ internal static class GoldPots
         {
             Parts.Add(p, "Coin", MeshShape.Cylinder, Palette.Gold, new Vector3(0.55f, 0.1f, 0.55f), coin, MathUtil.Euler(25f, 0f, 15f));
         }
+        Glint(scene, p);
 
         GameObject burst = scene.CreateObject("Gold explosion", spawn.Transform);
         burst.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);

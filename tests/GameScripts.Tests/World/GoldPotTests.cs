@@ -82,6 +82,75 @@ public class GoldPotTests
         EventManager.GOLDPOT_PICKED_UP -= count;
     }
 
+    /// <summary>
+    /// A click as a player makes it: pressed beside the pot, where it stands when the press begins, and let go a
+    /// moment later, while the train carries the view on; the pot still counts as tapped.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    public void A_click_held_a_moment_beside_a_passing_pot_picks_it_up(float beside)
+    {
+        using var world = GameWorld.WithWagons(2);
+        GameObject pot = Shown(GoldPotManager.Instance)[0];
+        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.6f);
+        Ray ray = world.Camera.ScreenPointToRay(centre);
+        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        int pickedUp = 0;
+        EventManager.GOLDPOT_PICKED_UP_HANDLER count = () => pickedUp++;
+        EventManager.GOLDPOT_PICKED_UP += count;
+
+        Vector3 aside = world.Camera.Transform.Right * beside;
+        Vector3 at = world.Camera.WorldToScreenPoint(pot.Transform.Position + aside + new Vector3(0f, 1.2f, 0f));
+        world.Host.PointerDown(new Vector2(at.X, at.Y));
+        world.Host.StepSeconds(0.15, GameWorld.Frame);
+        world.Host.PointerUp();
+        world.Host.Step(GameWorld.Frame);
+
+        Assert.Equal(1, pickedUp);
+        EventManager.GOLDPOT_PICKED_UP -= count;
+    }
+
+    [Fact]
+    public void A_pot_the_train_is_coming_to_is_marked_at_the_edge_of_the_clear_view_until_it_comes_into_sight()
+    {
+        using var world = GameWorld.WithWagons(2);
+        GoldPotManager manager = GoldPotManager.Instance;
+        Vector3 front = TrainManager.Instance.Train!.Position;
+        Vector3 end = TrainManager.GetPositionInWorld(1f);
+        foreach (GameObject other in Shown(manager))
+        {
+            // Far behind the train, where no marker shows.
+            other.Transform.Position = end + (end - front) * 5f;
+        }
+        GameObject pot = Shown(manager)[0];
+        GoldPotMarkers markers = world.Find<GoldPotMarkers>();
+        RectTransform marker = markers.Markers[Array.IndexOf(manager.goldpotSpawns, pot)];
+        CameraFraming framing = world.Find<CameraFraming>();
+        Vector3 ahead = Vector3.Normalize(front - TrainManager.GetPositionInWorld(0.1f));
+
+        pot.Transform.Position = (front + ahead * 45f) with { Y = 0f };
+        world.Host.Step(GameWorld.Frame);
+        Vector3 seen = world.Camera.WorldToScreenPoint(pot.Transform.Position);
+        ScreenRect clear = framing.ClearRect;
+        Assert.False(clear.Contains(new Vector2(seen.X, seen.Y)), "the pot is in sight already");
+        Assert.True(marker.GameObject.ActiveInHierarchy);
+        ScreenRect plate = marker.GetScreenRect();
+        Assert.True(plate.X >= clear.X - 0.5f && plate.Right <= clear.Right + 0.5f && plate.Y >= clear.Y - 0.5f && plate.Bottom <= clear.Bottom + 0.5f,
+            $"the marker at {plate} lies outside the clear view {clear}");
+        // The arrow points from the marker towards the pot.
+        Vector2 towards = new Vector2(seen.X, seen.Y) - plate.Center;
+        string arrow = markers.Arrows[Array.IndexOf(manager.goldpotSpawns, pot)].Text;
+        Assert.Equal(MathF.Abs(towards.X) >= MathF.Abs(towards.Y) ? (towards.X < 0f ? "\u2190" : "\u2192") : (towards.Y < 0f ? "\u2191" : "\u2193"), arrow);
+
+        // In sight, in the middle of the clear view: no marker.
+        Ray ray = world.Camera.ScreenPointToRay(clear.Center);
+        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        world.Host.Step(GameWorld.Frame);
+        Assert.False(marker.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void With_no_free_spawn_point_the_replacement_waits_for_the_burst_to_end()
     {

@@ -1,0 +1,111 @@
+using System.Numerics;
+using CargoLoop.Engine;
+
+/// <summary>
+/// Marks the gold pots the train is coming to while they are still out of sight: for each pot ahead of the
+/// locomotive and within <see cref="Range"/>, but outside the clear part of the screen the train is framed in,
+/// a small gold plate stands at that part's edge, towards the pot, with an arrow pointing at it. A pot that
+/// comes into sight, is picked up or falls behind the train loses its marker.
+/// </summary>
+public sealed class GoldPotMarkers : Component
+{
+    /// <summary>How far ahead of the locomotive, in world units, a pot gets its marker.</summary>
+    public float Range = 60f;
+
+    /// <summary>The marker of each spawn point, in the manager's order.</summary>
+    public RectTransform[] Markers = [];
+
+    /// <summary>The arrow of each marker.</summary>
+    public TextLabel[] Arrows = [];
+
+    private const float MarkerSize = 110f;
+    private const string Left = "\u2190";
+    private const string Up = "\u2191";
+    private const string Right = "\u2192";
+    private const string Down = "\u2193";
+
+    private static readonly Color PlateColor = Color.FromHex("FFD34E").WithAlpha(0.92f);
+    private static readonly Color ArrowColor = Color.FromHex("5A3A00");
+
+    private CameraFraming? framing;
+
+    /// <summary>Builds a marker for each spawn point of <paramref name="pots"/> on the HUD <paramref name="hud"/>, under its controls.</summary>
+    public static GoldPotMarkers Build(Scene scene, GameObject hud, GoldPotManager pots)
+    {
+        GameObject layer = scene.CreateObject("Gold Pot Markers", hud.Transform);
+        layer.AddComponent<RectTransform>().Stretch();
+        GoldPotMarkers markers = layer.AddComponent<GoldPotMarkers>();
+        int count = pots.goldpotSpawns.Length;
+        markers.Markers = new RectTransform[count];
+        markers.Arrows = new TextLabel[count];
+        for (int i = 0; i < count; i++)
+        {
+            GameObject marker = scene.CreateObject("Marker " + (i + 1), layer.Transform);
+            RectTransform rect = marker.AddComponent<RectTransform>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.Zero;
+            rect.SizeDelta = new Vector2(MarkerSize, MarkerSize);
+            Image plate = marker.AddComponent<Image>();
+            plate.Sprite = UiSprites.Panel;
+            plate.Type = ImageType.Sliced;
+            plate.Color = PlateColor;
+            plate.RaycastTarget = false;
+            TextLabel coin = PopupStyle.Label(scene, marker.Transform, "Coin", 56f, Color.White);
+            coin.Text = "<sprite name=\"icon_dollars\">";
+            TextLabel arrow = PopupStyle.Label(scene, marker.Transform, "Arrow", 56f, ArrowColor);
+            arrow.Bold = true;
+            marker.SetActive(false);
+            markers.Markers[i] = rect;
+            markers.Arrows[i] = arrow;
+        }
+        return markers;
+    }
+
+    protected override void Start() => framing = Scene.FindObjectOfType<CameraFraming>();
+
+    protected override void LateUpdate()
+    {
+        GoldPotManager pots = GoldPotManager.Instance;
+        Camera? camera = Camera.Main(Scene);
+        TrainManager? train = TrainManager.Instance;
+        if (pots == null || camera is null || framing is null || train?.Train is null)
+        {
+            return;
+        }
+        ScreenRect clear = framing.ClearRect;
+        Vector3 front = train.Train.Position;
+        Vector3 ahead = front - TrainManager.GetPositionInWorld(0.1f);
+        float scale = GetComponent<RectTransform>()!.GetScreenScale().X;
+        float half = MarkerSize * 0.5f * scale;
+        for (int i = 0; i < Markers.Length; i++)
+        {
+            GameObject spawn = pots.goldpotSpawns[i];
+            SelectGoldPot? pot = spawn.GetComponent<SelectGoldPot>();
+            Vector3 place = spawn.Transform.Position + new Vector3(0f, 1.5f, 0f);
+            Vector3 screen = camera.WorldToScreenPoint(place);
+            var point = new Vector2(screen.X, screen.Y);
+            bool coming = spawn.ActiveInHierarchy && pot?.goldpot != null && pot.goldpot!.ActiveSelf
+                && Vector3.Dot(place - front, ahead) > 0f && Vector3.Distance(place, front) <= Range && !clear.Contains(point);
+            GameObject marker = Markers[i].GameObject;
+            if (marker.ActiveSelf != coming)
+            {
+                marker.SetActive(coming);
+            }
+            if (coming)
+            {
+                Place(i, point, clear, half, scale);
+            }
+        }
+    }
+
+    /// <summary>Stands marker <paramref name="i"/> at the clear part's edge nearest the pot's <paramref name="point"/>, its arrow towards the pot.</summary>
+    private void Place(int i, Vector2 point, ScreenRect clear, float half, float scale)
+    {
+        float x = Math.Clamp(point.X, clear.X + half, MathF.Max(clear.X + half, clear.Right - half));
+        float y = Math.Clamp(point.Y, clear.Y + half, MathF.Max(clear.Y + half, clear.Bottom - half));
+        Vector2 off = point - new Vector2(x, y);
+        Arrows[i].Text = MathF.Abs(off.X) >= MathF.Abs(off.Y) ? (off.X < 0f ? Left : Right) : (off.Y < 0f ? Up : Down);
+        // Pixels from the top left to canvas units from the bottom left.
+        Markers[i].AnchoredPosition = new Vector2(x / scale, (Scene.Screen.Height - y) / scale);
+    }
+}
