@@ -12,7 +12,7 @@ internal static class TutorialLayer
 
     private const float TextSize = 46f;
 
-    /// <summary>Roughly a wagon's size on the screen, in the canvas's units, which follow the screen's height as the camera's view does.</summary>
+    /// <summary>Roughly a wagon's size on the screen, in the canvas's units: the element's size until it follows an object, whose box then sizes it.</summary>
     private static readonly Vector2 WorldTargetSize = new(330f, 250f);
 
     private static readonly Vector2 NextButtonSize = new(300f, 110f);

@@ -3,8 +3,9 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// Draws the playing tutorial's stage over the game: a dim over the whole screen with a hole on the stage's
-/// target, a pulsing ring around the hole, a bobbing arrow at the target, and a card with the stage's text
-/// (and a button to go on, for a stage that only explains) on the side of the screen the target leaves free.
+/// target, a pulsing ring around the hole (both kept inside the screen), a bobbing arrow beside the target on the
+/// side where it covers the least text, and a card with the stage's text (and a button to go on, for a stage that
+/// only explains) beyond the arrow or where the stage puts it, clear of the target.
 /// The dim catches the pointer everywhere but in the hole, so only the target can be used. It sits on the
 /// canvas of its layer; every part is laid out in that canvas's units from its lower left corner.
 /// </summary>
@@ -20,6 +21,9 @@ public sealed class TutorialStageView : Component
     private const float ARROW_ROOM = 150f;
 
     private const float ARROW_BOB = 18f;
+
+    /// <summary>How much the ring grows at the height of a pulse, as a share of its size on each side.</summary>
+    private const float RING_PULSE = 0.04f;
     private const float PULSES_PER_SECOND = 1.2f;
 
     /// <summary>The card keeps this far from the screen's edges.</summary>
@@ -31,6 +35,29 @@ public sealed class TutorialStageView : Component
 
     private const string ARROW_DOWN = "\u2193";
     private const string ARROW_UP = "\u2191";
+    private const string ARROW_LEFT = "\u2190";
+    private const string ARROW_RIGHT = "\u2192";
+
+    /// <summary>The arrow's size on the canvas, as its layer builds it.</summary>
+    private static readonly Vector2 ArrowSize = new(160f, 140f);
+
+    /// <summary>Room between the hole and a card beside it, where the arrow bobs: a little wider than the arrow.</summary>
+    private const float ARROW_ROOM_SIDEWAYS = 180f;
+
+    private static readonly Side[] Sides = [Side.Above, Side.Below, Side.Left, Side.Right];
+
+    /// <summary>How the sides of a target are weighed, in canvas units squared of text or control the arrow covers.</summary>
+    private const float OFF_SCREEN = 1e8f;
+    private const float COVERS_TARGET = 1e7f;
+    private const float SIDEWAYS = 400f;
+    private const float OFF_MIDDLE = 200f;
+    private const float SPOT_KEEPING = 800f;
+
+    /// <summary>A control's face counts for less than a text: the arrow may lie over a picture, but it must leave words readable.</summary>
+    private const float CONTROL_WEIGHT = 0.3f;
+
+    /// <summary>How often, in seconds, the texts and controls round the target are looked at again.</summary>
+    private const float OBSTACLES_SECONDS = 0.5f;
 
     public TutorialOverlay? Overlay;
 
@@ -61,6 +88,15 @@ public sealed class TutorialStageView : Component
 
     /// <summary>Width of the card on a screen wide enough for it.</summary>
     public float CardWidth = 900f;
+
+    private readonly List<TextLabel> labels = [];
+    private readonly List<Selectable> controls = [];
+    private readonly List<(Rect Rect, float Weight)> obstacles = [];
+    private readonly List<RichTextRun> runs = [];
+    private TutorialStage? obstaclesFor;
+    private float obstaclesAt;
+    private Spot shownSpot;
+    private float arrowScale = 1f;
 
     private Canvas? canvas;
     private TutorialStage? shownStage;
@@ -156,14 +192,23 @@ public sealed class TutorialStageView : Component
     {
         Vector2 screen = canvas!.Size;
         bool pointing = target is not null;
+        float scale = canvas.ScaleFactor;
         Vector2 holeCorner;
         Vector2 holeSize;
         if (pointing)
         {
+            // The hole and the ring around it, as far as it pulses, keep inside the screen, so a target at its edge is framed whole.
             ScreenRect r = target!.GetScreenRect();
-            float scale = canvas.ScaleFactor;
-            holeCorner = new Vector2(r.X / scale - HOLE_PADDING, (Scene.Screen.Height - r.Bottom) / scale - HOLE_PADDING);
-            holeSize = new Vector2(r.Width / scale + 2f * HOLE_PADDING, r.Height / scale + 2f * HOLE_PADDING);
+            var low = new Vector2(r.X / scale - HOLE_PADDING, (Scene.Screen.Height - r.Bottom) / scale - HOLE_PADDING);
+            Vector2 high = low + new Vector2(r.Width / scale + 2f * HOLE_PADDING, r.Height / scale + 2f * HOLE_PADDING);
+            Vector2 inset = new Vector2(RING_WIDTH) + (high - low + new Vector2(2f * RING_WIDTH)) * RING_PULSE;
+            // The target itself is never cut: against the very edge, the ring runs over the screen's edge there.
+            Vector2 targetLow = low + new Vector2(HOLE_PADDING);
+            Vector2 targetHigh = high - new Vector2(HOLE_PADDING);
+            low = Vector2.Min(Vector2.Max(low, inset), targetLow);
+            high = Vector2.Max(Vector2.Max(low, Vector2.Min(high, screen - inset)), targetHigh);
+            holeCorner = low;
+            holeSize = high - low;
         }
         else
         {
@@ -179,56 +224,242 @@ public sealed class TutorialStageView : Component
         Arrow!.GameObject.SetActive(pointing);
         if (!pointing)
         {
-            PlaceCard(new Vector2(screen.X * 0.5f, (screen.Y - cardHeight) * 0.5f), screen);
+            ApplyCard(CardAt(new Vector2(screen.X * 0.5f, (screen.Y - cardHeight) * 0.5f), screen, screen.X));
             return;
         }
 
         float wave = MathF.Sin((float)Scene.Time.TimeSinceStart * PULSES_PER_SECOND * 2f * MathF.PI);
         Ring.AnchoredPosition = holeCorner + holeSize * 0.5f;
         Ring.SizeDelta = holeSize + new Vector2(2f * RING_WIDTH, 2f * RING_WIDTH);
-        float grow = 1f + 0.04f * (wave + 1f);
+        float grow = 1f + RING_PULSE * (wave + 1f);
         Ring.Transform.LocalScale = new Vector3(grow, grow, 1f);
 
-        float holeTop = holeCorner.Y + holeSize.Y;
-        float centreX = holeCorner.X + holeSize.X * 0.5f;
-        // The card goes to the side with more room, so it never covers the target, or where the stage puts
-        // it; the arrow points from the card's side.
-        bool cardAbove = cardPosition is { } share
-            ? screen.Y * share > holeCorner.Y + holeSize.Y * 0.5f
-            : screen.Y - holeTop >= holeCorner.Y;
+        var ring = new Rect(holeCorner - new Vector2(RING_WIDTH), holeSize + new Vector2(2f * RING_WIDTH));
+        // The arrow only points: above a UI scale of 100 % it keeps its size, and takes less of the room round the target.
+        arrowScale = 1f / MathF.Max(1f, Scene.Screen.UiScale);
+        Arrow.Transform.LocalScale = new Vector3(arrowScale, arrowScale, 1f);
+        RefreshObstacles(target!, scale);
+        Spot best = ChooseSpot(ring, screen, cardPosition);
+        Rect arrow = ArrowAt(best, ring);
         float bob = ARROW_BOB * wave;
-        if (cardAbove)
+        Vector2 away = best.Side switch
         {
-            ArrowLabel!.Text = ARROW_DOWN;
-            Arrow.AnchoredPosition = new Vector2(centreX, holeTop + RING_WIDTH + ARROW_ROOM * 0.5f + bob);
-        }
-        else
+            Side.Above => new Vector2(0f, bob),
+            Side.Below => new Vector2(0f, -bob),
+            Side.Left => new Vector2(-bob, 0f),
+            _ => new Vector2(bob, 0f),
+        };
+        Arrow.AnchoredPosition = arrow.Centre + away;
+        ArrowLabel!.Text = best.Side switch
         {
-            ArrowLabel!.Text = ARROW_UP;
-            Arrow.AnchoredPosition = new Vector2(centreX, holeCorner.Y - RING_WIDTH - ARROW_ROOM * 0.5f - bob);
+            Side.Above => ARROW_DOWN,
+            Side.Below => ARROW_UP,
+            Side.Left => ARROW_RIGHT,
+            _ => ARROW_LEFT,
+        };
+        ApplyCard(CardFor(best.Side, ring, screen, cardPosition));
+    }
+
+    /// <summary>
+    /// Where the arrow stands round the ring: the spot where it covers the least of the texts and controls round the
+    /// target, inside the screen, where the card (beyond the arrow, or where the stage puts it) keeps clear of the
+    /// ring. The spot shown so far stays unless another is clearly better, so the arrow does not flicker.
+    /// </summary>
+    private Spot ChooseSpot(Rect ring, Vector2 screen, float? cardPosition)
+    {
+        Spot best = shownSpot;
+        float bestScore = Score(shownSpot, ring, screen, cardPosition) - SPOT_KEEPING;
+        foreach (Side side in Sides)
+        {
+            for (int along = -1; along <= 1; along++)
+            {
+                var spot = new Spot(side, along);
+                float score = Score(spot, ring, screen, cardPosition);
+                if (score < bestScore)
+                {
+                    best = spot;
+                    bestScore = score;
+                }
+            }
         }
+        shownSpot = best;
+        return best;
+    }
+
+    private float Score(Spot spot, Rect ring, Vector2 screen, float? cardPosition)
+    {
+        Rect arrow = ArrowAt(spot, ring);
+        Rect card = CardFor(spot.Side, ring, screen, cardPosition);
+        float score = 0f;
+        if (arrow.Low.X < 0f || arrow.Low.Y < 0f || arrow.High.X > screen.X || arrow.High.Y > screen.Y)
+        {
+            score += OFF_SCREEN;
+        }
+        if (card.Overlap(ring) > 0f || card.Overlap(arrow) > 0f)
+        {
+            score += COVERS_TARGET;
+        }
+        foreach ((Rect rect, float weight) in obstacles)
+        {
+            score += arrow.Overlap(rect) * weight;
+        }
+        // Straight above or below the middle reads most naturally where the other spots are as good.
+        if (spot.Side is Side.Left or Side.Right)
+        {
+            score += SIDEWAYS;
+        }
+        if (spot.Along != 0)
+        {
+            score += OFF_MIDDLE;
+        }
+        return score;
+    }
+
+    /// <summary>The arrow's rectangle at <paramref name="spot"/> round the ring, in the room between the ring and the card.</summary>
+    private Rect ArrowAt(Spot spot, Rect ring)
+    {
+        Vector2 middle = ring.Centre;
+        Vector2 size = ArrowSize * arrowScale;
+        // Towards one end of the ring's side, as far as the arrow still points at the ring.
+        float acrossShift = spot.Along * MathF.Max(0f, ring.Size.X - size.X) * 0.5f;
+        float downShift = spot.Along * MathF.Max(0f, ring.Size.Y - size.Y) * 0.5f;
+        Vector2 centre = spot.Side switch
+        {
+            Side.Above => new Vector2(middle.X + acrossShift, ring.High.Y + ARROW_ROOM * arrowScale * 0.5f),
+            Side.Below => new Vector2(middle.X + acrossShift, ring.Low.Y - ARROW_ROOM * arrowScale * 0.5f),
+            Side.Left => new Vector2(ring.Low.X - ARROW_ROOM_SIDEWAYS * arrowScale * 0.5f, middle.Y + downShift),
+            _ => new Vector2(ring.High.X + ARROW_ROOM_SIDEWAYS * arrowScale * 0.5f, middle.Y + downShift),
+        };
+        return new Rect(centre - size * 0.5f, size);
+    }
+
+    /// <summary>The card's rectangle: where the stage puts it, or beyond the arrow on <paramref name="side"/>, kept inside the screen.</summary>
+    private Rect CardFor(Side side, Rect ring, Vector2 screen, float? cardPosition)
+    {
         if (cardPosition is { } height)
         {
-            PlaceCard(new Vector2(screen.X * 0.5f, screen.Y * height - cardHeight * 0.5f), screen);
+            return CardAt(new Vector2(screen.X * 0.5f, screen.Y * height - cardHeight * 0.5f), screen, screen.X);
         }
-        else if (cardAbove)
+        Vector2 middle = ring.Centre;
+        return side switch
         {
-            PlaceCard(new Vector2(centreX, holeTop + RING_WIDTH + ARROW_ROOM), screen);
+            Side.Above => CardAt(new Vector2(middle.X, ring.High.Y + ARROW_ROOM * arrowScale), screen, screen.X),
+            Side.Below => CardAt(new Vector2(middle.X, ring.Low.Y - ARROW_ROOM * arrowScale - cardHeight), screen, screen.X),
+            Side.Left => Beside(ring.Low.X - ARROW_ROOM_SIDEWAYS * arrowScale, middle.Y, screen, -1f),
+            _ => Beside(ring.High.X + ARROW_ROOM_SIDEWAYS * arrowScale, middle.Y, screen, 1f),
+        };
+    }
+
+    /// <summary>A card beside the arrow, its near edge at <paramref name="edge"/>, as wide as the room on that side allows.</summary>
+    private Rect Beside(float edge, float middleY, Vector2 screen, float direction)
+    {
+        float room = direction < 0f ? edge - SCREEN_MARGIN : screen.X - SCREEN_MARGIN - edge;
+        float width = MathF.Max(1f, MathF.Min(CardWidth, room));
+        return CardAt(new Vector2(edge + direction * width * 0.5f, middleY - cardHeight * 0.5f), screen, width);
+    }
+
+    /// <summary>A card with its bottom centre at <paramref name="bottomCentre"/>, at most <paramref name="widest"/> wide, kept inside the screen's margins.</summary>
+    private Rect CardAt(Vector2 bottomCentre, Vector2 screen, float widest)
+    {
+        float width = MathF.Min(MathF.Min(CardWidth, widest), screen.X - 2f * SCREEN_MARGIN);
+        float x = Math.Clamp(bottomCentre.X, SCREEN_MARGIN + width * 0.5f, screen.X - SCREEN_MARGIN - width * 0.5f);
+        float y = Math.Clamp(bottomCentre.Y, SCREEN_MARGIN, MathF.Max(SCREEN_MARGIN, screen.Y - SCREEN_MARGIN - cardHeight));
+        return new Rect(new Vector2(x - width * 0.5f, y), new Vector2(width, cardHeight));
+    }
+
+    private void ApplyCard(Rect card)
+    {
+        Card!.AnchoredPosition = new Vector2(card.Centre.X, card.Low.Y);
+        Card.SizeDelta = card.Size;
+    }
+
+    /// <summary>
+    /// The texts and controls of the other canvases the arrow should not cover, in this canvas's units, found
+    /// again when a stage begins and twice a second while it plays (its panel may still be coming in); the
+    /// target and what lies in it are left out.
+    /// </summary>
+    private void RefreshObstacles(RectTransform target, float scale)
+    {
+        float now = (float)Scene.Time.RealTimeSinceStart;
+        if (obstaclesFor == shownStage && now - obstaclesAt < OBSTACLES_SECONDS)
+        {
+            return;
         }
-        else
+        obstaclesFor = shownStage;
+        obstaclesAt = now;
+        obstacles.Clear();
+        labels.Clear();
+        Scene.FindObjectsOfType(labels);
+        foreach (TextLabel label in labels)
         {
-            PlaceCard(new Vector2(centreX, holeCorner.Y - RING_WIDTH - ARROW_ROOM - cardHeight), screen);
+            if (!label.Characters.IsWhiteSpace() && IsObstacle(label, target))
+            {
+                AddObstacle(TextExtent.Of(label, runs), 1f, scale);
+            }
+        }
+        controls.Clear();
+        Scene.FindObjectsOfType(controls);
+        foreach (Selectable control in controls)
+        {
+            if (IsObstacle(control, target))
+            {
+                AddObstacle(control.GetComponent<RectTransform>()!.GetScreenRect(), CONTROL_WEIGHT, scale);
+            }
         }
     }
 
-    /// <summary>Puts the card's bottom centre at <paramref name="bottomCentre"/>, kept inside the screen's margins.</summary>
-    private void PlaceCard(Vector2 bottomCentre, Vector2 screen)
+    /// <summary>Whether an element of another canvas, outside the target and shown, is one to keep clear of.</summary>
+    private bool IsObstacle(Component element, RectTransform target) =>
+        element.GetComponentInParent<Canvas>() != canvas && !IsWithin(element.Transform, target.Transform) && CanvasGroup.EffectiveAlpha(element.GameObject) >= 0.5f;
+
+    private void AddObstacle(ScreenRect r, float weight, float scale)
     {
-        float width = MathF.Min(CardWidth, screen.X - 2f * SCREEN_MARGIN);
-        float x = Math.Clamp(bottomCentre.X, SCREEN_MARGIN + width * 0.5f, screen.X - SCREEN_MARGIN - width * 0.5f);
-        float y = Math.Clamp(bottomCentre.Y, SCREEN_MARGIN, MathF.Max(SCREEN_MARGIN, screen.Y - SCREEN_MARGIN - cardHeight));
-        Card!.AnchoredPosition = new Vector2(x, y);
-        Card.SizeDelta = new Vector2(width, cardHeight);
+        // A dim over the whole screen is nothing to keep clear of.
+        if (r.Width * r.Height >= 0.5f * Scene.Screen.Width * Scene.Screen.Height)
+        {
+            return;
+        }
+        obstacles.Add((new Rect(new Vector2(r.X / scale, (Scene.Screen.Height - r.Bottom) / scale), new Vector2(r.Width / scale, r.Height / scale)), weight));
+    }
+
+    private static bool IsWithin(Transform element, Transform ancestor)
+    {
+        for (Transform? t = element; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A place for the arrow: a side of the ring, and towards which end of it (-1, 0 for the middle, 1).</summary>
+    private readonly record struct Spot(Side Side, int Along);
+
+    /// <summary>The side of the target the arrow points from.</summary>
+    private enum Side
+    {
+        Above,
+        Below,
+        Left,
+        Right,
+    }
+
+    /// <summary>A rectangle in the canvas's units, from its lower left corner.</summary>
+    private readonly record struct Rect(Vector2 Low, Vector2 Size)
+    {
+        public Vector2 High => Low + Size;
+
+        public Vector2 Centre => Low + Size * 0.5f;
+
+        /// <summary>The area both rectangles cover.</summary>
+        public float Overlap(Rect other)
+        {
+            Vector2 low = Vector2.Max(Low, other.Low);
+            Vector2 high = Vector2.Min(High, other.High);
+            return MathF.Max(0f, high.X - low.X) * MathF.Max(0f, high.Y - low.Y);
+        }
     }
 
     private static int LineCount(string text)

@@ -68,9 +68,36 @@ public sealed class UIRefImageForObjectInworld : Component
             }
             referenceTransform = replacement!.Transform;
         }
-        Vector3 s = cam!.WorldToScreenPoint(referenceTransform.Position);
-        Vector2 l = ToCanvasLocal(new Vector2(s.X, s.Y));
-        SetLocalPosition(l);
+        BoxCollider? box = referenceTransform.GameObject.GetComponent<BoxCollider>();
+        if (box is null)
+        {
+            Vector3 s = cam!.WorldToScreenPoint(referenceTransform.Position);
+            SetLocalPosition(ToCanvasLocal(new Vector2(s.X, s.Y)));
+            return;
+        }
+        // The element covers the object as the camera shows it, however far the camera has zoomed out.
+        ScreenRect r = ScreenBox(box);
+        RectTransform rect = GetComponent<RectTransform>()!;
+        float scale = canvasRect!.GetScreenScale().X;
+        rect.SizeDelta = new Vector2(r.Width, r.Height) / scale;
+        Vector2 pivot = rect.Pivot;
+        SetLocalPosition(ToCanvasLocal(new Vector2(r.X + r.Width * pivot.X, r.Bottom - r.Height * pivot.Y)));
+    }
+
+    /// <summary>The screen rectangle around where the camera shows the corners of the object's box.</summary>
+    private ScreenRect ScreenBox(BoxCollider box)
+    {
+        Matrix4x4 toWorld = box.Transform.LocalToWorldMatrix;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            Vector3 p = cam!.WorldToScreenPoint(Vector3.Transform(box.Center + box.Size * sign, toWorld));
+            low = Vector2.Min(low, new Vector2(p.X, p.Y));
+            high = Vector2.Max(high, new Vector2(p.X, p.Y));
+        }
+        return new ScreenRect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
     }
 
     /// <summary>A screen pixel in the canvas's own coordinates: canvas units from its pivot, y up.</summary>

@@ -222,7 +222,7 @@ public class TutorialPlayTests
     [InlineData(1920, 1080, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(1280, 720, 0.75f)]
-    public void Each_stage_s_hole_holds_its_target_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height, float uiScale)
+    public void Each_stage_s_hole_holds_its_target_and_its_card_and_arrow_keep_clear_of_it_and_of_the_texts_round_it_on_the_screen(int width, int height, float uiScale)
     {
         using var player = new TutorialPlayer(width, height, uiScale);
         GameWorld game = player.Game;
@@ -245,9 +245,21 @@ public class TutorialPlayTests
             {
                 misplaced.Add($"{player.Stage}: hole {player.HoleRect} target {target.GetScreenRect()}");
             }
+            if (stage.Target is { } pointed)
+            {
+                ScreenRect ring = player.RingRect;
+                if (ring.X < -0.5f || ring.Y < -0.5f || ring.Right > width + 0.5f || ring.Bottom > height + 0.5f)
+                {
+                    misplaced.Add($"{player.Stage}: ring {ring} leaves the window");
+                }
+                foreach (string text in player.TextsUnderArrow(pointed))
+                {
+                    misplaced.Add($"{player.Stage}: the arrow {player.ArrowRect} covers {text}");
+                }
+            }
         };
         player.PlayAll();
-        Assert.Empty(misplaced);
+        Assert.True(misplaced.Count == 0, string.Join("\n", misplaced));
     }
 
     private static bool Holds(ScreenRect outer, ScreenRect inner) =>

@@ -47,11 +47,59 @@ internal sealed class TutorialPlayer : IDisposable
 
     public ScreenRect CardRect => View.Card!.GetScreenRect();
 
+    public ScreenRect RingRect => View.Ring!.GetScreenRect();
+
+    /// <summary>The arrow's rectangle without its bob, as the stage places it.</summary>
+    public ScreenRect ArrowRect => View.Arrow!.GetScreenRect();
+
+    /// <summary>
+    /// The texts of the game's other canvases that the arrow lies over, the target's own left out: what it would
+    /// hide from the player it points for.
+    /// </summary>
+    public List<string> TextsUnderArrow(RectTransform target)
+    {
+        var found = new List<string>();
+        var labels = new List<TextLabel>();
+        var runs = new List<RichTextRun>();
+        Scene.FindObjectsOfType(labels);
+        ScreenRect arrow = ArrowRect;
+        // The arrow bobs by up to 18 units towards and away from the target: only a real overlap counts.
+        const float bob = 20f;
+        foreach (TextLabel label in labels)
+        {
+            if (label.Characters.IsWhiteSpace() || label.GetComponentInParent<TutorialStageView>() is not null
+                || IsWithin(label.Transform, target.Transform) || CanvasGroup.EffectiveAlpha(label.GameObject) < 0.5f)
+            {
+                continue;
+            }
+            // Where the letters stand, not the whole box of the label.
+            ScreenRect letters = TextExtent.Of(label, runs);
+            ScreenRect overlap = arrow.Intersect(letters);
+            if (overlap.Width > bob && overlap.Height > bob)
+            {
+                found.Add($"\"{label.Text.Replace("\n", " ")}\" at {letters}");
+            }
+        }
+        return found;
+    }
+
     /// <summary>Whether the card covers any of the hole.</summary>
     public bool CardCoversHole()
     {
         ScreenRect overlap = CardRect.Intersect(HoleRect);
         return overlap.Width > 0f && overlap.Height > 0f;
+    }
+
+    private static bool IsWithin(Transform element, Transform ancestor)
+    {
+        for (Transform? t = element; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Quits (which saves) and starts the game again on the same folder, and lets it settle.</summary>
