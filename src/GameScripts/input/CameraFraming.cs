@@ -46,6 +46,9 @@ public sealed class CameraFraming : Component
     /// <summary>The clear part of the screen the train is framed in now, in pixels from the top left; it glides as panels come and go.</summary>
     public ScreenRect ClearRect => shownRect;
 
+    /// <summary>The box around the locomotive and the room above it for its payout texts, as the camera shows it now, in pixels from the top left.</summary>
+    public ScreenRect LocomotiveRect { get; private set; }
+
     /// <summary>The camera manager's zoom: the view's half-height on a canvas <see cref="ReferenceCanvasHeight"/> high.</summary>
     public float Zoom
     {
@@ -98,7 +101,7 @@ public sealed class CameraFraming : Component
         Vector3 right = Vector3.Transform(Vector3.UnitX, look);
         Vector3 up = Vector3.Transform(Vector3.UnitY, look);
         Vector3 centre = rig.TransformPoint(restPosition);
-        Bounds(train, centre, right, up, out Vector2 low, out Vector2 high);
+        Bounds(train, centre, right, up, out Vector2 low, out Vector2 high, out Vector2 locomotiveLow, out Vector2 locomotiveHigh);
         Vector2 size = high - low;
 
         float height = screen.Height;
@@ -144,6 +147,11 @@ public sealed class CameraFraming : Component
             (shownRect.X + shownRect.Width * 0.5f - screen.Width * 0.5f) * unitsPerPixel,
             -(shownRect.Y + shownRect.Height * 0.5f - height * 0.5f) * unitsPerPixel);
         Vector2 slide = middle - screenOffset;
+        LocomotiveRect = new ScreenRect(
+            screen.Width * 0.5f + (locomotiveLow.X - slide.X) / unitsPerPixel,
+            height * 0.5f - (locomotiveHigh.Y - slide.Y) / unitsPerPixel,
+            (locomotiveHigh.X - locomotiveLow.X) / unitsPerPixel,
+            (locomotiveHigh.Y - locomotiveLow.Y) / unitsPerPixel);
         Quaternion local = camera.Transform.LocalRotation;
         camera.Transform.LocalPosition = restPosition
             + Vector3.Transform(Vector3.UnitX, local) * slide.X
@@ -186,8 +194,11 @@ public sealed class CameraFraming : Component
         return new Vector2(Vector3.Dot(d, right), Vector3.Dot(d, up));
     }
 
-    /// <summary>The box across the view around the train: its length along the track from the front to the last wagon, the buy slot behind it, and the payout texts' room above the locomotive.</summary>
-    private void Bounds(TrainManager train, Vector3 centre, Vector3 right, Vector3 up, out Vector2 low, out Vector2 high)
+    /// <summary>
+    /// The boxes across the view around the locomotive, with the payout texts' room above it, and around the whole
+    /// train: its length along the track from the front to the last wagon and the buy slot behind it.
+    /// </summary>
+    private void Bounds(TrainManager train, Vector3 centre, Vector3 right, Vector3 up, out Vector2 low, out Vector2 high, out Vector2 locomotiveLow, out Vector2 locomotiveHigh)
     {
         low = new Vector2(float.MaxValue);
         high = new Vector2(float.MinValue);
@@ -195,11 +206,6 @@ public sealed class CameraFraming : Component
         {
             Add(TrainManager.GetPositionInWorld(i * 0.25f), centre, right, up, ref low, ref high);
         }
-        Transform locomotive = train.Train!;
-        Vector3 along = locomotive.Forward * LocomotiveHalfLength;
-        Add(locomotive.Position + along, centre, right, up, ref low, ref high);
-        Add(locomotive.Position - along, centre, right, up, ref low, ref high);
-        Include(Across(locomotive.Position + Vector3.UnitY * (CarHeight + Headroom), centre, right, up), ref low, ref high);
         WagonView? ghost = train.GhostWagonView;
         if (ghost != null && train.IsGhostWagonActive)
         {
@@ -208,8 +214,18 @@ public sealed class CameraFraming : Component
             Add(g.TransformPoint(new Vector3(0f, 0f, ghost.Center - half)), centre, right, up, ref low, ref high);
             Add(g.TransformPoint(new Vector3(0f, 0f, ghost.Center + half)), centre, right, up, ref low, ref high);
         }
-        low -= new Vector2(CarHalfWidth);
-        high += new Vector2(CarHalfWidth);
+        Transform locomotive = train.Train!;
+        Vector3 along = locomotive.Forward * LocomotiveHalfLength;
+        locomotiveLow = new Vector2(float.MaxValue);
+        locomotiveHigh = new Vector2(float.MinValue);
+        Add(locomotive.Position + along, centre, right, up, ref locomotiveLow, ref locomotiveHigh);
+        Add(locomotive.Position - along, centre, right, up, ref locomotiveLow, ref locomotiveHigh);
+        Include(Across(locomotive.Position + Vector3.UnitY * (CarHeight + Headroom), centre, right, up), ref locomotiveLow, ref locomotiveHigh);
+        var margin = new Vector2(CarHalfWidth);
+        locomotiveLow -= margin;
+        locomotiveHigh += margin;
+        low = Vector2.Min(low - margin, locomotiveLow);
+        high = Vector2.Max(high + margin, locomotiveHigh);
     }
 
     /// <summary>A point of the train on the rails and the top of the car standing there.</summary>

@@ -4,8 +4,9 @@ using CargoLoop.Engine;
 /// <summary>
 /// Marks the gold pots the train is coming to while they are still out of sight: for each pot ahead of the
 /// locomotive and within <see cref="Range"/>, but outside the clear part of the screen the train is framed in,
-/// a small gold plate stands at that part's edge, towards the pot, with an arrow pointing at it. A pot that
-/// comes into sight, is picked up or falls behind the train loses its marker.
+/// a small gold plate stands at that part's edge, towards the pot, with an arrow pointing at it, moved along the
+/// edge off the locomotive and its payout texts where it would cover them. A pot that comes into sight, is picked up or falls behind the train
+/// loses its marker.
 /// </summary>
 public sealed class GoldPotMarkers : Component
 {
@@ -86,26 +87,44 @@ public sealed class GoldPotMarkers : Component
             var point = new Vector2(screen.X, screen.Y);
             bool coming = spawn.ActiveInHierarchy && pot?.goldpot != null && pot.goldpot!.ActiveSelf
                 && Vector3.Dot(place - front, ahead) > 0f && Vector3.Distance(place, front) <= Range && !clear.Contains(point);
+            bool shown = coming && Place(i, point, clear, framing.LocomotiveRect, half, scale);
             GameObject marker = Markers[i].GameObject;
-            if (marker.ActiveSelf != coming)
+            if (marker.ActiveSelf != shown)
             {
-                marker.SetActive(coming);
-            }
-            if (coming)
-            {
-                Place(i, point, clear, half, scale);
+                marker.SetActive(shown);
             }
         }
     }
 
-    /// <summary>Stands marker <paramref name="i"/> at the clear part's edge nearest the pot's <paramref name="point"/>, its arrow towards the pot.</summary>
-    private void Place(int i, Vector2 point, ScreenRect clear, float half, float scale)
+    /// <summary>
+    /// Stands marker <paramref name="i"/> at the clear part's edge nearest the pot's <paramref name="point"/>, its arrow
+    /// towards the pot; on a side edge it moves up or down, on the top or bottom edge sideways, off the locomotive.
+    /// Answers false, placing nothing, where the clear part has no room for it beside the locomotive.
+    /// </summary>
+    private bool Place(int i, Vector2 point, ScreenRect clear, ScreenRect locomotive, float half, float scale)
     {
         float x = Math.Clamp(point.X, clear.X + half, MathF.Max(clear.X + half, clear.Right - half));
         float y = Math.Clamp(point.Y, clear.Y + half, MathF.Max(clear.Y + half, clear.Bottom - half));
+        bool onSide = point.X < clear.X || point.X > clear.Right;
+        if (x + half > locomotive.X && x - half < locomotive.Right && y + half > locomotive.Y && y - half < locomotive.Bottom)
+        {
+            if (onSide)
+            {
+                y = locomotive.Y - half >= clear.Y + half ? locomotive.Y - half : locomotive.Bottom + half;
+            }
+            else
+            {
+                x = locomotive.X - half >= clear.X + half ? locomotive.X - half : locomotive.Right + half;
+            }
+            if (x + half > clear.Right + 0.5f || y + half > clear.Bottom + 0.5f)
+            {
+                return false;
+            }
+        }
         Vector2 off = point - new Vector2(x, y);
         Arrows[i].Text = MathF.Abs(off.X) >= MathF.Abs(off.Y) ? (off.X < 0f ? Left : Right) : (off.Y < 0f ? Up : Down);
         // Pixels from the top left to canvas units from the bottom left.
         Markers[i].AnchoredPosition = new Vector2(x / scale, (Scene.Screen.Height - y) / scale);
+        return true;
     }
 }

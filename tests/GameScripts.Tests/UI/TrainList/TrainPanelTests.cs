@@ -217,6 +217,24 @@ public class TrainPanelTests
         Assert.False(SelectionManager.Instance.IsSelectingWagons);
     }
 
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1.5f)]
+    public void The_list_keeps_its_place_along_the_train_across_a_change_of_the_ui_scale(float scale)
+    {
+        using var game = GameWorld.SavedTrain([1, 1, 1, 1, 1, 1], prestigeLevel: 2);
+        game.List.HorizontalNormalizedPosition = 0.6f;
+        game.Host.Step(GameWorld.Frame);
+        float looking = CameraManager.Instance.ScrollOffset;
+
+        PreferencesManager.Instance!.SetUiScale(scale);
+        game.Host.Step(2, GameWorld.Frame);
+
+        Assert.Equal(0.6f, game.List.HorizontalNormalizedPosition, 3);
+        // Coming back to its place is no scroll of the player's: the camera looks where it looked.
+        Assert.Equal(looking, CameraManager.Instance.ScrollOffset, 4);
+    }
+
     [Fact]
     public void A_list_that_fits_its_view_leaves_the_camera_alone_and_the_train_button_hides_and_shows_it()
     {
