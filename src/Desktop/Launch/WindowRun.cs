@@ -64,6 +64,10 @@ internal static class WindowRun
         {
             Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
         }
+        else if (!knownPlace)
+        {
+            ContentScale.Enlarge(width, height);
+        }
         timings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
