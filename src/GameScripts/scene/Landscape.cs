@@ -28,9 +28,9 @@ internal static class Landscape
         AddHills(root, random, rails, fade);
         var stations = new List<Vector3>
         {
-            AddStation(root, track[0], 40f, "Meadow Halt", Palette.Roof, 0),
-            AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC"), 1),
-            AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C"), 2),
+            AddStation(root, track[0], 40f, "Meadow Halt", Palette.Roof, 0, fade),
+            AddStation(root, track[2], 30f, "Hillcrest", Color.FromHex("4F7CAC"), 1, fade),
+            AddStation(root, track[4], 45f, "Pinewood", Color.FromHex("6A8F3C"), 2, fade),
         };
         AddWoods(root, random, rails, stations, clearings, fade);
     }
@@ -158,8 +158,11 @@ internal static class Landscape
         }
     }
 
-    /// <summary>A platform beside the track at a distance along a piece, with a station house, benches, lamps and the sign of platform <paramref name="platform"/>; returns where it stands.</summary>
-    private static Vector3 AddStation(Transform root, Spline piece, float distance, string name, Color roof, int platform)
+    /// <summary>
+    /// A platform beside the track at a distance along a piece, with a station house, benches, lamps and the sign of
+    /// platform <paramref name="platform"/>, which fades while its house hides the train; returns where it stands.
+    /// </summary>
+    private static Vector3 AddStation(Transform root, Spline piece, float distance, string name, Color roof, int platform, SceneryFade fade)
     {
         Scene scene = root.GameObject.Scene;
         CurveSample sample = piece.GetSampleAtDistance(distance);
@@ -199,6 +202,8 @@ internal static class Landscape
         }
         Parts.Box(s, "Name board", Color.White, new Vector3(0.15f, 0.9f, 3.6f), new Vector3(2.6f, 3.1f, -2.6f));
         PlatformSign.Build(s, platform);
+        // Round the house with its roof.
+        fade.Add(station, s.TransformPoint(new Vector3(5.2f, 3f, 2f)) - s.Position, new Vector3(6f, 4.5f, 6f));
         return station.Transform.Position;
     }
 }

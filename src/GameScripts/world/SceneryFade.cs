@@ -15,8 +15,9 @@ public sealed class SceneryFade : Component
     /// <summary>Opacity gained or lost per second while a piece of scenery fades out or back.</summary>
     private const float FadePerSecond = 4f;
 
-    /// <summary>How high above its rails a car is looked at: the middle of its body.</summary>
-    private const float CarMiddle = 1.8f;
+    /// <summary>How high above its rails a car is looked at: its wheels and the top of its body.</summary>
+    private static readonly Vector3 Wheels = new(0f, 0.5f, 0f);
+    private static readonly Vector3 Top = new(0f, 3f, 0f);
 
     private readonly List<Piece> pieces = [];
     private readonly List<Vector3> sights = [];
@@ -65,15 +66,22 @@ public sealed class SceneryFade : Component
     {
         sights.Clear();
         TrainManager train = TrainManager.Instance;
-        sights.Add(train.Train!.Position + new Vector3(0f, CarMiddle, 0f));
+        Look(train.Train!.Position);
         for (int i = 0; i < TrainManager.NumberOfWagons; i++)
         {
-            sights.Add(TrainManager.GetWagon(i)!.Transform.Position + new Vector3(0f, CarMiddle, 0f));
+            Look(TrainManager.GetWagon(i)!.Transform.Position);
         }
         if (train.IsGhostWagonActive)
         {
-            sights.Add(train.GhostWagonView!.Transform.Position + new Vector3(0f, CarMiddle, 0f));
+            Look(train.GhostWagonView!.Transform.Position);
         }
+    }
+
+    /// <summary>Looks at the car standing on the rails at <paramref name="foot"/>, low and high.</summary>
+    private void Look(Vector3 foot)
+    {
+        sights.Add(foot + Wheels);
+        sights.Add(foot + Top);
     }
 
     /// <summary>Whether a line of sight from a point of the train back to the camera passes through the piece.</summary>
