@@ -33,6 +33,9 @@ public sealed class TutorialStageView : Component
     private const float LINE_HEIGHT = 1.3f;
     private const float NEXT_BUTTON_ROOM = 150f;
 
+    /// <summary>The average advance of a letter of the card's face, as a share of its size.</summary>
+    private const float LETTER_ADVANCE = 0.56f;
+
     private const string ARROW_DOWN = "\u2193";
     private const string ARROW_UP = "\u2191";
     private const string ARROW_LEFT = "\u2190";
@@ -49,8 +52,10 @@ public sealed class TutorialStageView : Component
     /// <summary>How the sides of a target are weighed, in canvas units squared of text or control the arrow covers.</summary>
     private const float OFF_SCREEN = 1e8f;
     private const float COVERS_TARGET = 1e7f;
+    private const float CRAMPED_CARD = 1e6f;
     private const float SIDEWAYS = 400f;
     private const float OFF_MIDDLE = 200f;
+    private const float CARD_ELSEWHERE = 300f;
     private const float SPOT_KEEPING = 800f;
 
     /// <summary>A control's face counts for less than a text: the arrow may lie over a picture, but it must leave words readable.</summary>
@@ -96,11 +101,15 @@ public sealed class TutorialStageView : Component
     private TutorialStage? obstaclesFor;
     private float obstaclesAt;
     private Spot shownSpot;
+    private Side shownCardSide;
     private float arrowScale = 1f;
 
     private Canvas? canvas;
     private TutorialStage? shownStage;
     private float cardHeight;
+
+    /// <summary>How wide the card must be for its longest line, near enough: a card beside the target is no narrower.</summary>
+    private float cardTextWidth;
 
     /// <summary>Whether the current stage's target has been on the screen.</summary>
     private bool targetSeen;
@@ -163,6 +172,7 @@ public sealed class TutorialStageView : Component
         CardText!.Text = stage.Text;
         NextButton!.GameObject.SetActive(stage.ShowsNextButton);
         cardHeight = 2f * CARD_PADDING + LineCount(stage.Text) * CardText.FontSize * LINE_HEIGHT + (stage.ShowsNextButton ? NEXT_BUTTON_ROOM : 0f);
+        cardTextWidth = 2f * CARD_PADDING + LongestLine(stage.Text) * CardText.FontSize * LETTER_ADVANCE;
     }
 
     /// <summary>Fades the HUD and lets the pointer through it when <paramref name="through"/>, and brings it back when not.</summary>
@@ -239,7 +249,7 @@ public sealed class TutorialStageView : Component
         arrowScale = 1f / MathF.Max(1f, Scene.Screen.UiScale);
         Arrow.Transform.LocalScale = new Vector3(arrowScale, arrowScale, 1f);
         RefreshObstacles(target!, scale);
-        Spot best = ChooseSpot(ring, screen, cardPosition);
+        Spot best = ChooseSpot(ring, screen, cardPosition, out Side cardSide);
         Rect arrow = ArrowAt(best, ring);
         float bob = ARROW_BOB * wave;
         Vector2 away = best.Side switch
@@ -257,39 +267,46 @@ public sealed class TutorialStageView : Component
             Side.Left => ARROW_RIGHT,
             _ => ARROW_LEFT,
         };
-        ApplyCard(CardFor(best.Side, ring, screen, cardPosition));
+        ApplyCard(CardFor(cardSide, ring, screen, cardPosition));
     }
 
     /// <summary>
-    /// Where the arrow stands round the ring: the spot where it covers the least of the texts and controls round the
-    /// target, inside the screen, where the card (beyond the arrow, or where the stage puts it) keeps clear of the
-    /// ring. The spot shown so far stays unless another is clearly better, so the arrow does not flicker.
+    /// Where the arrow stands round the ring, and on which side of it the card goes (unless the stage puts it): the
+    /// spot where the arrow covers the least of the texts and controls round the target, inside the screen, with a
+    /// card wide enough for its text that keeps clear of the ring and the arrow. What is shown so far stays unless
+    /// another choice is clearly better, so the arrow does not flicker.
     /// </summary>
-    private Spot ChooseSpot(Rect ring, Vector2 screen, float? cardPosition)
+    private Spot ChooseSpot(Rect ring, Vector2 screen, float? cardPosition, out Side cardSide)
     {
         Spot best = shownSpot;
-        float bestScore = Score(shownSpot, ring, screen, cardPosition) - SPOT_KEEPING;
+        cardSide = shownCardSide;
+        float bestScore = Score(shownSpot, shownCardSide, ring, screen, cardPosition) - SPOT_KEEPING;
         foreach (Side side in Sides)
         {
             for (int along = -1; along <= 1; along++)
             {
                 var spot = new Spot(side, along);
-                float score = Score(spot, ring, screen, cardPosition);
-                if (score < bestScore)
+                foreach (Side card in Sides)
                 {
-                    best = spot;
-                    bestScore = score;
+                    float score = Score(spot, card, ring, screen, cardPosition);
+                    if (score < bestScore)
+                    {
+                        best = spot;
+                        cardSide = card;
+                        bestScore = score;
+                    }
                 }
             }
         }
         shownSpot = best;
+        shownCardSide = cardSide;
         return best;
     }
 
-    private float Score(Spot spot, Rect ring, Vector2 screen, float? cardPosition)
+    private float Score(Spot spot, Side cardSide, Rect ring, Vector2 screen, float? cardPosition)
     {
         Rect arrow = ArrowAt(spot, ring);
-        Rect card = CardFor(spot.Side, ring, screen, cardPosition);
+        Rect card = CardFor(cardSide, ring, screen, cardPosition);
         float score = 0f;
         if (arrow.Low.X < 0f || arrow.Low.Y < 0f || arrow.High.X > screen.X || arrow.High.Y > screen.Y)
         {
@@ -298,6 +315,10 @@ public sealed class TutorialStageView : Component
         if (card.Overlap(ring) > 0f || card.Overlap(arrow) > 0f)
         {
             score += COVERS_TARGET;
+        }
+        if (card.Size.X < MathF.Min(cardTextWidth, CardWidth))
+        {
+            score += CRAMPED_CARD;
         }
         foreach ((Rect rect, float weight) in obstacles)
         {
@@ -311,6 +332,11 @@ public sealed class TutorialStageView : Component
         if (spot.Along != 0)
         {
             score += OFF_MIDDLE;
+        }
+        // The card reads best beyond the arrow.
+        if (cardPosition is null && cardSide != spot.Side)
+        {
+            score += CARD_ELSEWHERE;
         }
         return score;
     }
@@ -460,6 +486,19 @@ public sealed class TutorialStageView : Component
             Vector2 high = Vector2.Min(High, other.High);
             return MathF.Max(0f, high.X - low.X) * MathF.Max(0f, high.Y - low.Y);
         }
+    }
+
+    /// <summary>The number of characters of the text's longest line.</summary>
+    private static int LongestLine(string text)
+    {
+        int longest = 0;
+        int line = 0;
+        foreach (char c in text)
+        {
+            line = c == '\n' ? 0 : line + 1;
+            longest = Math.Max(longest, line);
+        }
+        return longest;
     }
 
     private static int LineCount(string text)

@@ -19,7 +19,15 @@ public sealed class GoldPotMarkers : Component
     /// <summary>The arrow of each marker.</summary>
     public TextLabel[] Arrows = [];
 
+    /// <summary>The coin of each marker, which makes room for the arrow on the pot's side.</summary>
+    public RectTransform[] Coins = [];
+
     private const float MarkerSize = 110f;
+    private const float PartSize = 56f;
+
+    /// <summary>How far from the plate's middle the arrow stands towards the pot, and the coin away from it.</summary>
+    private const float ArrowShift = 30f;
+    private const float CoinShift = 14f;
     private const string Left = "\u2190";
     private const string Up = "\u2191";
     private const string Right = "\u2192";
@@ -39,6 +47,7 @@ public sealed class GoldPotMarkers : Component
         int count = pots.goldpotSpawns.Length;
         markers.Markers = new RectTransform[count];
         markers.Arrows = new TextLabel[count];
+        markers.Coins = new RectTransform[count];
         for (int i = 0; i < count; i++)
         {
             GameObject marker = scene.CreateObject("Marker " + (i + 1), layer.Transform);
@@ -51,18 +60,30 @@ public sealed class GoldPotMarkers : Component
             plate.Type = ImageType.Sliced;
             plate.Color = PlateColor;
             plate.RaycastTarget = false;
-            TextLabel coin = PopupStyle.Label(scene, marker.Transform, "Coin", 56f, Color.White);
+            TextLabel coin = Part(scene, marker, "Coin", 48f, Color.White);
             coin.Text = "<sprite name=\"icon_dollars\">";
-            TextLabel arrow = PopupStyle.Label(scene, marker.Transform, "Arrow", 56f, ArrowColor);
+            TextLabel arrow = Part(scene, marker, "Arrow", 44f, ArrowColor);
             arrow.Bold = true;
             marker.SetActive(false);
             markers.Markers[i] = rect;
             markers.Arrows[i] = arrow;
+            markers.Coins[i] = coin.GetComponent<RectTransform>()!;
         }
         return markers;
     }
 
     protected override void Start() => framing = Scene.FindObjectOfType<CameraFraming>();
+
+    /// <summary>A label in the middle of the marker, moved towards or away from the pot as the marker is placed.</summary>
+    private static TextLabel Part(Scene scene, GameObject marker, string name, float fontSize, Color color)
+    {
+        TextLabel label = PopupStyle.Label(scene, marker.Transform, name, fontSize, color);
+        RectTransform rect = label.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(PartSize, PartSize);
+        return label;
+    }
 
     protected override void LateUpdate()
     {
@@ -122,7 +143,11 @@ public sealed class GoldPotMarkers : Component
             }
         }
         Vector2 off = point - new Vector2(x, y);
-        Arrows[i].Text = MathF.Abs(off.X) >= MathF.Abs(off.Y) ? (off.X < 0f ? Left : Right) : (off.Y < 0f ? Up : Down);
+        // Towards the pot, in canvas units (y up).
+        Vector2 towards = MathF.Abs(off.X) >= MathF.Abs(off.Y) ? new Vector2(MathF.Sign(off.X), 0f) : new Vector2(0f, -MathF.Sign(off.Y));
+        Arrows[i].Text = towards.X < 0f ? Left : towards.X > 0f ? Right : towards.Y > 0f ? Up : Down;
+        Arrows[i].GetComponent<RectTransform>()!.AnchoredPosition = towards * ArrowShift;
+        Coins[i].AnchoredPosition = -towards * CoinShift;
         // Pixels from the top left to canvas units from the bottom left.
         Markers[i].AnchoredPosition = new Vector2(x / scale, (Scene.Screen.Height - y) / scale);
         return true;
