@@ -40,22 +40,14 @@ public sealed class ShrinkToFit : Component
     public Vector2 MinimumSize
     {
         get => minimumSize;
-        set
-        {
-            minimumSize = value;
-            placed = false;
-        }
+        set => Change(ref minimumSize, value);
     }
 
     /// <summary>The smallest room for the content's second shape, wider and lower than <see cref="MinimumSize"/>; zero when it has none.</summary>
     public Vector2 WrappedSize
     {
         get => wrappedSize;
-        set
-        {
-            wrappedSize = value;
-            placed = false;
-        }
+        set => Change(ref wrappedSize, value);
     }
 
     /// <summary>Whether the content is laid out in its second shape now, <see cref="WrappedSize"/>.</summary>
@@ -68,22 +60,14 @@ public sealed class ShrinkToFit : Component
     public Padding Margins
     {
         get => margins;
-        set
-        {
-            margins = value;
-            placed = false;
-        }
+        set => Change(ref margins, value);
     }
 
     /// <summary>The margins on a parent wider than it is high, in place of <see cref="Margins"/>; null to keep those.</summary>
     public Padding? WideMargins
     {
         get => wideMargins;
-        set
-        {
-            wideMargins = value;
-            placed = false;
-        }
+        set => Change(ref wideMargins, value);
     }
 
     /// <summary>
@@ -94,33 +78,21 @@ public sealed class ShrinkToFit : Component
     public bool Docked
     {
         get => docked;
-        set
-        {
-            docked = value;
-            placed = false;
-        }
+        set => Change(ref docked, value);
     }
 
     /// <summary>How far a docked frame reaches into its room when it may: <see cref="MinimumSize"/> while this is zero; an infinite height lets a tall panel take all it may.</summary>
     public Vector2 DockSize
     {
         get => dockSize;
-        set
-        {
-            dockSize = value;
-            placed = false;
-        }
+        set => Change(ref dockSize, value);
     }
 
     /// <summary>The share of the room (of its height where the frame docks at the bottom, of its width at the right) a docked frame leaves free at the least, shrinking its content rather than covering it.</summary>
     public float KeepFree
     {
         get => keepFree;
-        set
-        {
-            keepFree = value;
-            placed = false;
-        }
+        set => Change(ref keepFree, value);
     }
 
     /// <summary>
@@ -130,11 +102,7 @@ public sealed class ShrinkToFit : Component
     public bool MayCoverFloor
     {
         get => mayCoverFloor;
-        set
-        {
-            mayCoverFloor = value;
-            placed = false;
-        }
+        set => Change(ref mayCoverFloor, value);
     }
 
     /// <summary>Whether the frame reaches down over its floor now (see <see cref="MayCoverFloor"/>).</summary>
@@ -144,26 +112,25 @@ public sealed class ShrinkToFit : Component
     public RectTransform? Floor
     {
         get => floor;
-        set
-        {
-            floor = value;
-            placed = false;
-        }
+        set => Change(ref floor, value);
     }
 
     /// <summary>An element, possibly on another canvas, whose bottom edge the room keeps below while it is shown; null for none.</summary>
     public RectTransform? Ceiling
     {
         get => ceiling;
-        set
-        {
-            ceiling = value;
-            placed = false;
-        }
+        set => Change(ref ceiling, value);
     }
 
     /// <summary>The scale the content is drawn at now: 1 when the room is large enough, less when it is not.</summary>
     public float Scale { get; private set; } = 1f;
+
+    /// <summary>Takes a new setting: the frame is placed again the next time its rectangle is read.</summary>
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        placed = false;
+    }
 
     /// <summary>Hands the frame's placement to its rectangle at once, so that it works on an object that is not yet shown too.</summary>
     private protected override void Attached() => Bind();

@@ -13,16 +13,10 @@ public class ShrinkToFitTests
     public void The_frame_follows_every_change_of_its_room_at_once()
     {
         var ui = new UiScene();
-        GameObject bars = ui.AddCanvas("Bars", 1).GameObject;
-        RectTransform ceiling = ui.Rect(bars, "Ceiling", 0f, 0f, 1080f, 100f).GetComponent<RectTransform>()!;
-        RectTransform floor = ui.Rect(bars, "Floor", 0f, 1720f, 1080f, 200f).GetComponent<RectTransform>()!;
-        GameObject frameObject = ui.Scene.CreateObject("Frame", ui.Root.Transform);
-        RectTransform frame = frameObject.AddComponent<RectTransform>();
-        ShrinkToFit fit = frameObject.AddComponent<ShrinkToFit>();
+        (RectTransform ceiling, RectTransform floor, RectTransform frame, ShrinkToFit fit) = Between(ui, 100f);
         fit.MinimumSize = new Vector2(1040f, 1580f);
         fit.Margins = new Padding(20f, 20f, 20f, 20f);
-        fit.Ceiling = ceiling;
-        fit.Floor = floor;
+        GameObject frameObject = frame.GameObject;
         RectTransform content = ui.Rect(frameObject, "Content", 0f, 0f, 100f, 100f).GetComponent<RectTransform>()!;
 
         void Expect(ScreenRect room, float scale)
@@ -67,15 +61,8 @@ public class ShrinkToFitTests
     public void A_docked_frame_takes_the_bottom_of_a_tall_screen_and_the_right_of_a_wide_one()
     {
         var ui = new UiScene();
-        GameObject bars = ui.AddCanvas("Bars", 1).GameObject;
-        RectTransform band = ui.Rect(bars, "Band", 0f, 0f, 1080f, 300f).GetComponent<RectTransform>()!;
-        RectTransform list = ui.Rect(bars, "List", 0f, 1720f, 1080f, 200f).GetComponent<RectTransform>()!;
-        GameObject frameObject = ui.Scene.CreateObject("Frame", ui.Root.Transform);
-        RectTransform frame = frameObject.AddComponent<RectTransform>();
-        ShrinkToFit fit = frameObject.AddComponent<ShrinkToFit>();
+        (RectTransform band, RectTransform list, RectTransform frame, ShrinkToFit fit) = Between(ui, 300f);
         fit.MinimumSize = new Vector2(1000f, 800f);
-        fit.Ceiling = band;
-        fit.Floor = list;
         fit.Margins = new Padding(0f, 0f, 0f, 20f);
         fit.WideMargins = new Padding(0f, 40f, 300f, 20f);
         fit.Docked = true;
@@ -105,6 +92,23 @@ public class ShrinkToFitTests
         fit.MayCoverFloor = true;
         Near(new ScreenRect((2560f - 40f - 1000f) * s, 300f * s, 1000f * s, 1120f * s), frame.GetScreenRect());
         Assert.True(fit.CoversFloor);
+    }
+
+    /// <summary>
+    /// A frame over the whole screen under a band <paramref name="ceilingHeight"/> high along the top and above a list
+    /// 200 high along the bottom, both on a canvas of their own.
+    /// </summary>
+    private static (RectTransform Ceiling, RectTransform Floor, RectTransform Frame, ShrinkToFit Fit) Between(UiScene ui, float ceilingHeight)
+    {
+        GameObject bars = ui.AddCanvas("Bars", 1).GameObject;
+        RectTransform ceiling = ui.Rect(bars, "Ceiling", 0f, 0f, 1080f, ceilingHeight).GetComponent<RectTransform>()!;
+        RectTransform floor = ui.Rect(bars, "Floor", 0f, 1720f, 1080f, 200f).GetComponent<RectTransform>()!;
+        GameObject frameObject = ui.Scene.CreateObject("Frame", ui.Root.Transform);
+        RectTransform frame = frameObject.AddComponent<RectTransform>();
+        ShrinkToFit fit = frameObject.AddComponent<ShrinkToFit>();
+        fit.Ceiling = ceiling;
+        fit.Floor = floor;
+        return (ceiling, floor, frame, fit);
     }
 
     private static void Near(ScreenRect expected, ScreenRect actual)
