@@ -29,7 +29,7 @@ internal sealed class FloorFrame : IDisposable
     private readonly Material instancedMaterial;
     private readonly Material rimMaterial;
     private readonly Mesh[] meshes = ShapeMeshes.Generate();
-    private readonly FontCache fonts = new();
+    private readonly FontCache fonts;
     private readonly SpriteLibrary sprites;
     private readonly TextPainter text;
     private readonly MeshPass trainPainter = new();
@@ -52,8 +52,9 @@ internal sealed class FloorFrame : IDisposable
     private readonly int singleTint;
     private readonly int instancedTint;
 
-    public FloorFrame()
+    public FloorFrame(Engine.Log log)
     {
+        fonts = new FontCache(log);
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -62,7 +63,7 @@ internal sealed class FloorFrame : IDisposable
         rimMaterial.Shader = rim.Shader;
         singleTint = Raylib.GetShaderLocation(single.Shader, "tint");
         instancedTint = Raylib.GetShaderLocation(instanced.Shader, "tint");
-        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll());
+        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll(), log);
         text = new TextPainter(fonts, sprites);
         trainPictures = new TrainPicturePainter(trainPainter, sprites);
         sprites.TryGet(SpritePainter.Particle, out dot);

@@ -1,14 +1,13 @@
 using CargoLoop.Engine;
-using GameScripts.Tests.UI;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Debug;
 
 public class DebugToolsTests
 {
-    private static IReadOnlyList<OverlayCommand> Commands(PopupGame game) => game.Scene.Overlay.Commands;
+    private static IReadOnlyList<OverlayCommand> Commands(GameWorld game) => game.Scene.Overlay.Commands;
 
-    private static OverlayCommand Find(PopupGame game, string textStart)
+    private static OverlayCommand Find(GameWorld game, string textStart)
     {
         foreach (OverlayCommand command in Commands(game))
         {
@@ -20,26 +19,26 @@ public class DebugToolsTests
         throw new InvalidOperationException($"Nothing on the overlay starts with \"{textStart}\".");
     }
 
-    private static OverlayCommand Button(PopupGame game, string text) =>
+    private static OverlayCommand Button(GameWorld game, string text) =>
         Commands(game).Single(c => c.Kind == OverlayCommandKind.Button && c.Text == text);
 
     /// <summary>
     /// Clicks an overlay button, the press in one frame and the release over it in the next, then steps a
     /// frame so the overlay shows what the click did.
     /// </summary>
-    private static void Click(PopupGame game, OverlayCommand button)
+    private static void Click(GameWorld game, OverlayCommand button)
     {
         game.Host.Tap(button.Rect.Center);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
     }
 
     [Fact]
     public void The_overlay_shows_the_economy_as_shortest_round_trip_numbers()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = 1021.21;
         IdleManager.AddDiscountBoost(0.1m, 30, false);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Assert.Equal("$1021.21", Find(game, "$1").Text);
         Assert.Equal(new ScreenRect(10, 200, 200, 20), Find(game, "$1").Rect);
@@ -62,9 +61,9 @@ public class DebugToolsTests
     [Fact]
     public void Every_button_sits_at_its_place_and_each_wagon_gets_a_row()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Assert.Equal(new ScreenRect(10, 310, 100, 30), Find(game, "2x Rate 30s").Rect);
         Assert.Equal(new ScreenRect(120, 310, 100, 30), Find(game, "-10% Cost 30s").Rect);
@@ -83,9 +82,9 @@ public class DebugToolsTests
     [InlineData(20, true)]
     public void The_wagon_button_is_enabled_from_the_price_on_and_buys_a_paid_wagon(double money, bool enabled)
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = money;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Assert.Equal(enabled, Find(game, "G++ $20").State != OverlayButtonState.Disabled);
         Click(game, Find(game, "G++"));
@@ -98,10 +97,10 @@ public class DebugToolsTests
     [Fact]
     public void With_the_train_full_the_wagon_button_stays_disabled_whatever_the_money()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.Instance.softCurrency.Value = 1e30;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Click(game, Find(game, "G++"));
 
@@ -112,7 +111,7 @@ public class DebugToolsTests
     [Fact]
     public void Two_rate_boosts_stack_to_a_quarter_second_period_for_thirty_seconds_without_a_premium_boost()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
 
         Click(game, Button(game, "2x Rate 30s"));
         Click(game, Button(game, "2x Rate 30s"));
@@ -127,14 +126,14 @@ public class DebugToolsTests
     [Fact]
     public void A_wagon_row_upgrades_its_wagon_while_the_money_pays_for_it()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = 2;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
         int tierWhenPoor = IdleManager.GeneratorsList[0].Tier;
 
         IdleManager.Instance.softCurrency.Value = 10;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
 
         Assert.Equal(tierWhenPoor + 1, IdleManager.GeneratorsList[0].Tier);
@@ -144,20 +143,16 @@ public class DebugToolsTests
     [Fact]
     public void The_money_key_asks_first_yes_adds_a_trillion_and_no_adds_nothing()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         double start = IdleManager.SoftCurrency;
 
-        game.Host.PressKey(Key.M);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.M);
         string question = game.Confirmation.TitleText!.Text + " | " + game.Confirmation.MessageText!.Text + " | " + game.Confirmation.YesText!.Text + " | " + game.Confirmation.NoText!.Text;
-        game.Host.Tap(game.No);
+        game.Host.Tap(game.Confirmation.NoButton!);
         double afterNo = IdleManager.SoftCurrency;
         game.Settle();
-        game.Host.PressKey(Key.M);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
-        game.Host.Tap(game.Yes);
+        PressAndLetTheQuestionIn(game, Key.M);
+        game.Host.Tap(game.Confirmation.YesButton!);
 
         Assert.Equal("INCREASE MONEY | Do you want some free money? | YES | NO", question);
         // The second passes of the tests' frames pay income too; it stays far below a dollar per frame.
@@ -168,16 +163,14 @@ public class DebugToolsTests
     [Fact]
     public void The_prestige_key_starts_the_transition_without_the_money_for_it()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = 0;
         int started = 0;
         EventManager.PRESTIGE_STARTED += () => started++;
 
-        game.Host.PressKey(Key.P);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.P);
         string title = game.Confirmation.TitleText!.Text;
-        game.Host.Tap(game.Yes);
+        game.Host.Tap(game.Confirmation.YesButton!);
         game.Host.StepSeconds(12, 0.05f);
 
         Assert.Equal("INCREASE PRESTIGE", title);
@@ -185,19 +178,25 @@ public class DebugToolsTests
         Assert.Equal(1, IdleManager.PrestigeLevel);
     }
 
-    /// <summary>Presses a debug key and answers its question with YES.</summary>
-    private static void AnswerYes(PopupGame game, Key key)
+    /// <summary>Presses a debug key, in a frame of its own, and lets the question it asks come in.</summary>
+    private static void PressAndLetTheQuestionIn(GameWorld game, Key key)
     {
         game.Host.PressKey(key);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         game.Settle();
-        game.Host.Tap(game.Yes);
+    }
+
+    /// <summary>Presses a debug key and answers its question with YES.</summary>
+    private static void AnswerYes(GameWorld game, Key key)
+    {
+        PressAndLetTheQuestionIn(game, key);
+        game.Host.Tap(game.Confirmation.YesButton!);
     }
 
     [Fact]
     public void During_a_prestige_transition_a_second_prestige_and_a_restart_are_refused()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.UpgradeGenerator(IdleManager.GeneratorsList[0], true);
         int started = 0;
         EventManager.PRESTIGE_STARTED += () => started++;
@@ -217,21 +216,17 @@ public class DebugToolsTests
     [Fact]
     public void The_restart_key_resets_the_game_on_yes_only()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.Instance.softCurrency.Value = 5000;
 
-        game.Host.PressKey(Key.R);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.R);
         string message = game.Confirmation.MessageText!.Text;
-        game.Host.Tap(game.No);
+        game.Host.Tap(game.Confirmation.NoButton!);
         int wagonsAfterNo = IdleManager.GeneratorsList.Count;
         game.Settle();
-        game.Host.PressKey(Key.R);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
-        game.Host.Tap(game.Yes);
+        PressAndLetTheQuestionIn(game, Key.R);
+        game.Host.Tap(game.Confirmation.YesButton!);
 
         Assert.Equal("Do you want to reset your game progress?", message);
         Assert.Equal(2, wagonsAfterNo);
@@ -242,23 +237,23 @@ public class DebugToolsTests
     [Fact]
     public void Without_the_developer_tools_there_is_no_overlay_and_the_keys_do_nothing()
     {
-        using var game = new PopupGame(debugTools: false);
+        using var game = GameWorld.PastTheTutorials(debugTools: false);
         double start = IdleManager.SoftCurrency;
 
         game.Host.PressKey(Key.M);
         game.Host.PressKey(Key.R);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         game.Settle();
 
         Assert.Empty(Commands(game));
-        Assert.False(game.Root.ActiveSelf);
+        Assert.False(game.Confirmation.GameObject.ActiveSelf);
         Assert.InRange(IdleManager.SoftCurrency - start, 0, 5);
     }
 
     [Fact]
     public void The_frame_rate_label_is_a_fiftieth_of_the_screen_high_and_settles_at_the_frame_rate()
     {
-        using var game = new PopupGame(debugTools: true, width: 1920, height: 1080);
+        using var game = GameWorld.PastTheTutorials(debugTools: true, width: 1920, height: 1080);
         game.Host.StepSeconds(3);
 
         OverlayCommand label = Find(game, "16.7 ms");
@@ -272,7 +267,7 @@ public class DebugToolsTests
     [Fact]
     public void The_frame_rate_follows_the_wall_clock_not_the_clamped_frame_time()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         game.Host.ClockFollowsFrames = false;
         for (int i = 0; i < 100; i++)
         {
