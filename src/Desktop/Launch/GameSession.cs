@@ -12,7 +12,7 @@ internal static class GameSession
     /// </summary>
     public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, bool clipsLater = false)
     {
-        var platform = new Platform(dataDir) { OpenUrl = Browser.Open };
+        var platform = new Platform(dataDir) { OpenUrl = Browser.Open, Version = GameVersion.Text };
         var scene = new Scene(clock, platform) { Audio = audio };
         scene.Screen.Width = width;
         scene.Screen.Height = height;
