@@ -37,7 +37,7 @@ internal sealed class LaunchCommand
         ("--screenshot", "FILE", "Write a PNG of the last frame drawn to FILE."),
         ("--debug-tools", null, "Show the developer overlay and frame rate, and turn on the R, P and M keys."),
         ("--autoplay", null, "Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour."),
-        ("--report", "DIR", "With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR."),
+        ("--report", "DIR", "With --autoplay: write the run's balance report (a table every game minute and the prestiges) into DIR; tools/BalanceReport draws its pictures."),
         ("--help", null, "Show help and usage information"),
         ("--version", null, "Show version information"),
     ];
