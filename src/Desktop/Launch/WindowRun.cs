@@ -61,6 +61,7 @@ internal static class WindowRun
         {
             Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
         }
+        WindowIcon.Set();
         StartupTimings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);

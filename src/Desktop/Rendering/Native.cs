@@ -29,4 +29,13 @@ internal static unsafe class Native
         }
         return bytes;
     }
+
+    /// <summary>Gives the window a set of icon images (RGBA), from which the system picks the sizes it shows.</summary>
+    public static void SetWindowIcons(Image[] images)
+    {
+        fixed (Image* first = images)
+        {
+            Raylib.SetWindowIcons(first, images.Length);
+        }
+    }
 }
