@@ -46,6 +46,8 @@ public sealed class IconFilesTests
             sizes.Add(size);
         }
         Assert.Equal([16, 24, 32, 48, 64, 128, 256], sizes);
+        // The desktop entry's icon on Linux is its largest.
+        Assert.Equal(ico[^BinaryPrimitives.ReadInt32LittleEndian(ico.AsSpan(6 + 16 * (count - 1) + 8))..], File.ReadAllBytes(Path.Combine(Folder, "icon-256.png")));
     }
 
     [Fact]

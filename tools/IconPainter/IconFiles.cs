@@ -7,13 +7,16 @@ namespace IconPainter;
 
 /// <summary>
 /// The icon files made from the source picture, each a set of PNG images of the sizes its system asks for:
-/// the Windows icon (.ico; Windows reads PNG images in it since Vista) and the macOS icon (.icns). Each size is
-/// shrunk from the source in one step.
+/// the Windows icon (.ico; Windows reads PNG images in it since Vista) and the macOS icon (.icns), and the
+/// 256-pixel PNG that Linux desktops show for the desktop entry. Each size is shrunk from the source in one step.
 /// </summary>
 internal static class IconFiles
 {
     /// <summary>The sizes of the Windows icon: the small ones for lists and title bars, 256 for large views.</summary>
     private static readonly int[] WindowsSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>The size of the desktop entry's icon, which goes in the icon theme's 256x256 folder.</summary>
+    private const int LinuxSize = 256;
 
     /// <summary>The types of the macOS icon and the size each holds (the "@2x" types hold twice their points).</summary>
     private static readonly (string Type, int Size)[] MacTypes =
@@ -22,7 +25,7 @@ internal static class IconFiles
         ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512),
     ];
 
-    public static void Derive(string source, string icoPath, string icnsPath)
+    public static void Derive(string source, string icoPath, string icnsPath, string linuxPath)
     {
         Image picture = Raylib.LoadImage(source);
         if (picture.Width != IconPicture.Size || picture.Height != IconPicture.Size)
@@ -39,6 +42,7 @@ internal static class IconFiles
         Raylib.UnloadImage(picture);
         File.WriteAllBytes(icoPath, Ico(WindowsSizes.Select(s => pngs[s]).ToArray(), WindowsSizes));
         File.WriteAllBytes(icnsPath, Icns(MacTypes.Select(t => (t.Type, pngs[t.Size])).ToArray()));
+        File.WriteAllBytes(linuxPath, pngs[LinuxSize]);
     }
 
     /// <summary>The picture shrunk to <paramref name="size"/>, as a PNG file's bytes.</summary>

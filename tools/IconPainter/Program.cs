@@ -6,7 +6,8 @@ namespace IconPainter;
 /// Makes the game's icon. "paint" draws the source picture, Assets/Icon/icon.png, the way the train list's
 /// pictures are drawn (the game's own models and lighting, in a window of its own, so it needs a display),
 /// then derives the rest; "derive" makes from the source as it stands the Windows icon (icon.ico, which the
-/// game also reads its window icon from) and the macOS icon (icon.icns).
+/// game also reads its window icon from), the macOS icon (icon.icns) and the Linux desktop entry's (icon-256.png).
+/// The derived files are kept in the repository beside the source, so that a plain build has them.
 ///   dotnet run --project tools/IconPainter -- paint|derive
 /// </summary>
 internal static class Program
@@ -36,8 +37,8 @@ internal static class Program
                 IconPicture.Paint(source);
                 Raylib.CloseWindow();
             }
-            IconFiles.Derive(source, Path.Combine(folder, "icon.ico"), Path.Combine(folder, "icon.icns"));
-            Console.WriteLine($"icon.png, icon.ico and icon.icns in {folder}");
+            IconFiles.Derive(source, Path.Combine(folder, "icon.ico"), Path.Combine(folder, "icon.icns"), Path.Combine(folder, "icon-256.png"));
+            Console.WriteLine($"icon.png, icon.ico, icon.icns and icon-256.png in {folder}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
