@@ -6,7 +6,7 @@
 #   tools/package.sh linux-x64   artifacts/cargo-loop-VERSION-linux-x64.tar.gz: a folder with cargo-loop,
 #                                its desktop entry and icon
 # Each is the game published for that system (dotnet publish -c Release -r RID; the project file says how:
-# self-contained, one file beside the graphics library), laid out as its system expects. Needs zip for the
+# self-contained, on Linux and macOS one file beside the graphics library), laid out as its system expects. Needs zip for the
 # zip files; the Linux entry is checked with desktop-file-validate (desktop-file-utils) when it is installed.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
