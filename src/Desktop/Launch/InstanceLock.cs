@@ -10,8 +10,6 @@ internal sealed class InstanceLock : IDisposable
     /// <summary>The file the lock is taken on, in the data folder.</summary>
     public const string FileName = "cargo-loop.lock";
 
-    private const int WouldBlock = 11;
-
     private readonly FileStream file;
 
     private InstanceLock(FileStream file)
@@ -29,7 +27,7 @@ internal sealed class InstanceLock : IDisposable
             return new InstanceLock(new FileStream(
                 Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
         }
-        catch (IOException e) when (e.HResult == WouldBlock)
+        catch (IOException e) when (FileFailures.Of(e) == FileFailure.InUse)
         {
             problem = $"the game is already running with the data folder \"{folder}\"";
         }

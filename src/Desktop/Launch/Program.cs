@@ -4,7 +4,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        LaunchOptions? options = new LaunchCommand().Parse(args, Environment.GetEnvironmentVariable, () => Console.Out, () => Console.Error, out int exitCode);
+        LaunchOptions? options = new LaunchCommand().Parse(args, RunningSystem.Kind, SystemFolders.OfThisProcess, () => Console.Out, () => Console.Error, out int exitCode);
         if (options is null)
         {
             return exitCode;

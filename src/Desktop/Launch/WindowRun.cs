@@ -15,7 +15,7 @@ internal static class WindowRun
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
         StartupTimings.Mark("runtime start");
-        X11Connection? display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out string? problem);
+        DisplayConnection? display = DisplayCheck.Open(RunningSystem.Kind, Environment.GetEnvironmentVariable, out string? problem);
         if (display is null)
         {
             Console.Error.WriteLine("cargo-loop: " + problem);
