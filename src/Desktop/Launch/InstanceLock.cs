@@ -1,9 +1,10 @@
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// One running game per data folder: an advisory lock on a file in the folder, held for the whole run. The
-/// system drops it when the process ends in any way, a crash or a kill included, so no stale lock is left.
-/// Two games on one folder would overwrite each other's saves.
+/// One running game per data folder: a file in the folder opened for this game alone (an advisory lock on
+/// Linux and macOS, the file's sharing on Windows), held for the whole run. The system drops it when the
+/// process ends in any way, a crash or a kill included, so no stale lock is left. Two games on one folder
+/// would overwrite each other's saves.
 /// </summary>
 internal sealed class InstanceLock : IDisposable
 {

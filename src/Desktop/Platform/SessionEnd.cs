@@ -32,7 +32,9 @@ internal static partial class SessionEnd
         }
         quit = quitNow;
         watching = OnMessage;
-        windowsOwn = SetWindowLongPtrW(window, WindowProcedure, Marshal.GetFunctionPointerForDelegate(watching));
+        IntPtr procedure = Marshal.GetFunctionPointerForDelegate(watching);
+        // 32-bit Windows has the call only under its older name.
+        windowsOwn = IntPtr.Size == 8 ? SetWindowLongPtrW(window, WindowProcedure, procedure) : SetWindowLongW(window, WindowProcedure, procedure);
     }
 
     private static IntPtr OnMessage(IntPtr window, uint message, IntPtr wParam, IntPtr lParam)
@@ -48,6 +50,9 @@ internal static partial class SessionEnd
 
     [LibraryImport("user32")]
     private static partial IntPtr SetWindowLongPtrW(IntPtr window, int index, IntPtr value);
+
+    [LibraryImport("user32")]
+    private static partial IntPtr SetWindowLongW(IntPtr window, int index, IntPtr value);
 
     [LibraryImport("user32")]
     private static partial IntPtr CallWindowProcW(IntPtr procedure, IntPtr window, uint message, IntPtr wParam, IntPtr lParam);
