@@ -38,4 +38,7 @@ internal static unsafe class Native
             Raylib.SetWindowIcons(first, images.Length);
         }
     }
+
+    /// <summary>The system's own handle of the window (on Windows its HWND).</summary>
+    public static IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
 }
