@@ -15,28 +15,30 @@ internal sealed class BalanceReport
     private const int Height = 560;
 
     private readonly string folder;
+    private readonly Log log;
     private readonly List<AutoplaySample> samples = new();
     private StreamWriter? table;
 
-    private BalanceReport(string folder, StreamWriter table)
+    private BalanceReport(string folder, StreamWriter table, Log log)
     {
         this.folder = folder;
         this.table = table;
+        this.log = log;
     }
 
-    /// <summary>Makes the folder and starts its table; null with the problem logged when the folder cannot be written.</summary>
-    public static BalanceReport? Open(string folder)
+    /// <summary>Makes the folder and starts its table; null with the problem logged when the folder cannot be written. Later problems go to <paramref name="log"/> too.</summary>
+    public static BalanceReport? Open(string folder, Log log)
     {
         try
         {
             Directory.CreateDirectory(folder);
             var table = new StreamWriter(Path.Combine(folder, "run.csv"), append: false) { AutoFlush = true };
             table.WriteLine(AutoplaySample.CsvHeader);
-            return new BalanceReport(folder, table);
+            return new BalanceReport(folder, table, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot write the balance report into \"{folder}\": {e.Message}");
+            log.Error($"cannot write the balance report into \"{folder}\": {e.Message}");
             return null;
         }
     }
@@ -51,7 +53,7 @@ internal sealed class BalanceReport
         }
         catch (IOException e)
         {
-            Log.Error($"the balance report stopped: {e.Message}");
+            log.Error($"the balance report stopped: {e.Message}");
             table = null;
         }
     }
@@ -69,7 +71,7 @@ internal sealed class BalanceReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or TypeInitializationException or DllNotFoundException)
         {
-            Log.Error($"the pictures of the balance report could not be drawn: {e.Message}");
+            log.Error($"the pictures of the balance report could not be drawn: {e.Message}");
         }
     }
 

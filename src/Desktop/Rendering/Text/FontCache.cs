@@ -37,13 +37,14 @@ internal sealed class FontCache : IDisposable
     private readonly LoadedFont?[][] loaded = [new LoadedFont?[MaxPixelSize + 1], new LoadedFont?[MaxPixelSize + 1]];
     private int loadsThisFrame;
 
-    public FontCache()
+    /// <summary>Reads the faces; a missing one is told to <paramref name="log"/>.</summary>
+    public FontCache(Engine.Log log)
     {
         faces[(int)FontStyle.Regular] = Read(FontFiles.Find("DejaVuSans.ttf", "DejaVu Sans"));
         faces[(int)FontStyle.Bold] = Read(FontFiles.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold")) ?? faces[(int)FontStyle.Regular];
         if (faces[(int)FontStyle.Regular] is null)
         {
-            Engine.Log.Warning("No TrueType font found through fontconfig (fc-match \"DejaVu Sans\"); using the built-in font.");
+            log.Warning("No TrueType font found through fontconfig (fc-match \"DejaVu Sans\"); using the built-in font.");
         }
     }
 
