@@ -98,7 +98,7 @@ public class DrawnFrameFloorBenchmark
     {
         var opened = new GameWindow("floor");
         game = opened;
-        floor = new FloorFrame();
+        floor = new FloorFrame(opened.Scene.Log);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => opened.DeleteData();
         opened.Simulate(10);
         IdleManager.Instance.softCurrency.Value = 1e12;

@@ -27,7 +27,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
         Scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
-        Renderer = new Renderer();
+        Renderer = new Renderer(Scene.Log);
     }
 
     public Scene Scene { get; }

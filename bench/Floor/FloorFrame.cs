@@ -22,7 +22,7 @@ internal sealed class FloorFrame : IDisposable
     private readonly Material instancedMaterial;
     private readonly Material rimMaterial;
     private readonly Mesh[] meshes = ShapeMeshes.Generate();
-    private readonly FontCache fonts = new();
+    private readonly FontCache fonts;
     private readonly SpriteLibrary sprites;
     private readonly MeshPass trainPainter = new();
     private readonly List<FloorMeshDraw> solids = new();
@@ -42,8 +42,9 @@ internal sealed class FloorFrame : IDisposable
     private readonly int singleTint;
     private readonly int instancedTint;
 
-    public FloorFrame()
+    public FloorFrame(Engine.Log log)
     {
+        fonts = new FontCache(log);
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -52,7 +53,7 @@ internal sealed class FloorFrame : IDisposable
         rimMaterial.Shader = rim.Shader;
         singleTint = Raylib.GetShaderLocation(single.Shader, "tint");
         instancedTint = Raylib.GetShaderLocation(instanced.Shader, "tint");
-        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll());
+        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll(), log);
         new TrainPicturePainter(trainPainter, sprites).PaintAll();
         sprites.TryGet(SpritePainter.Particle, out dot);
     }

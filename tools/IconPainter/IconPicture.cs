@@ -53,7 +53,7 @@ internal static class IconPicture
     /// </summary>
     private static byte[] DrawModels()
     {
-        var scene = new Scene(LocalClock.Source, new Platform(string.Empty));
+        var scene = new Scene(new SystemClock(), new Platform(string.Empty));
         scene.Screen.Width = Size * Supersampling;
         scene.Screen.Height = Size * Supersampling;
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();

@@ -30,7 +30,7 @@ internal sealed class AutoplayWatch
         {
             return null;
         }
-        return new AutoplayWatch(player, options.ReportDir is null ? null : BalanceReport.Open(options.ReportDir));
+        return new AutoplayWatch(player, options.ReportDir is null ? null : BalanceReport.Open(options.ReportDir, scene.Log));
     }
 
     /// <summary>Prints the run's last line and draws the report's pictures.</summary>

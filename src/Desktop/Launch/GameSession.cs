@@ -7,18 +7,20 @@ internal static class GameSession
 {
     /// <summary>
     /// The game's scene on the wall clock, saving into <paramref name="dataDir"/> and sounding through
-    /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked. With
-    /// <paramref name="clipsLater"/> the scene does not wait for its clips and sounds as they are made.
+    /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked. Given
+    /// <paramref name="sounds"/> whose clips are still being made, the scene does not wait for them and sounds as
+    /// they are made; without, it takes the process's clips, every one made.
     /// </summary>
-    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, bool clipsLater = false)
+    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, GameSounds? sounds = null)
     {
-        var platform = new Platform(dataDir) { OpenUrl = Browser.Open, Version = GameVersion.Text };
+        var platform = new Platform(dataDir) { Version = GameVersion.Text };
         var scene = new Scene(clock, platform) { Audio = audio };
+        platform.OpenUrl = url => Browser.Open(url, scene.Log);
         scene.Screen.Width = width;
         scene.Screen.Height = height;
         scene.Build(s =>
         {
-            GameScene.Build(s, debugTools, clipsLater);
+            GameScene.Build(s, debugTools, sounds ?? GameSounds.Shared);
             if (autoplay)
             {
                 Autoplayer.Attach(s);
@@ -27,11 +29,12 @@ internal static class GameSession
         return scene;
     }
 
-    /// <summary>Quits the scene, which saves; 1 when a save failed (its message is already logged), else 0.</summary>
+    /// <summary>Quits the scene, which saves; 1 when a save of the quit failed (its message is already logged), else 0.</summary>
     public static int Quit(Scene scene)
     {
-        int failedBefore = SaveFileStore.FailedSaves;
+        SaveFileStore files = SaveFileStore.Of(scene);
+        int failedBefore = files.FailedSaves;
         scene.NotifyQuit();
-        return SaveFileStore.FailedSaves > failedBefore ? 1 : 0;
+        return files.FailedSaves > failedBefore ? 1 : 0;
     }
 }

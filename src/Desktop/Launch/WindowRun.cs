@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// The game in its window: init, then per frame input, the scene's steps, drawing and the end of the frame,
-/// then quitting and unloading. A minimized window pauses the game, its sound and its frame steps.
+/// The game in its window: init, then per frame the input and the scene's frame with the drawing in it (the
+/// frame's order is at the top of Component.cs), then quitting and unloading. A minimized window pauses the game,
+/// its sound and its frame steps.
 /// </summary>
 internal static class WindowRun
 {
@@ -14,7 +15,8 @@ internal static class WindowRun
 
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
-        StartupTimings.Mark("runtime start");
+        var timings = new StartupTimings();
+        timings.Mark("runtime start");
         DisplayConnection? display = DisplayCheck.Open(RunningSystem.Kind, Environment.GetEnvironmentVariable, out string? problem);
         if (display is null)
         {
@@ -23,7 +25,7 @@ internal static class WindowRun
         }
 
         // The window comes back where the player left it, as large as it was.
-        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir));
+        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir), new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock()));
         bool knownPlace = remembered.WindowWidth >= DefaultWidth / 2 && remembered.WindowHeight >= DefaultHeight / 2;
         int width = knownPlace ? remembered.WindowWidth : DefaultWidth;
         int height = knownPlace ? remembered.WindowHeight : DefaultHeight;
@@ -37,11 +39,12 @@ internal static class WindowRun
         // not while it does, or the missing device's warning would come through.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioBackend? audio = null;
+        var sounds = new GameSounds();
         Task<Scene> building = Task.Run(() =>
         {
             audio = RaylibAudio.Open();
-            StartupTimings.Mark("audio device");
-            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, clipsLater: true);
+            timings.Mark("audio device");
+            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds);
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
@@ -64,7 +67,7 @@ internal static class WindowRun
             Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
         }
         WindowIcon.Set();
-        StartupTimings.Mark("window init");
+        timings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         var clock = new FrameClock(options.FixedDelta);
@@ -75,12 +78,12 @@ internal static class WindowRun
         {
             device.Release();
         }
-        StartupTimings.Mark("scene build");
+        timings.Mark("scene build");
         AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
         FrameTimings? frameTimings = StartupTimings.Enabled ? new FrameTimings(Console.Error) : null;
-        using (var renderer = new Renderer(painting.GetAwaiter().GetResult()))
+        using (var renderer = new Renderer(painting.GetAwaiter().GetResult(), scene.Log, timings))
         {
-            StartupTimings.Mark("renderer");
+            timings.Mark("renderer");
             bool paused = false;
             bool fullScreen = false;
             bool pictureTaken = false;
@@ -155,12 +158,12 @@ internal static class WindowRun
                     // The clips are made only now, so their synthesis does not slow the window's opening and the
                     // first frame: music and ambience start a moment later, when they are made, and an effect asked
                     // for before it is made is not heard.
-                    GameSounds.StartMaking();
+                    sounds.StartMaking();
                 }
                 if (frames == 1 && StartupTimings.Enabled)
                 {
-                    StartupTimings.Mark("first frame");
-                    StartupTimings.Write();
+                    timings.Mark("first frame");
+                    timings.Write();
                 }
             }
 

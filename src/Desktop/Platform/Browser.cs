@@ -7,12 +7,15 @@ namespace CargoLoop.Desktop;
 /// <summary>Opens links of the game in the desktop's browser.</summary>
 internal static class Browser
 {
-    /// <summary>Opens a web address through the system's shell. Only http and https addresses are opened, as one argument, never through a command line.</summary>
-    public static void Open(string url)
+    /// <summary>
+    /// Opens a web address through the system's shell. Only http and https addresses are opened, as one argument,
+    /// never through a command line; what is not opened is told to <paramref name="log"/>.
+    /// </summary>
+    public static void Open(string url, Log log)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning("Not opening a link that is not a web address: " + url);
+            log.Warning("Not opening a link that is not a web address: " + url);
             return;
         }
         try
@@ -21,7 +24,7 @@ internal static class Browser
         }
         catch (Win32Exception e)
         {
-            Log.Warning("Could not open the browser: " + e.Message);
+            log.Warning("Could not open the browser: " + e.Message);
         }
     }
 

@@ -11,27 +11,29 @@ namespace CargoLoop.Desktop;
 internal sealed class BalanceReport
 {
     private readonly string folder;
+    private readonly Log log;
     private StreamWriter? table;
 
-    private BalanceReport(string folder, StreamWriter table)
+    private BalanceReport(string folder, StreamWriter table, Log log)
     {
         this.folder = folder;
         this.table = table;
+        this.log = log;
     }
 
-    /// <summary>Makes the folder and starts its table; null with the problem logged when the folder cannot be written.</summary>
-    public static BalanceReport? Open(string folder)
+    /// <summary>Makes the folder and starts its table; null with the problem logged when the folder cannot be written. Later problems go to <paramref name="log"/> too.</summary>
+    public static BalanceReport? Open(string folder, Log log)
     {
         try
         {
             Directory.CreateDirectory(folder);
             var table = new StreamWriter(Path.Combine(folder, "run.csv"), append: false) { AutoFlush = true };
             table.WriteLine(AutoplaySample.CsvHeader);
-            return new BalanceReport(folder, table);
+            return new BalanceReport(folder, table, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot write the balance report into \"{folder}\": {e.Message}");
+            log.Error($"cannot write the balance report into \"{folder}\": {e.Message}");
             return null;
         }
     }
@@ -45,7 +47,7 @@ internal sealed class BalanceReport
         }
         catch (IOException e)
         {
-            Log.Error($"the balance report stopped: {e.Message}");
+            log.Error($"the balance report stopped: {e.Message}");
             table = null;
         }
     }
@@ -67,7 +69,7 @@ internal sealed class BalanceReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the prestiges of the balance report could not be written: {e.Message}");
+            log.Error($"the prestiges of the balance report could not be written: {e.Message}");
         }
     }
 }

@@ -3,7 +3,7 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// Where a scene's sound goes. The base keeps the playing voices and their time, so every backend agrees on
 /// what plays and for how long (a clip that does not loop ends after its length); a backend adds the output.
-/// The scene calls <see cref="Update"/> once per frame after its steps, and <see cref="Pause"/> with the
+/// The scene calls <see cref="Update"/> once per frame (the frame's order is at the top of Component.cs), and <see cref="Pause"/> with the
 /// application's pause, so sound stops and goes on with the game.
 /// </summary>
 public abstract class AudioBackend : IDisposable

@@ -62,7 +62,7 @@ public class SettingsManager : Component
 
     /// <summary>Writes the name and the two switches.</summary>
     public static void CreateSaveFile() =>
-        SaveFileStore.Save(SavePath, new SettingsSaveFile
+        Files.Save(SavePath, new SettingsSaveFile
         {
             Username = Instance.username,
             MusicDisabled = Instance.musicDisabled,
@@ -72,7 +72,7 @@ public class SettingsManager : Component
     /// <summary>Reads the name and the two switches; true when they were taken from the file.</summary>
     public static bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePath, out SettingsSaveFile? record))
+        if (!Files.TryLoad(SavePath, out SettingsSaveFile? record))
         {
             return false;
         }
@@ -83,6 +83,8 @@ public class SettingsManager : Component
     }
 
     private static string SavePath => Instance.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+
+    private static SaveFileStore Files => SaveFileStore.Of(Instance.Scene);
 
     protected override void Awake()
     {

@@ -145,7 +145,7 @@ public sealed class Autoplayer : Component
         if (!reportedBadAmount && (!IsAmount(IdleManager.SoftCurrency) || !IsAmount(IdleManager.PremiumCurrency) || !IsAmount(AutoplayStrategy.IncomePerSecond())))
         {
             reportedBadAmount = true;
-            Log.Error($"Autoplay: an amount left the range at {GameSeconds:0} s: balance {IdleManager.SoftCurrency}, gold {IdleManager.PremiumCurrency}, income {AutoplayStrategy.IncomePerSecond()}/s.");
+            Scene.Log.Error($"Autoplay: an amount left the range at {GameSeconds:0} s: balance {IdleManager.SoftCurrency}, gold {IdleManager.PremiumCurrency}, income {AutoplayStrategy.IncomePerSecond()}/s.");
         }
         if (GameSeconds < nextMinute)
         {

@@ -91,7 +91,7 @@ public partial class IdleManager
         offlineDuration = 0;
         offlineIncome = 0;
         prestigeLevel = 0;
-        LastFreeGiftTime = LocalClock.Now.AddHours(-24);
+        LastFreeGiftTime = Scene.Clock.Now.AddHours(-24);
         CurrentTutorialNumber = 1;
         if (TrainManager.Instance != null)
         {

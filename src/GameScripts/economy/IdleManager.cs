@@ -31,8 +31,8 @@ public partial class IdleManager : Component
     internal bool GamePaused;
     internal DateTime PauseTime = DateTime.MinValue;
 
-    /// <summary>When the free gift was last taken.</summary>
-    public DateTime LastFreeGiftTime = LocalClock.Now;
+    /// <summary>When the free gift was last taken; the time the manager wakes until a save or a gift sets it.</summary>
+    public DateTime LastFreeGiftTime;
 
     /// <summary>The tutorial step reached; 7 marks every tutorial as done.</summary>
     public int CurrentTutorialNumber = 1;
@@ -167,7 +167,7 @@ public partial class IdleManager : Component
         var record = new IdleSaveFile
         {
             // Saved on a pause, the file records the pause instant; saved while running, the moment of the save.
-            QuitTime = GamePaused ? PauseTime : LocalClock.Now,
+            QuitTime = GamePaused ? PauseTime : Scene.Clock.Now,
             PrestigeLevel = prestigeLevel,
             SoftCurrency = softCurrency,
             PremiumCurrency = premiumCurrency,
@@ -185,13 +185,13 @@ public partial class IdleManager : Component
             CurrentTutorialNumber = CurrentTutorialNumber,
             LastFreeGiftTime = LastFreeGiftTime,
         };
-        SaveFileStore.Save(SavePathOf(SAVE_PATH, SAVE_FILE), record);
+        SaveFileStore.Of(Scene).Save(SavePathOf(SAVE_PATH, SAVE_FILE), record);
     }
 
     /// <summary>Reads the economy's save file and adds the time away to the offline values; true on success.</summary>
     public bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePathOf(SAVE_PATH, SAVE_FILE), out IdleSaveFile? record))
+        if (!SaveFileStore.Of(Scene).TryLoad(SavePathOf(SAVE_PATH, SAVE_FILE), out IdleSaveFile? record))
         {
             return false;
         }
@@ -231,11 +231,15 @@ public partial class IdleManager : Component
     private string SavePathOf(string folder, string file) => Scene.Platform.PersistentDataPath + folder + file;
 
     /// <summary>Seconds from <paramref name="time"/> to now; a clock set back counts as no time at all.</summary>
-    internal static double SecondsSince(DateTime time) => Math.Max(0, (LocalClock.Now - time).TotalSeconds);
+    internal static double SecondsSince(DateTime time) => Math.Max(0, (Now - time).TotalSeconds);
+
+    /// <summary>The local wall-clock time of the economy's scene, which the modifiers, the absences and the free gift are measured by.</summary>
+    internal static DateTime Now => Instance.Scene.Clock.Now;
 
     protected override void Awake()
     {
         Instance = this;
+        LastFreeGiftTime = Scene.Clock.Now;
         loadedSaveFile = LoadSaveFile();
     }
 
@@ -268,7 +272,7 @@ public partial class IdleManager : Component
         GamePaused = paused;
         if (paused)
         {
-            PauseTime = LocalClock.Now;
+            PauseTime = Scene.Clock.Now;
         }
         else if (PauseTime > DateTime.MinValue)
         {
@@ -310,8 +314,8 @@ public partial class IdleManager : Component
         {
             // The economy's file was lost, not finished with: the restart must not take the level and research
             // still on disk with it.
-            SaveFileStore.KeepAside(SavePathOf(LevelManager.SAVE_PATH, LevelManager.SAVE_FILE));
-            SaveFileStore.KeepAside(SavePathOf(ResearchManager.SAVE_PATH, ResearchManager.SAVE_FILE));
+            SaveFileStore.Of(Scene).KeepAside(SavePathOf(LevelManager.SAVE_PATH, LevelManager.SAVE_FILE));
+            SaveFileStore.Of(Scene).KeepAside(SavePathOf(ResearchManager.SAVE_PATH, ResearchManager.SAVE_FILE));
         }
         Restart();
     }

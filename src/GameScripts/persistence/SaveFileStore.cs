@@ -9,9 +9,9 @@ using Microsoft.Win32.SafeHandles;
 /// old one, is flushed to the disk and renamed over the old one, which becomes the backup ("idle.save.bak"),
 /// so a crash at any moment leaves a whole file. A file that cannot be read, or holds values outside their
 /// ranges, is moved aside under a name that keeps it ("idle.save.unreadable-20260101-120000") and its backup is
-/// loaded in its place, with a notice to the player.
+/// loaded in its place, with a notice to the player. Each scene has its own store (<see cref="Of"/>).
 /// </summary>
-public static class SaveFileStore
+public sealed class SaveFileStore
 {
     /// <summary>The largest save file read; the records of this game stay far below it.</summary>
     public const int MaxFileLength = 1 << 20;
@@ -19,15 +19,33 @@ public static class SaveFileStore
     /// <summary>Added to a file's name for its backup: the file as the save before the last one left it.</summary>
     public const string BackupSuffix = ".bak";
 
-    /// <summary>How many saves failed in this run of the program; a failed quit save makes the run fail.</summary>
-    public static int FailedSaves { get; private set; }
+    private readonly ILocalClock clock;
+
+    /// <summary>A store that logs its failures to <paramref name="log"/> and dates the files it moves aside by <paramref name="clock"/>.</summary>
+    public SaveFileStore(Log log, ILocalClock clock)
+    {
+        Log = log;
+        this.clock = clock;
+    }
+
+    /// <summary>The store of a scene's saves, made the first time the scene asks for it.</summary>
+    public static SaveFileStore Of(Scene scene) => scene.Service(static s => new SaveFileStore(s.Log, s.Clock));
+
+    /// <summary>Where the store reports what it could not do.</summary>
+    public Log Log { get; }
+
+    /// <summary>How many saves of this store failed; the launcher makes a run whose quit save failed fail.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>The notice for the player when a backup was loaded in place of its file.</summary>
+    public SaveNotice Notice { get; } = new();
 
     /// <summary>
     /// Writes <paramref name="record"/> to <paramref name="path"/>, making its folder first if it is missing,
     /// and keeps the file it replaces as the backup when that file was good. A failure to write is logged
     /// and counted and leaves the files as they were; it never stops the caller. False when it failed.
     /// </summary>
-    public static bool Save<T>(string path, T record)
+    public bool Save<T>(string path, T record)
         where T : class
     {
         string? temporary = null;
@@ -71,7 +89,7 @@ public static class SaveFileStore
     /// values outside their ranges, it is moved aside and the backup is read instead; a backup that is loaded
     /// raises the player's notice. False when neither gives a record. Never throws.
     /// </summary>
-    public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? record)
+    public bool TryLoad<T>(string path, [NotNullWhen(true)] out T? record)
         where T : class
     {
         if (TryRead(path, out record))
@@ -81,7 +99,7 @@ public static class SaveFileStore
         string backup = path + BackupSuffix;
         if (TryRead(backup, out record))
         {
-            SaveNotice.Restored(File.GetLastWriteTime(backup));
+            Notice.Restored(File.GetLastWriteTime(backup));
             return true;
         }
         return false;
@@ -91,7 +109,7 @@ public static class SaveFileStore
     /// Copies the file at <paramref name="path"/> (or, with none, its backup) aside under a name that keeps it
     /// ("level.save.kept-20260101-120000"), before the game replaces progress that is still good.
     /// </summary>
-    public static void KeepAside(string path)
+    public void KeepAside(string path)
     {
         string source = File.Exists(path) ? path : path + BackupSuffix;
         try
@@ -133,7 +151,7 @@ public static class SaveFileStore
     }
 
     /// <summary>False when there is no file; a file that fails to read is moved aside and also gives false.</summary>
-    private static bool TryRead<T>(string path, [NotNullWhen(true)] out T? record)
+    private bool TryRead<T>(string path, [NotNullWhen(true)] out T? record)
         where T : class
     {
         record = null;
@@ -177,7 +195,7 @@ public static class SaveFileStore
     }
 
     /// <summary>Moves a file that cannot be read out of the way under a name that keeps it ("preferences.json.unreadable-20260101-120000").</summary>
-    public static void MoveAside(string path)
+    public void MoveAside(string path)
     {
         try
         {
@@ -190,9 +208,9 @@ public static class SaveFileStore
     }
 
     /// <summary><paramref name="prefix"/> and the time, with a number after it when that name is taken.</summary>
-    private static string FreeName(string prefix)
+    private string FreeName(string prefix)
     {
-        string stamp = LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string name = prefix + stamp;
         for (int n = 2; File.Exists(name); n++)
         {

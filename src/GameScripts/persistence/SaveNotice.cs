@@ -2,27 +2,24 @@ using System.Globalization;
 
 /// <summary>
 /// The one message the player gets when a save file could not be read and its backup was loaded instead. The
-/// store raises it while the managers load; the screen shows it once. However many files were restored, the
-/// player reads it once.
+/// scene's store raises it while the managers load; the screen shows it once. However many files were restored,
+/// the player reads it once.
 /// </summary>
-public static class SaveNotice
+public sealed class SaveNotice
 {
     /// <summary>The message waiting to be shown, or null.</summary>
-    public static string? Pending { get; private set; }
+    public string? Pending { get; private set; }
 
     /// <summary>Hands the waiting message to the screen, which shows it; afterwards nothing is waiting.</summary>
-    public static string? Take()
+    public string? Take()
     {
         string? text = Pending;
         Pending = null;
         return text;
     }
 
-    /// <summary>Forgets a message that an earlier scene did not show.</summary>
-    public static void Reset() => Pending = null;
-
     /// <summary>Notes that a backup written at <paramref name="savedAt"/> (local time) was loaded in place of its file.</summary>
-    internal static void Restored(DateTime savedAt)
+    internal void Restored(DateTime savedAt)
     {
         Pending ??= "Your last save could not be read. Restored the one from "
             + savedAt.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture) + ".";

@@ -30,8 +30,8 @@ public sealed class Preferences
     public int WindowWidth;
     public int WindowHeight;
 
-    /// <summary>The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in which case it is moved aside.</summary>
-    public static Preferences Load(string path)
+    /// <summary>The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in which case <paramref name="files"/> moves it aside.</summary>
+    public static Preferences Load(string path, SaveFileStore files)
     {
         if (!File.Exists(path))
         {
@@ -47,14 +47,14 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
-            Log.Warning($"The preferences in {path} could not be read ({e.Message}); the defaults are used and the file is kept aside.");
-            SaveFileStore.MoveAside(path);
+            files.Log.Warning($"The preferences in {path} could not be read ({e.Message}); the defaults are used and the file is kept aside.");
+            files.MoveAside(path);
             return new Preferences();
         }
     }
 
-    /// <summary>Writes the preferences to <paramref name="path"/>, making its folder first; a failure is logged and changes nothing.</summary>
-    public bool Save(string path)
+    /// <summary>Writes the preferences to <paramref name="path"/>, making its folder first; a failure is logged to <paramref name="log"/> and changes nothing.</summary>
+    public bool Save(string path, Log log)
     {
         string temporary = path + ".new";
         try
@@ -70,7 +70,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save {path}: {e.Message}");
+            log.Error($"Could not save {path}: {e.Message}");
             return false;
         }
     }

@@ -34,7 +34,7 @@ public sealed class PreferencesManager : Component
     protected override void Awake()
     {
         Instance = this;
-        Preferences = Preferences.Load(SavePath);
+        Preferences = Preferences.Load(SavePath, SaveFileStore.Of(Scene));
         Apply();
     }
 
@@ -79,7 +79,7 @@ public sealed class PreferencesManager : Component
     }
 
     /// <summary>Writes the preferences file.</summary>
-    public void Save() => Preferences.Save(SavePath);
+    public void Save() => Preferences.Save(SavePath, Scene.Log);
 
     private string SavePath => PathIn(Scene.Platform.PersistentDataPath);
 

@@ -19,6 +19,13 @@ public class LevelManager : Component
 
     private static LevelManager? Instance;
 
+    /// <summary>Forgets the manager of an earlier scene and its level.</summary>
+    internal static void ResetClassState()
+    {
+        Instance = null;
+        Restart();
+    }
+
     /// <summary>The current level; 1 for a new game.</summary>
     public static int Level { get; set; } = 1;
 
@@ -58,12 +65,12 @@ public class LevelManager : Component
 
     /// <summary>Writes the level and experience.</summary>
     public static void CreateSaveFile() =>
-        SaveFileStore.Save(SavePath, new LevelSaveFile { Level = Level, TotalExperience = TotalExperience });
+        Files.Save(SavePath, new LevelSaveFile { Level = Level, TotalExperience = TotalExperience });
 
     /// <summary>Reads the level and experience; true when they were taken from the file.</summary>
     public static bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePath, out LevelSaveFile? record))
+        if (!Files.TryLoad(SavePath, out LevelSaveFile? record))
         {
             return false;
         }
@@ -73,6 +80,8 @@ public class LevelManager : Component
     }
 
     private static string SavePath => Instance!.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+
+    private static SaveFileStore Files => SaveFileStore.Of(Instance!.Scene);
 
     protected override void Awake()
     {

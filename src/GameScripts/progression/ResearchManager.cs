@@ -16,6 +16,13 @@ public class ResearchManager : Component
 
     private static ResearchManager? Instance;
 
+    /// <summary>Forgets the manager of an earlier scene and its tiers.</summary>
+    internal static void ResetClassState()
+    {
+        Instance = null;
+        Restart();
+    }
+
     // Percent per tier 1 to 5, and the gold price of going from tier i to tier i + 1.
     public static IReadOnlyList<double> IncomeBoost_Modifier { get; } = new double[] { 5, 10, 20, 30, 100 };
     public static IReadOnlyList<double> IncomeBoost_Cost { get; } = new double[] { 5, 50, 100, 200, 600 };
@@ -82,7 +89,7 @@ public class ResearchManager : Component
 
     /// <summary>Writes the research tiers.</summary>
     public static void CreateSaveFile() =>
-        SaveFileStore.Save(SavePath, new ResearchSaveFile
+        Files.Save(SavePath, new ResearchSaveFile
         {
             IncomeBoost_Tier = IncomeBoost_Tier,
             DiscountBoost_Tier = DiscountBoost_Tier,
@@ -96,7 +103,7 @@ public class ResearchManager : Component
     /// <summary>Reads the research tiers; true when they were taken from the file. Tiers outside 0 to 5 are clamped.</summary>
     public static bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePath, out ResearchSaveFile? record))
+        if (!Files.TryLoad(SavePath, out ResearchSaveFile? record))
         {
             return false;
         }
@@ -111,6 +118,8 @@ public class ResearchManager : Component
     }
 
     private static string SavePath => Instance!.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+
+    private static SaveFileStore Files => SaveFileStore.Of(Instance!.Scene);
 
     protected override void Awake()
     {

@@ -16,7 +16,7 @@ public class LateClipsTests
         string dataPath = Path.Combine(HostOptions.TemporaryRoot, "late-" + Guid.NewGuid().ToString("N"));
         return new HeadlessHost(scene =>
         {
-            GameScene.Build(scene, debugTools: false, clipsLater: true);
+            GameScene.Build(scene, debugTools: false, new GameSounds());
             AudioManager m = scene.FindObjectOfType<AudioManager>()!;
             m.MusicLoop = music;
             m.AmbienceLoop = ambience;
@@ -29,8 +29,8 @@ public class LateClipsTests
     {
         HeadlessHost host = Start();
         host.Step(30, GameWorld.Frame);
-        // The locomotive is made from its template as the game starts, with the game's own whistle clip (which
-        // another test may have made already), so its whistle takes the test's clip only now.
+        // The locomotive is made from its template as the game starts, with the scene's own whistle clip, so its
+        // whistle takes the test's clip only now.
         TrainManager.LocomotiveView.WhistleAudioSource!.Clip = whistle;
         audio.Clear();
         AudioManager m = AudioManager.Instance!;

@@ -40,7 +40,7 @@ public class MenuViewTests
         world.Host.Step(GameWorld.Frame);
         // The release frame clicks the toggle after this frame's settings step, so the mixer follows in the next one.
         Assert.True(SettingsManager.MusicDisabled);
-        Assert.True(SaveFileStore.TryLoad(world.PathOf("settings.save"), out SettingsSaveFile? saved) && saved.MusicDisabled);
+        Assert.True(SaveFiles.Store().TryLoad(world.PathOf("settings.save"), out SettingsSaveFile? saved) && saved.MusicDisabled);
         world.Host.Step(GameWorld.Frame);
         Assert.Equal((-80f, 0f), (GameWorld.MixerLevel("MusicVolume"), GameWorld.MixerLevel("SFXVolume")));
 

@@ -25,7 +25,7 @@ public class SettingsManagerTests
 
         SettingsManager.MusicDisabled = true;
 
-        Assert.True(SaveFileStore.TryLoad(world.PathOf("settings.save"), out SettingsSaveFile? saved));
+        Assert.True(SaveFiles.Store().TryLoad(world.PathOf("settings.save"), out SettingsSaveFile? saved));
         Assert.Equal((true, false), (saved.MusicDisabled, saved.AudioDisabled));
         world.Host.Step(GameWorld.Frame);
         Assert.Equal((-80f, 0f), (GameWorld.MixerLevel("MusicVolume"), GameWorld.MixerLevel("SFXVolume")));
@@ -46,7 +46,7 @@ public class SettingsManagerTests
     public void Settings_are_applied_as_they_load_and_come_back_as_they_were(string? name, bool music, bool audio)
     {
         string data = Path.Combine(HostOptions.TemporaryRoot, "settings-" + Guid.NewGuid().ToString("N"));
-        SaveFileStore.Save(data + "/Saves/settings.save", new SettingsSaveFile { Username = name, MusicDisabled = music, AudioDisabled = audio });
+        SaveFiles.Store().Save(data + "/Saves/settings.save", new SettingsSaveFile { Username = name, MusicDisabled = music, AudioDisabled = audio });
 
         using (var world = new GameWorld(dataPath: data, recordAudio: true))
         {
@@ -57,7 +57,7 @@ public class SettingsManagerTests
             world.Host.Step(GameWorld.Frame);
         }
 
-        Assert.True(SaveFileStore.TryLoad(data + "/Saves/settings.save", out SettingsSaveFile? saved));
+        Assert.True(SaveFiles.Store().TryLoad(data + "/Saves/settings.save", out SettingsSaveFile? saved));
         Assert.Equal((name, music, audio), (saved.Username, saved.MusicDisabled, saved.AudioDisabled));
     }
 
@@ -76,7 +76,7 @@ public class SettingsManagerTests
 
         string aside = Assert.Single(Directory.GetFiles(data + "/Saves", "settings.save.unreadable-*"));
         Assert.Equal(10, new FileInfo(aside).Length);
-        Assert.True(SaveFileStore.TryLoad(data + "/Saves/settings.save", out SettingsSaveFile? saved));
+        Assert.True(SaveFiles.Store().TryLoad(data + "/Saves/settings.save", out SettingsSaveFile? saved));
         Assert.False(saved.MusicDisabled || saved.AudioDisabled);
     }
 }

@@ -24,32 +24,23 @@ public class EventManagerTests
     [Fact]
     public void Every_raise_without_handlers_returns_and_reports_nothing()
     {
+        var log = new LogRecorder();
         var arguments = new Dictionary<Type, object>
         {
             [typeof(IGenerator)] = new WagonGenerator(null),
-            [typeof(GameObject)] = new HeadlessHost(_ => { }).Scene.CreateObject("panel"),
+            [typeof(GameObject)] = new HeadlessHost(_ => { }, new HostOptions { LogSink = log }).Scene.CreateObject("panel"),
             [typeof(ResearchType)] = ResearchType.Rate,
         };
-        ILogSink sink = Log.Sink;
-        var log = new LogRecorder();
-        Log.Sink = log;
         var raised = new List<string>();
-        try
+        foreach (MethodInfo raise in typeof(EventManager).GetMethods(BindingFlags.Public | BindingFlags.Static))
         {
-            foreach (MethodInfo raise in typeof(EventManager).GetMethods(BindingFlags.Public | BindingFlags.Static))
+            if (raise.Name.StartsWith("ON_", StringComparison.Ordinal))
             {
-                if (raise.Name.StartsWith("ON_", StringComparison.Ordinal))
-                {
-                    object[] values = [.. raise.GetParameters().Select(p => arguments[p.ParameterType])];
-                    Exception? failure = Record.Exception(() => raise.Invoke(null, values));
-                    Assert.True(failure is null, $"{raise.Name} without handlers threw {failure?.InnerException}");
-                    raised.Add(raise.Name);
-                }
+                object[] values = [.. raise.GetParameters().Select(p => arguments[p.ParameterType])];
+                Exception? failure = Record.Exception(() => raise.Invoke(null, values));
+                Assert.True(failure is null, $"{raise.Name} without handlers threw {failure?.InnerException}");
+                raised.Add(raise.Name);
             }
-        }
-        finally
-        {
-            Log.Sink = sink;
         }
 
         // Each of the seventeen events was raised, and none of them wrote to the log.

@@ -19,7 +19,6 @@ internal sealed class GameWorld : IDisposable
     private readonly int height;
     private readonly RecordingAudio? audio;
     private readonly bool ownsDataPath;
-    private readonly ILogSink previousLog = CargoLoop.Engine.Log.Sink;
 
     /// <summary>
     /// Launches the game, as a fresh process does, and builds its scene; no frame has run yet. Start-ups of the
@@ -38,7 +37,6 @@ internal sealed class GameWorld : IDisposable
         audio = recordAudio ? new RecordingAudio() : null;
         ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(HostOptions.TemporaryRoot, "game-" + Guid.NewGuid().ToString("N"));
-        CargoLoop.Engine.Log.Sink = Log;
         Launch(new HostOptions().ClockStart);
     }
 
@@ -296,7 +294,6 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Host.Quit();
-        CargoLoop.Engine.Log.Sink = previousLog;
         if (ownsDataPath && Directory.Exists(DataPath))
         {
             Directory.Delete(DataPath, true);
@@ -306,7 +303,7 @@ internal sealed class GameWorld : IDisposable
     private void Launch(DateTime clock) =>
         Host = new HeadlessHost(
             scene => GameScene.Build(scene, debugTools),
-            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = audio, ScreenWidth = width, ScreenHeight = height });
+            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = audio, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
 
     private static bool Inside(ScreenRect outer, ScreenRect inner) =>
         inner.X >= outer.X - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Y >= outer.Y - 0.5f && inner.Bottom <= outer.Bottom + 0.5f;

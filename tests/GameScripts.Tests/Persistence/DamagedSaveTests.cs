@@ -110,15 +110,13 @@ public sealed class DamagedSaveTests : IDisposable
                 Damage(path, ResearchDamage[damage]);
                 break;
         }
-        SaveNotice.Reset();
-
         game.Start(game.Now.AddMinutes(1));
 
         Assert.True(game.Idle.loadedSaveFile);
         Assert.Equal((27, 13), (game.Idle.generators.Count, game.Idle.prestigeLevel));
         Assert.Equal((12, 40.5), (LevelManager.Level, LevelManager.TotalExperience));
         SampleResearch.AssertLoaded();
-        Assert.StartsWith(Notice, SaveNotice.Pending);
+        Assert.StartsWith(Notice, SaveFileStore.Of(game.Host.Scene).Notice.Pending);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", file + ".unreadable-*"));
         Assert.NotEqual(good, File.ReadAllBytes(aside));
         Assert.Throws<InvalidDataException>(() => SaveFileStore.Decode<object>(File.ReadAllBytes(aside)));

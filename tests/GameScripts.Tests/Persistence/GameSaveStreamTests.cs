@@ -83,9 +83,9 @@ public sealed class GameSaveStreamTests : IDisposable
     [Fact]
     public void The_standard_reader_sees_the_level_research_and_settings_files_as_stored()
     {
-        SaveFileStore.Save(game.PathOf("level.save"), new LevelSaveFile { Level = 4, TotalExperience = 2.5 });
-        SaveFileStore.Save(game.PathOf("research.save"), new ResearchSaveFile { Experience_Tier = 3, Rate_Tier = 5 });
-        SaveFileStore.Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = null, AudioDisabled = true });
+        SaveFiles.Store().Save(game.PathOf("level.save"), new LevelSaveFile { Level = 4, TotalExperience = 2.5 });
+        SaveFiles.Store().Save(game.PathOf("research.save"), new ResearchSaveFile { Experience_Tier = 3, Rate_Tier = 5 });
+        SaveFiles.Store().Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = null, AudioDisabled = true });
 
         ClassRecord level = Decode(game.PathOf("level.save"));
         ClassRecord research = Decode(game.PathOf("research.save"));

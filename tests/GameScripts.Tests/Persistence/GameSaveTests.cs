@@ -118,7 +118,7 @@ public sealed class GameSaveTests : IDisposable
     [InlineData("Zoë 機関士 🚂", false, true)]
     public void Settings_come_back_with_a_null_empty_or_non_ascii_name(string? name, bool music, bool audio)
     {
-        SaveFileStore.Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = name, MusicDisabled = music, AudioDisabled = audio });
+        SaveFiles.Store().Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = name, MusicDisabled = music, AudioDisabled = audio });
 
         SettingsSaveFile settings = game.Load<SettingsSaveFile>("settings.save");
 
@@ -128,7 +128,7 @@ public sealed class GameSaveTests : IDisposable
     [Fact]
     public void A_level_file_at_the_economy_path_starts_a_new_game_and_is_kept_aside()
     {
-        SaveFileStore.Save(game.PathOf("idle.save"), new LevelSaveFile { Level = 12 });
+        SaveFiles.Store().Save(game.PathOf("idle.save"), new LevelSaveFile { Level = 12 });
 
         game.Start();
 
@@ -136,7 +136,7 @@ public sealed class GameSaveTests : IDisposable
         Assert.Single(game.Idle.generators);
         Assert.Equal(1000, game.Idle.softCurrency.Value);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
-        Assert.True(SaveFileStore.TryLoad(aside, out LevelSaveFile? kept));
+        Assert.True(SaveFiles.Store().TryLoad(aside, out LevelSaveFile? kept));
         Assert.Equal(12, kept.Level);
     }
 

@@ -14,9 +14,12 @@ internal sealed class SpriteLibrary : IDisposable
     private readonly HashSet<string> awaited = new();
     private readonly HashSet<string> reported = new();
     private readonly Texture2D clear;
+    private readonly Log log;
 
-    public SpriteLibrary(FontCache fonts, PaintedSprite[] painted)
+    /// <summary>Uploads the painted sprites; a name nobody paints is told to <paramref name="log"/> when first asked for.</summary>
+    public SpriteLibrary(FontCache fonts, PaintedSprite[] painted, Log log)
     {
+        this.log = log;
         Raylib_cs.Image pixel = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Blank);
         clear = Raylib.LoadTextureFromImage(pixel);
         Raylib.UnloadImage(pixel);
@@ -57,7 +60,7 @@ internal sealed class SpriteLibrary : IDisposable
         }
         if (reported.Add(name))
         {
-            Log.Warning($"No picture is painted for the sprite \"{name}\"; it is drawn as a plain shape.");
+            log.Warning($"No picture is painted for the sprite \"{name}\"; it is drawn as a plain shape.");
         }
         return false;
     }

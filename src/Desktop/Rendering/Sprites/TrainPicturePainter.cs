@@ -63,8 +63,8 @@ internal sealed class TrainPicturePainter
         int rows = (pictures.Length + Columns - 1) / Columns;
         var cell = new Vector2(CellHeight * width / height, CellHeight);
 
-        // On the game's own clock, so that making this scene leaves the class-wide clock as the game set it.
-        scene = new Scene(LocalClock.Source, new Platform(string.Empty));
+        // The models' own scene; no picture depends on its clock.
+        scene = new Scene(new SystemClock(), new Platform(string.Empty));
         scene.Screen.Width = width * Columns;
         scene.Screen.Height = height * rows;
         lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();

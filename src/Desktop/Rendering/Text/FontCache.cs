@@ -37,13 +37,14 @@ internal sealed class FontCache : IDisposable
     private readonly LoadedFont?[][] loaded = [new LoadedFont?[MaxPixelSize + 1], new LoadedFont?[MaxPixelSize + 1]];
     private int loadsThisFrame;
 
-    public FontCache()
+    /// <summary>Reads the faces; a missing one is told to <paramref name="log"/>.</summary>
+    public FontCache(Engine.Log log)
     {
         faces[(int)FontStyle.Regular] = FontFiles.Read("DejaVuSans.ttf");
         faces[(int)FontStyle.Bold] = FontFiles.Read("DejaVuSans-Bold.ttf") ?? faces[(int)FontStyle.Regular];
         if (faces[(int)FontStyle.Regular] is null)
         {
-            Engine.Log.Warning("The game's font is missing from this build; using the built-in font.");
+            log.Warning("The game's font is missing from this build; using the built-in font.");
         }
     }
 

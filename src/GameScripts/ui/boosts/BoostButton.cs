@@ -85,7 +85,7 @@ public abstract class BoostButton : Component, IRewardedVideoListener
         // A skipped break pays nothing and is no fault.
         if (result == VideoResult.Failed)
         {
-            Log.Warning(VIDEO_FAILED);
+            Scene.Log.Warning(VIDEO_FAILED);
         }
         else if (result == VideoResult.Finished)
         {

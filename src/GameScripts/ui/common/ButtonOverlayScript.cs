@@ -16,6 +16,9 @@ public sealed class ButtonOverlayScript : Component
     /// <summary>Alpha of the overlay while pressed.</summary>
     public static float colorForDarkOverLay;
 
+    /// <summary>Back to the alpha before any overlay script started.</summary>
+    internal static void ResetClassState() => colorForDarkOverLay = 0f;
+
     public RectTransform? overLayTransform;
 
     protected override void Start()

@@ -26,14 +26,12 @@ public static class GUIController
     /// <summary>Scale added at the peak of a punch.</summary>
     public static readonly Vector3 defaultPunchScale = new(0.1f, 0.1f, 0.1f);
 
-    /// <summary>The fade-outs running now, by panel, so that showing a panel again can cancel its fade-out.</summary>
-    private static readonly Dictionary<GameObject, Coroutine> closing = new();
-
-    /// <summary>Forgets the fades of an earlier scene.</summary>
-    internal static void ResetClassState() => closing.Clear();
-
     /// <summary>Whether <paramref name="target"/> is fading out towards being hidden.</summary>
-    public static bool IsClosing(GameObject target) => closing.TryGetValue(target, out Coroutine? fade) && !fade.IsDone;
+    public static bool IsClosing(GameObject target) => Closing(target).TryGetValue(target, out Coroutine? fade) && !fade.IsDone;
+
+    /// <summary>The fade-outs running now in the panel's scene, by panel, so that showing a panel again can cancel its fade-out.</summary>
+    private static Dictionary<GameObject, Coroutine> Closing(GameObject panel) =>
+        panel.Scene.Service(static _ => new Dictionary<GameObject, Coroutine>());
 
     /// <summary>
     /// Shows a panel: activates its root, which runs its shown steps. A panel caught in its fade-out is hidden
@@ -43,6 +41,7 @@ public static class GUIController
     {
         if (IsClosing(target))
         {
+            Dictionary<GameObject, Coroutine> closing = Closing(target);
             closing[target].Stop();
             closing.Remove(target);
             target.SetActive(false);
@@ -74,7 +73,7 @@ public static class GUIController
         {
             return;
         }
-        closing[target] = behaviour.StartCoroutine(Fade(target, CLOSE_SECONDS, 1f, 0f, true));
+        Closing(target)[target] = behaviour.StartCoroutine(Fade(target, CLOSE_SECONDS, 1f, 0f, true));
         EventManager.ON_POP_UP_CLOSE();
     }
 
@@ -93,7 +92,7 @@ public static class GUIController
         group.Alpha = to;
         if (disableAfter)
         {
-            closing.Remove(target);
+            Closing(target).Remove(target);
             target.SetActive(false);
         }
     }

@@ -26,7 +26,7 @@ public sealed class OpenHyperlinks : Component, IPointerClickHandler
         string? url = label.GetLinkId(linkIndex);
         if (!IsWebAddress(url))
         {
-            Log.Warning("Not opening a link that is not a web address: " + url);
+            Scene.Log.Warning("Not opening a link that is not a web address: " + url);
             return;
         }
         Scene.Platform.OpenUrl(url!);

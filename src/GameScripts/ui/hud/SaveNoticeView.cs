@@ -55,7 +55,7 @@ public sealed class SaveNoticeView : Component
 
     protected override void Update()
     {
-        string? notice = SaveNotice.Take();
+        string? notice = SaveFileStore.Of(Scene).Notice.Take();
         if (notice is not null)
         {
             // Two lines, one sentence each, so the notice fits the narrow portrait screen.

@@ -101,7 +101,7 @@ public sealed class LevelView : Component, IRewardedVideoListener
 
     public void OnVideoFinish(string placementId, VideoResult result)
     {
-        if (RewardedVideoFlow.Earned(ref waitingResult, result))
+        if (RewardedVideoFlow.Earned(ref waitingResult, result, Scene.Log))
         {
             LevelUp(2);
         }

@@ -24,9 +24,9 @@ public static class RewardedVideoFlow
 
     /// <summary>
     /// Reads a break's end for a requester that may be waiting for it: true when it was waiting and the break
-    /// finished, so the reward is due. A failed break is logged; any end stops the waiting.
+    /// finished, so the reward is due. A failed break is logged to <paramref name="log"/>; any end stops the waiting.
     /// </summary>
-    public static bool Earned(ref bool waitingResult, VideoResult result)
+    public static bool Earned(ref bool waitingResult, VideoResult result, Log log)
     {
         if (!waitingResult)
         {
@@ -35,7 +35,7 @@ public static class RewardedVideoFlow
         waitingResult = false;
         if (result == VideoResult.Failed)
         {
-            Log.Warning(FAILED_WARNING);
+            log.Warning(FAILED_WARNING);
         }
         return result == VideoResult.Finished;
     }

@@ -129,7 +129,7 @@ public sealed class UpgradeButton : Component
             case UpgradeType.Ten:
                 return upgradeView.PricesOfParent().Cost10 < IdleManager.SoftCurrency;
             default:
-                Log.Error("Wrong Upgrade Button type. Couldn't determine interactability");
+                Scene.Log.Error("Wrong Upgrade Button type. Couldn't determine interactability");
                 return false;
         }
     }
@@ -169,7 +169,7 @@ public sealed class UpgradeButton : Component
                 IdleManager.UpgradeGenerator10(upgradeView!.Parent!);
                 break;
             default:
-                Log.Error("Wrong Upgrade Button type. Didn't upgrade generator");
+                Scene.Log.Error("Wrong Upgrade Button type. Didn't upgrade generator");
                 break;
         }
     }

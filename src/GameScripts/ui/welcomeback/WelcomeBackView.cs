@@ -110,7 +110,7 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
 
     public void OnVideoFinish(string placementId, VideoResult result)
     {
-        if (RewardedVideoFlow.Earned(ref waitingResult, result))
+        if (RewardedVideoFlow.Earned(ref waitingResult, result, Scene.Log))
         {
             IdleManager.PayOfflineIncome(2);
         }

@@ -20,7 +20,7 @@ public class WelcomeBackTests : IDisposable
     /// <summary>The dollars saved in the economy's file.</summary>
     private double SavedDollars()
     {
-        Assert.True(SaveFileStore.TryLoad(game.PathOf("idle.save"), out IdleSaveFile? record));
+        Assert.True(SaveFiles.Store().TryLoad(game.PathOf("idle.save"), out IdleSaveFile? record));
         return record.SoftCurrency.Value;
     }
 

@@ -1,6 +1,8 @@
-namespace CargoLoop.Engine;
+using CargoLoop.Engine;
 
-/// <summary>A log sink that keeps every message, for tests and the headless host.</summary>
+namespace TestSupport;
+
+/// <summary>A log sink that keeps every message, for tests that read what a scene logged. Linked into each test project that needs it.</summary>
 public sealed class LogRecorder : ILogSink
 {
     private readonly List<(LogLevel Level, string Text)> entries = new();
