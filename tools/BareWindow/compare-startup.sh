@@ -1,7 +1,8 @@
 #!/bin/sh
 # Compares the game's start-up with the bare window's: the game published for Linux into the output folder
-# as a player downloads it (self-contained, one file compiled ahead of time, tools/package.sh linux-x64), the bare window built in Release, run in turn on one
-# Xvfb display (five runs each by default), each run's time to its first shown frame, then the medians.
+# as a player downloads it (self-contained, one file compiled ahead of time, as tools/package.sh linux-x64
+# packs it), the bare window built in Release, run in turn on one Xvfb display (five runs each by default),
+# each run's time to its first shown frame, then the medians.
 # The game's own phases of every run go to phases.log in the output folder.
 #   tools/BareWindow/compare-startup.sh [runs] [output folder]
 set -e
