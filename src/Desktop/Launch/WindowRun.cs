@@ -17,7 +17,7 @@ internal static class WindowRun
     {
         var timings = new StartupTimings();
         timings.Mark("runtime start");
-        X11Connection? display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out string? problem);
+        DisplayConnection? display = DisplayCheck.Open(RunningSystem.Kind, Environment.GetEnvironmentVariable, out string? problem);
         if (display is null)
         {
             Console.Error.WriteLine("cargo-loop: " + problem);
@@ -35,6 +35,9 @@ internal static class WindowRun
         // The sound device needs no window, and the scene is game code only: the worker that builds the scene opens
         // the device first, while the window opens. The scene does not wait for its clips, which are made after the
         // first frame (see below). The sprites are painted pixel by pixel in code, on another worker.
+        // The library's log level is one for the process: set before the worker silences it around the device's opening,
+        // not while it does, or the missing device's warning would come through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioBackend? audio = null;
         var sounds = new GameSounds();
         Task<Scene> building = Task.Run(() =>
@@ -45,7 +48,6 @@ internal static class WindowRun
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
         ConfigFlags antialiasing = display.DirectRendering ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
@@ -64,6 +66,7 @@ internal static class WindowRun
         {
             Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
         }
+        WindowIcon.Set();
         timings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
@@ -84,6 +87,7 @@ internal static class WindowRun
             bool paused = false;
             bool fullScreen = false;
             bool pictureTaken = false;
+            bool quitDone = false;
             int frames = 0;
             // Made once for the whole run, so the frame loop allocates nothing.
             Action drawFrame = () =>
@@ -96,11 +100,29 @@ internal static class WindowRun
                     pictureTaken = true;
                 }
             };
+            // The quit runs once: after the loop, or when the system ends the session inside a frame's call.
+            Action quitScene = () =>
+            {
+                if (quitDone)
+                {
+                    return;
+                }
+                quitDone = true;
+                autoplay?.Finish();
+                // Full screen is not a place to come back to: the window keeps the place it had before.
+                if (!fullScreen)
+                {
+                    System.Numerics.Vector2 position = Raylib.GetWindowPosition();
+                    PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                exitCode = Math.Max(exitCode, GameSession.Quit(scene));
+            };
+            SessionEnd.Watch(Native.WindowHandle(), quitScene);
             // The loop paces its frames itself: the library's wait would start every frame a whole period after
             // the last one ended, so a late frame would be lost, not made up.
             Raylib.SetTargetFPS(0);
             var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
-            while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
+            while (!quit.Requested && !quitDone && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
@@ -145,7 +167,7 @@ internal static class WindowRun
                 }
             }
 
-            if (options.Screenshot is not null && !pictureTaken)
+            if (options.Screenshot is not null && !pictureTaken && !quitDone)
             {
                 // The run ended another way (closed, signalled): draw the last state once more to picture it.
                 Raylib.BeginDrawing();
@@ -153,14 +175,7 @@ internal static class WindowRun
                 exitCode = TakePicture(options.Screenshot);
                 Raylib.EndDrawing();
             }
-            autoplay?.Finish();
-            // Full screen is not a place to come back to: the window keeps the place it had before.
-            if (!fullScreen)
-            {
-                System.Numerics.Vector2 position = Raylib.GetWindowPosition();
-                PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
-            exitCode = Math.Max(exitCode, GameSession.Quit(scene));
+            quitScene();
         }
         audio!.Dispose();
         Raylib.CloseWindow();

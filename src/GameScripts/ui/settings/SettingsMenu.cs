@@ -3,8 +3,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The settings pop-up, a card over a dimmed screen with the "MUTE MUSIC", "MUTE SOUND" and "REDUCE MOTION"
-/// toggles, the number notation and UI scale buttons, the income graph of the last hour and a close button,
-/// and the gear button on the HUD that opens it (below the gold balance).
+/// toggles, the number notation and UI scale buttons, the income graph of the last hour, a close button and the
+/// game's version small beside it, and the gear button on the HUD that opens it (below the gold balance).
 /// </summary>
 internal static class SettingsMenu
 {
@@ -16,6 +16,7 @@ internal static class SettingsMenu
     private static readonly Vector2 ButtonSize = new(400f, 150f);
     private const float BoxSize = 120f;
     private const float GearSize = 116f;
+    private const float VersionFontSize = 34f;
     private static readonly Color GearPlate = new(0.07f, 0.11f, 0.2f, 0.6f);
     private static readonly Color GearColor = Color.FromHex("E8ECF4");
 
@@ -36,6 +37,7 @@ internal static class SettingsMenu
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
         close.GameObject.AddComponent<ButtonOverlayScript>();
+        VersionLabel(scene, card);
 
         MenuView view = card.AddComponent<MenuView>();
         view.MusicToggle = music;
@@ -144,6 +146,30 @@ internal static class SettingsMenu
 
         graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 60f);
         return graph;
+    }
+
+    /// <summary>
+    /// The version of the game's build, small in the card's bottom right corner, level with the foot of the close
+    /// button and clear of it; none when the host gives no version.
+    /// </summary>
+    private static void VersionLabel(Scene scene, GameObject card)
+    {
+        string version = scene.Platform.Version;
+        if (version.Length == 0)
+        {
+            return;
+        }
+        TextLabel label = PopupStyle.Label(scene, card.Transform, "Version", VersionFontSize, PopupStyle.BodyColor);
+        label.Alignment = TextAnchor.LowerRight;
+        label.Text = "v" + version;
+        label.RaycastTarget = false;
+        RectTransform rect = label.GetComponent<RectTransform>()!;
+        var corner = new Vector2(1f, 0f);
+        rect.AnchorMin = corner;
+        rect.AnchorMax = corner;
+        rect.Pivot = corner;
+        rect.AnchoredPosition = new Vector2(-PopupStyle.CardPadding, PopupStyle.CardPadding);
+        rect.SizeDelta = new Vector2((CardSize.X - ButtonSize.X) * 0.5f - 1.5f * PopupStyle.CardPadding, ButtonSize.Y);
     }
 
     /// <summary>A dark round plate with a cog drawn from a cross of teeth, a hub and its hole.</summary>
