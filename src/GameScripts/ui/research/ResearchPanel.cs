@@ -3,7 +3,7 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The research panel: a card as tall as the screen allows with the title and a close cross, a scrolling
-/// grid of seven research cards in two columns, each coloured by its tier with its title, percentage, tier
+/// grid of seven research cards in two columns, each coloured by its tier with its title, level and percentages, tier
 /// bar and buy button, and a line of credits with links at the bottom. Hidden until opened.
 /// </summary>
 public static class ResearchPanel
@@ -107,8 +107,8 @@ public static class ResearchPanel
         background.Type = ImageType.Sliced;
         UIGradient gradient = card.AddComponent<UIGradient>();
 
-        TextLabel title = Line(scene, card, "Title", 18f, 96f, 42f);
-        TextLabel modifier = Line(scene, card, "Modifier", 114f, 74f, 66f);
+        TextLabel title = Line(scene, card, "Title", 14f, 96f, 42f);
+        TextLabel modifier = Line(scene, card, "Modifier", 108f, 94f, 48f);
 
         Slider slider = TierBar(scene, card);
 
@@ -154,7 +154,7 @@ public static class ResearchPanel
         rect.AnchorMin = new Vector2(0.5f, 1f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -200f);
+        rect.AnchoredPosition = new Vector2(0f, -208f);
         rect.SizeDelta = new Vector2(ResearchWidth - 80f, 26f);
         Image trackImage = track.AddComponent<Image>();
         trackImage.Sprite = UiSprites.Panel;

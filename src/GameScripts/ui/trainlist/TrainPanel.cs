@@ -147,7 +147,7 @@ internal static class TrainPanel
         return item;
     }
 
-    /// <summary>The buy item: a green plate with the next wagon's price, or "Maxed" once the train is full.</summary>
+    /// <summary>The buy item: a green plate with the next wagon's price, or the full train's wagon count once it is full.</summary>
     private static BuyWagonButton BuyItem(Scene scene, RectTransform content)
     {
         GameObject item = scene.CreateObject("Buy Wagon", content.Transform);
@@ -176,12 +176,12 @@ internal static class TrainPanel
 
         GameObject maxed = scene.CreateObject("Maxed", item.Transform);
         maxed.AddComponent<RectTransform>().Stretch();
-        TextLabel maxedLabel = PanelParts.Label(maxed, 46f, Color.White, bold: true);
-        maxedLabel.Text = "Maxed";
+        TextLabel maxedLabel = PanelParts.Label(maxed, 36f, Color.White, bold: true);
         // The plate hides on a full train; the label then takes the presses.
         maxedLabel.RaycastTarget = true;
         maxed.SetActive(false);
         buy.Maxed = maxed;
+        buy.MaxedLabel = maxedLabel;
 
         buy.Badge = Badge(scene, item);
         buy.BestMark = BestMark(scene, item);

@@ -122,12 +122,13 @@ public class TrainPanelTests
     }
 
     [Fact]
-    public void A_full_train_shows_Maxed_still_opens_the_buy_panel_and_buys_nothing_whatever_the_balance()
+    public void A_full_train_says_how_full_it_is_still_opens_the_buy_panel_and_buys_nothing_whatever_the_balance()
     {
         using var game = GameWorld.SavedTrain([1, 1], money: 1e12);
         BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
         Assert.True(item.Maxed!.ActiveSelf);
+        Assert.Equal("2/2 wagons\n<size=75%>prestige for\n2 more places</size>", item.MaxedLabel!.Text);
         Assert.False(item.GetComponent<Image>()!.Enabled);
         Assert.False(item.CostLabel!.GameObject.ActiveSelf);
         Assert.False(item.Badge!.ActiveSelf);
@@ -140,6 +141,15 @@ public class TrainPanelTests
 
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(1e12, game.Money);
+
+        // At the highest prestige level no prestige adds places any more.
+        IdleManager.Instance.prestigeLevel = IdleManager.MAX_PRESTIGE_LEVEL;
+        while (IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators)
+        {
+            IdleManager.AddGenerator(new WagonGenerator(null), true);
+        }
+        game.Host.Step(GameWorld.Frame);
+        Assert.Equal("2002/2002 wagons\n<size=75%>the longest\ntrain</size>", item.MaxedLabel.Text);
     }
 
     [Fact]
