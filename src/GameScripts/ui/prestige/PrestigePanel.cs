@@ -31,7 +31,6 @@ public static class PrestigePanel
     private static readonly Color NextColor = PopupStyle.NeutralColor;
     private static readonly Color LockedColor = Color.FromHex("8C8C96");
     private static readonly Color LockedCover = EntryColor.WithAlpha(0.7f);
-    private static readonly Color DisabledCaption = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>Builds the panel on its own layer, an entry for each of <paramref name="locomotives"/> in prestige order.</summary>
     public static PrestigeView Build(Scene scene, Template[] locomotives)
@@ -64,9 +63,7 @@ public static class PrestigePanel
             new Vector2(0f, PopupStyle.CardPadding + ButtonHeight * 0.5f), new Vector2(640f, ButtonHeight), PrestigeColor, "");
         TextLabel caption = PopupStyle.CaptionOf(prestige);
         caption.FontSize = 56f;
-        DisabledButtonTransition disabled = prestige.GameObject.AddComponent<DisabledButtonTransition>();
-        disabled.ButtonLabel = caption;
-        disabled.TextColor = DisabledCaption;
+        RefusedPress.AddTo(prestige, caption);
 
         PrestigeView view = card.AddComponent<PrestigeView>();
         view.GoldText = gold;

@@ -23,7 +23,6 @@ public static class ResearchPanel
         "Made with <link=\"https://www.raylib.com\"><color=#3D7FD0>raylib</color></link> and the " +
         "<link=\"https://dejavu-fonts.github.io\"><color=#3D7FD0>DejaVu</color></link> fonts";
 
-    private static readonly Color DisabledCaption = new(1f, 1f, 1f, 0.6f);
     private static readonly Color TextShadow = new(0f, 0f, 0f, 0.35f);
     private static readonly Color TrackColor = new(0f, 0f, 0f, 0.25f);
     private static readonly Color FillColor = Color.FromHex("FFE08A");
@@ -118,9 +117,7 @@ public static class ResearchPanel
         caption.FontSize = 50f;
         BuyResearchButton button = buy.GameObject.AddComponent<BuyResearchButton>();
         button.Caption = caption;
-        DisabledButtonTransition disabled = buy.GameObject.AddComponent<DisabledButtonTransition>();
-        disabled.ButtonLabel = caption;
-        disabled.TextColor = DisabledCaption;
+        RefusedPress.AddTo(buy, caption);
 
         ResearchCardView view = card.AddComponent<ResearchCardView>();
         view.Type = type;
