@@ -45,11 +45,7 @@ public sealed class Preferences
         }
         try
         {
-            if (new FileInfo(path).Length > MaxFileLength)
-            {
-                throw new InvalidDataException("the file is larger than any preferences file.");
-            }
-            return Parse(File.ReadAllBytes(path));
+            return Parse(DesktopFile.Read(path, MaxFileLength));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
@@ -60,26 +56,7 @@ public sealed class Preferences
     }
 
     /// <summary>Writes the preferences to <paramref name="path"/>, making its folder first; a failure is logged to <paramref name="log"/> and changes nothing.</summary>
-    public bool Save(string path, Log log)
-    {
-        string temporary = path + ".new";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encode());
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not save {path}: {e.Message}");
-            return false;
-        }
-    }
+    public bool Save(string path, Log log) => DesktopFile.Write(path, Encode(), log);
 
     /// <summary>The file's text: one object with an entry per preference.</summary>
     public byte[] Encode()

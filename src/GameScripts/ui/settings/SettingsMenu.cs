@@ -13,6 +13,8 @@ internal static class SettingsMenu
     private const float GraphTop = 930f;
     private const float GraphHeight = 300f;
     private const float BarGap = 3f;
+    private const float AwayMarkWidth = 5f;
+    private static readonly Color AwayColor = Color.FromHex("D9892B");
     private static readonly Vector2 ButtonSize = new(400f, 150f);
     private const float BoxSize = 96f;
     private const float RowHeight = 120f;
@@ -210,6 +212,7 @@ internal static class SettingsMenu
         float inner = CardSize.X - 2f * PopupStyle.CardPadding - 2f * BarGap;
         float step = inner / IncomeHistory.Capacity;
         graph.Bars = new RectTransform[IncomeHistory.Capacity];
+        graph.AwayMarks = new Image[IncomeHistory.Capacity + 1];
         for (int i = 0; i < IncomeHistory.Capacity; i++)
         {
             GameObject bar = scene.CreateObject("Bar " + (i + 1), plot.Transform);
@@ -223,10 +226,29 @@ internal static class SettingsMenu
             image.Color = PanelParts.Green;
             image.RaycastTarget = false;
             graph.Bars[i] = barRect;
+            graph.AwayMarks[i] = AwayMark(scene, plot, BarGap + i * step);
         }
+        graph.AwayMarks[IncomeHistory.Capacity] = AwayMark(scene, plot, BarGap + IncomeHistory.Capacity * step);
 
-        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 60f);
+        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 110f);
         return graph;
+    }
+
+    /// <summary>A thin orange line across the plot's height at <paramref name="x"/> from its left, hidden until a time away falls there.</summary>
+    private static Image AwayMark(Scene scene, GameObject plot, float x)
+    {
+        GameObject mark = scene.CreateObject("Away Mark", plot.Transform);
+        RectTransform rect = mark.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(x - BarGap * 0.5f, 0f);
+        rect.SizeDelta = new Vector2(AwayMarkWidth, 0f);
+        Image image = mark.AddComponent<Image>();
+        image.Color = AwayColor;
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        return image;
     }
 
     /// <summary>A dark round plate with a cog drawn from a cross of teeth, a hub and its hole.</summary>
