@@ -91,6 +91,7 @@ public static class LevelDisplay
         GameObject layer = PopupStyle.Layer(scene, "Level Reward Canvas");
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Level Reward", CardSize);
+        PopupStyle.GoldBalance(scene, card);
         PopupStyle.Title(scene, card, "LEVEL UP!");
 
         GameObject band = scene.CreateObject("Reward Band", card.Transform);

@@ -47,6 +47,7 @@ public static class ResearchPanel
         GameObject card = PopupStyle.TallCard(scene, layer.Transform, "Research", CardWidth, MinimumHeight);
         PopupStyle.Title(scene, card, "RESEARCH");
         Button close = PrestigePanel.CloseCross(scene, card);
+        PopupStyle.GoldBalance(scene, card);
 
         Grid(scene, card);
 

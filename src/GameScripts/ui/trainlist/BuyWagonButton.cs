@@ -8,7 +8,7 @@ using Quillory.Idle;
 /// </summary>
 public sealed class BuyWagonButton : Component
 {
-    private const string COST_PREFIX = "<sprite name=\"icon_dollars\">\n";
+    private const string COST_SUFFIX = "<sprite name=\"icon_dollars\">";
     private const string PAYBACK_PREFIX = "pays back\nin ";
 
     public GameObject? Badge;
@@ -72,8 +72,8 @@ public sealed class BuyWagonButton : Component
             shownCost = cost;
             shownNotation = NumberFilter.Notation;
             var text = new LabelText(stackalloc char[LabelText.Capacity]);
-            text.Append(COST_PREFIX);
             text.AppendWholeAmount(cost);
+            text.Append(COST_SUFFIX);
             text.ShowOn(CostLabel);
         }
         double payback = Payback.OfNewWagon(generator!, cost);

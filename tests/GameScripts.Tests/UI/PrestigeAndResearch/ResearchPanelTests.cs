@@ -99,4 +99,22 @@ public class ResearchPanelTests
         Assert.Equal(1e6, IdleManager.PremiumCurrency);
         Assert.Empty(purchases);
     }
+
+    [Fact]
+    public void The_panels_that_spend_gold_show_the_gold_in_hand_on_their_card()
+    {
+        using var game = GameWorld.PastTheTutorials();
+        game.Gold = 60;
+        game.OpenResearch();
+        PremiumCurrencyLabel chip = GameWorld.Control<PremiumCurrencyLabel>(game.Find<ResearchView>());
+        Assert.True(chip.GameObject.ActiveInHierarchy);
+        Assert.Equal("60" + GoldIcon, chip.GetComponent<TextLabel>()!.Text);
+
+        game.Host.Tap(BuyButton(game, ResearchType.Income));
+        game.Host.Step(GameWorld.Frame);
+        Assert.Equal("10" + GoldIcon, chip.GetComponent<TextLabel>()!.Text);
+        // The level reward's and the welcome-back's cards, which offer five-fold for gold, carry one too.
+        Assert.NotNull(GameWorld.Control<PremiumCurrencyLabel>(game.Find<LevelRewardView>()));
+        Assert.NotNull(GameWorld.Control<PremiumCurrencyLabel>(game.Welcome));
+    }
 }

@@ -47,8 +47,15 @@ public class TrainPanelTests
         using var game = GameWorld.SavedTrain([1, 1, 1, 1], prestigeLevel: 2, money: 50_000);
         BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
-        Assert.Equal(Dollar + "\n20K", item.CostLabel!.Text);
+        Assert.Equal("20K" + Dollar, item.CostLabel!.Text);
         Assert.True(item.Badge!.ActiveSelf);
+        // The price and its dollar sign lie clear of the marks along the item's top.
+        ScreenRect price = item.CostLabel.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (GameObject mark in new[] { item.Badge, item.BestMark! })
+        {
+            ScreenRect markRect = mark.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(markRect.Bottom <= price.Y + 0.5f, $"{mark.Name} at {markRect} reaches into the price at {price}");
+        }
 
         game.TapInList(item);
         game.Host.Step(GameWorld.Frame);
