@@ -31,7 +31,7 @@ public static class PopupStyle
     public const float TallCardMargin = 60f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 GoldChipSize = new(230f, 84f);
+    private static readonly Vector2 GoldChipSize = new(150f, 70f);
 
     public static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.55f);
     public static readonly Color CardColor = Color.FromHex("FDF8EE");
@@ -206,8 +206,9 @@ public static class PopupStyle
         rect.AnchoredPosition = new Vector2(CardPadding * 0.5f, -CardPadding * 0.5f);
         rect.SizeDelta = GoldChipSize;
         Rounded(chip, TitleColor).RaycastTarget = false;
-        TextLabel label = Label(scene, chip.Transform, "Gold", 44f, Color.White);
-        label.GetComponent<RectTransform>()!.Stretch(10f);
+        // Narrow enough to stay clear of a centred title as wide as "WELCOME BACK!".
+        TextLabel label = Label(scene, chip.Transform, "Gold", 36f, Color.White);
+        label.GetComponent<RectTransform>()!.Stretch(8f);
         label.Bold = true;
         return label.GameObject.AddComponent<PremiumCurrencyLabel>();
     }

@@ -116,7 +116,7 @@ public sealed class PrestigeView : Component, IPopup
     /// <summary>The question: what goes, what stays and what comes.</summary>
     public static string Question() =>
         string.Format(CultureInfo.InvariantCulture,
-            "Your wagons, dollars and level go; research, gold and boosts stay.\nYou get {0} gold, income \u00d7{1} and {2} wagon places.",
+            "Your wagons, dollars and level go;\nresearch, gold and boosts stay.\nYou get {0} gold, income \u00d7{1}\nand {2} wagon places.",
             IdleManager.PrestigePremiumCurrency, NumberFilter.FormatWithoutDigits(IdleManager.PrestigeIncomeModifierAfter), IdleManager.MaxGeneratorsAfterPrestige);
 
     /// <summary>A yes starts the prestige and closes the panel, if the dollars still reach the price; a no changes nothing.</summary>

@@ -73,7 +73,7 @@ public class PrestigePanelTests
         game.Settle();
         Assert.False(TrainManager.IsPrestigeTransitionRunning);
         Assert.Equal("PRESTIGE?", game.Confirmation.TitleText!.Text);
-        Assert.Equal("Your wagons, dollars and level go; research, gold and boosts stay.\nYou get 14 gold, income \u00d72 and 4 wagon places.",
+        Assert.Equal("Your wagons, dollars and level go;\nresearch, gold and boosts stay.\nYou get 14 gold, income \u00d72\nand 4 wagon places.",
             game.Confirmation.MessageText!.Text);
         Assert.Equal(["PRESTIGE", "NOT YET"], new[] { game.Confirmation.YesText!.Text, game.Confirmation.NoText!.Text });
 
