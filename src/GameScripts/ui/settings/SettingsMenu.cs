@@ -110,14 +110,9 @@ internal static class SettingsMenu
     /// <summary>The slider of a volume: a pale track, a blue fill from its left end to the volume and a round knob there.</summary>
     private static Slider VolumeSlider(Scene scene, GameObject card, string name, float middle)
     {
-        GameObject track = scene.CreateObject(name + " Volume", card.Transform);
-        RectTransform rect = track.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(SliderLeft, -middle);
         // The slider catches presses over the knob's height, not only on its thin track.
-        rect.SizeDelta = new Vector2(SliderWidth, KnobSize);
+        GameObject track = PopupStyle.Place(scene, card.Transform, name + " Volume", new Vector2(0f, 1f),
+            new Vector2(SliderLeft, -middle + KnobSize * 0.5f), new Vector2(SliderWidth, KnobSize));
         track.AddComponent<Image>().Color = Color.Clear;
         Slider slider = track.AddComponent<Slider>();
 
@@ -151,13 +146,8 @@ internal static class SettingsMenu
     /// <summary>The box of a toggle at the row's right end: a frame, a white inside, and a dark tick while it is on.</summary>
     private static Toggle Box(Scene scene, GameObject card, string name, float top)
     {
-        GameObject box = scene.CreateObject(name + " Toggle", card.Transform);
-        RectTransform rect = box.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(1f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(1f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-PopupStyle.CardPadding, -top - RowHeight * 0.5f);
-        rect.SizeDelta = new Vector2(BoxSize, BoxSize);
+        GameObject box = PopupStyle.Place(scene, card.Transform, name + " Toggle", Vector2.One,
+            new Vector2(-PopupStyle.CardPadding, -top - (RowHeight - BoxSize) * 0.5f), new Vector2(BoxSize, BoxSize));
         Rounded(box, PopupStyle.BodyColor);
         Toggle toggle = box.AddComponent<Toggle>();
 
