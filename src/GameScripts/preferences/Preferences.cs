@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using CargoLoop.Engine;
 
 /// <summary>
 /// The player's display and control preferences, kept in a small file of their own beside the save files:
 /// the number notation, the UI scale, reduced motion and where the window was. A file that cannot be read,
 /// or holds a value outside its range, is moved aside and the defaults are used; a missing entry takes its
-/// default. Writing goes to a new file that replaces the old one, so a crash never leaves half a file.
+/// default. Writing goes to a new file of its own that replaces the old one, so a crash never leaves half a file.
 /// </summary>
 public sealed class Preferences
 {
@@ -30,20 +29,16 @@ public sealed class Preferences
     public int WindowWidth;
     public int WindowHeight;
 
-    /// <summary>The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in which case <paramref name="files"/> moves it aside.</summary>
+    /// <summary>
+    /// The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in
+    /// which case <paramref name="files"/> moves it aside, as it does anything at that path that is no plain file.
+    /// </summary>
     public static Preferences Load(string path, SaveFileStore files)
     {
-        if (!File.Exists(path))
-        {
-            return new Preferences();
-        }
         try
         {
-            if (new FileInfo(path).Length > MaxFileLength)
-            {
-                throw new InvalidDataException("the file is larger than any preferences file.");
-            }
-            return Parse(File.ReadAllBytes(path));
+            byte[]? data = files.ReadPlainFile(path, MaxFileLength);
+            return data is null ? new Preferences() : Parse(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
@@ -51,27 +46,22 @@ public sealed class Preferences
             files.MoveAside(path);
             return new Preferences();
         }
+        finally
+        {
+            files.Flush();
+        }
     }
 
-    /// <summary>Writes the preferences to <paramref name="path"/>, making its folder first; a failure is logged to <paramref name="log"/> and changes nothing.</summary>
-    public bool Save(string path, Log log)
+    /// <summary>Writes the preferences to <paramref name="path"/> through <paramref name="files"/>, making its folder first; a failure is logged and changes nothing.</summary>
+    public bool Save(string path, SaveFileStore files)
     {
-        string temporary = path + ".new";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encode());
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
+            return files.Write(path, Encode(), check: null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            log.Error($"Could not save {path}: {e.Message}");
-            return false;
+            files.Flush();
         }
     }
 

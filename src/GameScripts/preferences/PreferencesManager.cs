@@ -79,7 +79,7 @@ public sealed class PreferencesManager : Component
     }
 
     /// <summary>Writes the preferences file.</summary>
-    public void Save() => Preferences.Save(SavePath, Scene.Log);
+    public void Save() => Preferences.Save(SavePath, SaveFileStore.Of(Scene));
 
     private string SavePath => PathIn(Scene.Platform.PersistentDataPath);
 
