@@ -88,9 +88,17 @@ public sealed class SaveFileStore : IThreadPoolWorkItem
         where T : class
     {
         WaitForWrites();
+        SaveSnapshot snapshot = SnapshotOf<T>(path);
+        snapshot.Forget();
         try
         {
-            return Write(path, Encode(record), static data => Decode<T>(data));
+            byte[] data = Encode(record);
+            bool written = Write(path, data, snapshot.Check);
+            if (written)
+            {
+                snapshot.Written(data);
+            }
+            return written;
         }
         catch (InvalidDataException e)
         {
@@ -105,8 +113,8 @@ public sealed class SaveFileStore : IThreadPoolWorkItem
 
     /// <summary>
     /// Takes <paramref name="record"/> as it is now, as the bytes of the file at <paramref name="path"/>, for the
-    /// next <see cref="WriteLater"/>. Once the store has taken a file of this path and size before, this allocates
-    /// nothing. Only while the store is not <see cref="Busy"/>.
+    /// next <see cref="WriteLater"/>, unless the file already holds just that. Once the store has taken a file of
+    /// this path and size before, this allocates nothing. Only while the store is not <see cref="Busy"/>.
     /// </summary>
     public void SaveLater<T>(string path, T record)
         where T : class
@@ -115,13 +123,23 @@ public sealed class SaveFileStore : IThreadPoolWorkItem
         {
             throw new InvalidOperationException("A save is taken only while no other is being written.");
         }
+        SaveSnapshot snapshot = SnapshotOf<T>(path);
+        if (snapshot.Take(record))
+        {
+            taken.Add(snapshot);
+        }
+    }
+
+    /// <summary>The snapshot of the file at <paramref name="path"/>, made the first time the file is saved.</summary>
+    private SaveSnapshot SnapshotOf<T>(string path)
+        where T : class
+    {
         if (!snapshots.TryGetValue(path, out SaveSnapshot? snapshot))
         {
             snapshot = new SaveSnapshot(path, static data => Decode<T>(data));
             snapshots.Add(path, snapshot);
         }
-        snapshot.Take(record);
-        taken.Add(snapshot);
+        return snapshot;
     }
 
     /// <summary>Has the worker write every file taken since the last call, one after another; returns at once.</summary>
@@ -162,7 +180,11 @@ public sealed class SaveFileStore : IThreadPoolWorkItem
                 SaveSnapshot snapshot = taken[i];
                 try
                 {
-                    Write(snapshot.Path, snapshot.Checked(), snapshot.Check);
+                    byte[] data = snapshot.Checked();
+                    if (Write(snapshot.Path, data, snapshot.Check))
+                    {
+                        snapshot.Written(data);
+                    }
                 }
                 catch (Exception e)
                 {
