@@ -13,7 +13,7 @@ internal static class GameSession
     /// </summary>
     public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, GameSounds? sounds = null)
     {
-        var platform = new Platform(dataDir);
+        var platform = new Platform(dataDir) { KindOf = FileSystemChecks.KindOf, FlushFolder = FileSystemChecks.FlushFolder };
         var scene = new Scene(clock, platform) { Audio = audio };
         platform.OpenUrl = url => Browser.Open(url, scene.Log);
         scene.Screen.Width = width;

@@ -10,9 +10,6 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal static class WindowRun
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
         var timings = new StartupTimings();
@@ -24,11 +21,12 @@ internal static class WindowRun
             return 1;
         }
 
-        // The window comes back where the player left it, as large as it was.
-        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir), new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock()));
-        bool knownPlace = remembered.WindowWidth >= DefaultWidth / 2 && remembered.WindowHeight >= DefaultHeight / 2;
-        int width = knownPlace ? remembered.WindowWidth : DefaultWidth;
-        int height = knownPlace ? remembered.WindowHeight : DefaultHeight;
+        // The window comes back where the player left it, as large as it was, as far as the monitor allows.
+        var files = new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock(), new Platform(options.DataDir) { KindOf = FileSystemChecks.KindOf });
+        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir), files);
+        WindowPlacement opening = WindowPlacement.BeforeOpening(remembered);
+        int width = opening.Width;
+        int height = opening.Height;
         var played = new PlayedClock();
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
@@ -60,13 +58,10 @@ internal static class WindowRun
             audio!.Dispose();
             return 1;
         }
-        if (knownPlace && OnScreen(remembered))
-        {
-            Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
-        }
+        FitToMonitor(remembered, opening);
         timings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var clock = new FrameClock(options.FixedDelta);
 
         int exitCode = 0;
@@ -107,6 +102,8 @@ internal static class WindowRun
                     Raylib.ToggleBorderlessWindowed();
                     fullScreen = !fullScreen;
                 }
+                // Losing the focus keeps the game running; it only has the game save soon.
+                scene.HasFocus = Raylib.IsWindowFocused();
                 bool minimized = Raylib.IsWindowMinimized();
                 if (minimized != paused)
                 {
@@ -167,12 +164,20 @@ internal static class WindowRun
         return exitCode;
     }
 
-    /// <summary>Whether the remembered window's top left corner lies on the current monitor, so it cannot come back out of reach.</summary>
-    private static bool OnScreen(Preferences remembered)
+    /// <summary>Sizes and places the open window to fit the monitor it opened on (<see cref="WindowPlacement.Fit"/>).</summary>
+    private static void FitToMonitor(Preferences remembered, WindowPlacement opening)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        return remembered.WindowX >= 0 && remembered.WindowY >= 0
-            && remembered.WindowX < Raylib.GetMonitorWidth(monitor) - 40 && remembered.WindowY < Raylib.GetMonitorHeight(monitor) - 40;
+        System.Numerics.Vector2 corner = Raylib.GetMonitorPosition(monitor);
+        WindowPlacement fit = WindowPlacement.Fit(remembered, (int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fit.Width != opening.Width || fit.Height != opening.Height)
+        {
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+        if (fit.KnownPlace)
+        {
+            Raylib.SetWindowPosition(fit.X, fit.Y);
+        }
     }
 
     private static int TakePicture(string path)
