@@ -29,12 +29,19 @@ internal static class GameSession
         return scene;
     }
 
-    /// <summary>Quits the scene, which saves; 1 when a save of the quit failed (its message is already logged), else 0.</summary>
+    /// <summary>
+    /// Quits the scene, which saves once a save still being written has been; 1 when a save of the quit failed (its
+    /// message is already logged), else 0. A quit that hangs ends the program after <see cref="QuitCutoff.Limit"/>.
+    /// </summary>
     public static int Quit(Scene scene)
     {
         SaveFileStore files = SaveFileStore.Of(scene);
-        int failedBefore = files.FailedSaves;
-        scene.NotifyQuit();
-        return files.FailedSaves > failedBefore ? 1 : 0;
+        using (QuitCutoff.Start(files, Console.Error, Environment.Exit))
+        {
+            files.WaitForWrites();
+            int failedBefore = files.FailedSaves;
+            scene.NotifyQuit();
+            return files.FailedSaves > failedBefore ? 1 : 0;
+        }
     }
 }
