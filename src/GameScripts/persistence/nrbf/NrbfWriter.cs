@@ -235,7 +235,7 @@ public sealed class NrbfWriter
                     output.Write(member.TypeName!);
                     break;
                 case NrbfBinaryType.Class:
-                    output.Write(member.Kind == SaveMemberKind.Array ? member.TypeName + "[]" : member.TypeName!);
+                    output.Write(member.DeclaredTypeName!);
                     output.Write(libraryId);
                     break;
             }
