@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using CargoLoop.Engine;
 using Quillory.Idle;
 
 namespace CargoLoop.Desktop.Tests;
@@ -45,7 +44,7 @@ public sealed class SaveFileKindsTests : IDisposable
     [MemberData(nameof(Cases))]
     public void An_odd_file_in_the_place_of_a_save_a_backup_or_the_preferences_is_set_aside_and_the_others_load(string kind, string file)
     {
-        WriteSaves();
+        PlayerSaves.Write(Saves, Money, Level);
         string path = Path.Combine(Saves, file);
         File.Delete(path);
         PlaceOdd(kind, path);
@@ -69,7 +68,7 @@ public sealed class SaveFileKindsTests : IDisposable
         }
         Assert.Equal("a file of the player's, outside the saves", File.ReadAllText(outside));
         // Each of the four files is whole again after the quit, the one set aside loaded from its backup.
-        var store = new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock());
+        SaveFileStore store = PlayerSaves.Store();
         Assert.True(store.TryLoad(Path.Combine(Saves, "idle.save"), out IdleSaveFile? economy));
         Assert.True(economy.SoftCurrency.Value >= Money);
         Assert.Equal(7, economy.CurrentTutorialNumber);
@@ -78,31 +77,6 @@ public sealed class SaveFileKindsTests : IDisposable
         float scale = Preferences.Load(Path.Combine(Saves, "preferences.json"), store).UiScale;
         Assert.Equal(file == "preferences.json" ? 1f : 1.25f, scale);
         Assert.Empty(Directory.GetFiles(Saves, "*.new"));
-    }
-
-    /// <summary>Saves of a player past the tutorials, each written twice so that each has its backup too.</summary>
-    private void WriteSaves()
-    {
-        var store = new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock());
-        for (int i = 0; i < 2; i++)
-        {
-            DateTime now = DateTime.Now;
-            Assert.True(store.Save(Path.Combine(Saves, "idle.save"), new IdleSaveFile
-            {
-                QuitTime = now,
-                SoftCurrency = new Currency { Value = Money },
-                PremiumCurrency = new Currency(),
-                BoostsInventory = new BoostsInventory(),
-                Generators = [new WagonGenerator(null)],
-                RateModifiers = [],
-                DiscountModifiers = [],
-                IncomeModifiers = [],
-                CurrentTutorialNumber = 7,
-                LastFreeGiftTime = now,
-            }));
-            Assert.True(store.Save(Path.Combine(Saves, "level.save"), new LevelSaveFile { Level = Level }));
-            Assert.True(new Preferences { UiScale = 1.25f }.Save(Path.Combine(Saves, "preferences.json"), store));
-        }
     }
 
     private void PlaceOdd(string kind, string path)
