@@ -198,7 +198,8 @@ public sealed class LaunchCommandTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        LaunchOptions? options = new LaunchCommand().Parse(args, name => environment.GetValueOrDefault(name), () => output, () => error, out int exitCode);
+        var folders = new SystemFolders(name => environment.GetValueOrDefault(name), _ => "");
+        LaunchOptions? options = new LaunchCommand().Parse(args, SystemKind.Linux, folders, () => output, () => error, out int exitCode);
         return (options, exitCode, output.ToString(), error.ToString());
     }
 }

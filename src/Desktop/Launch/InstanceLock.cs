@@ -1,16 +1,15 @@
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// One running game per data folder: an advisory lock on a file in the folder, held for the whole run. The
-/// system drops it when the process ends in any way, a crash or a kill included, so no stale lock is left.
-/// Two games on one folder would overwrite each other's saves.
+/// One running game per data folder: a file in the folder opened for this game alone (an advisory lock on
+/// Linux and macOS, the file's sharing on Windows), held for the whole run. The system drops it when the
+/// process ends in any way, a crash or a kill included, so no stale lock is left. Two games on one folder
+/// would overwrite each other's saves.
 /// </summary>
 internal sealed class InstanceLock : IDisposable
 {
     /// <summary>The file the lock is taken on, in the data folder.</summary>
     public const string FileName = "cargo-loop.lock";
-
-    private const int WouldBlock = 11;
 
     private readonly FileStream file;
 
@@ -29,7 +28,7 @@ internal sealed class InstanceLock : IDisposable
             return new InstanceLock(new FileStream(
                 Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
         }
-        catch (IOException e) when (e.HResult == WouldBlock)
+        catch (IOException e) when (FileFailures.Of(e) == FileFailure.InUse)
         {
             problem = $"the game is already running with the data folder \"{folder}\"";
         }

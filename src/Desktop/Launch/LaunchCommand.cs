@@ -55,11 +55,12 @@ internal sealed class LaunchCommand
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with <paramref name="exitCode"/> set
     /// when the run ends here: 0 after printing the usage for --help, 2 after a usage error, 1 when no data
-    /// folder is given and there is no home folder to keep one in. The usage goes to <paramref name="output"/>,
-    /// errors to <paramref name="error"/>; each is asked for only when something is written to it, as opening
-    /// the console takes about 14 ms of a start that writes nothing.
+    /// folder is given and <paramref name="system"/> has no place for its default one in
+    /// <paramref name="folders"/>. The usage goes to <paramref name="output"/>, errors to
+    /// <paramref name="error"/>; each is asked for only when something is written to it, as opening the
+    /// console takes about 14 ms of a start that writes nothing.
     /// </summary>
-    public LaunchOptions? Parse(string[] args, Func<string, string?> environment, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
+    public LaunchOptions? Parse(string[] args, SystemKind system, SystemFolders folders, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
     {
         exitCode = 0;
         ReadArguments(args);
@@ -116,10 +117,10 @@ internal sealed class LaunchCommand
             return Fail(error, problem, out exitCode);
         }
 
-        folder ??= LaunchOptions.DefaultDataDir(environment);
+        folder ??= DataFolders.Default(system, folders);
         if (folder is null)
         {
-            error().WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
+            error().WriteLine("cargo-loop: " + DataFolders.Missing(system));
             exitCode = 1;
             return null;
         }

@@ -14,7 +14,7 @@ internal static class WindowRun
     {
         var timings = new StartupTimings();
         timings.Mark("runtime start");
-        X11Connection? display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out string? problem);
+        DisplayConnection? display = DisplayCheck.Open(RunningSystem.Kind, Environment.GetEnvironmentVariable, out string? problem);
         if (display is null)
         {
             Console.Error.WriteLine("cargo-loop: " + problem);
@@ -79,6 +79,7 @@ internal static class WindowRun
             bool paused = false;
             bool fullScreen = false;
             bool pictureTaken = false;
+            bool quitDone = false;
             int frames = 0;
             // Made once for the whole run, so the frame loop allocates nothing.
             Action drawFrame = () =>
@@ -91,11 +92,29 @@ internal static class WindowRun
                     pictureTaken = true;
                 }
             };
+            // The quit runs once: after the loop, or when the system ends the session inside a frame's call.
+            Action quitScene = () =>
+            {
+                if (quitDone)
+                {
+                    return;
+                }
+                quitDone = true;
+                autoplay?.Finish();
+                // Full screen is not a place to come back to: the window keeps the place it had before.
+                if (!fullScreen)
+                {
+                    System.Numerics.Vector2 position = Raylib.GetWindowPosition();
+                    PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                exitCode = Math.Max(exitCode, GameSession.Quit(scene));
+            };
+            SessionEnd.Watch(Native.WindowHandle(), quitScene);
             // The loop paces its frames itself: the library's wait would start every frame a whole period after
             // the last one ended, so a late frame would be lost, not made up.
             Raylib.SetTargetFPS(0);
             var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
-            while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
+            while (!quit.Requested && !quitDone && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
@@ -142,7 +161,7 @@ internal static class WindowRun
                 }
             }
 
-            if (options.Screenshot is not null && !pictureTaken)
+            if (options.Screenshot is not null && !pictureTaken && !quitDone)
             {
                 // The run ended another way (closed, signalled): draw the last state once more to picture it.
                 Raylib.BeginDrawing();
@@ -150,14 +169,7 @@ internal static class WindowRun
                 exitCode = TakePicture(options.Screenshot);
                 Raylib.EndDrawing();
             }
-            autoplay?.Finish();
-            // Full screen is not a place to come back to: the window keeps the place it had before.
-            if (!fullScreen)
-            {
-                System.Numerics.Vector2 position = Raylib.GetWindowPosition();
-                PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
-            exitCode = Math.Max(exitCode, GameSession.Quit(scene));
+            quitScene();
         }
         audio!.Dispose();
         Raylib.CloseWindow();

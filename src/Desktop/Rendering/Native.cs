@@ -29,4 +29,7 @@ internal static unsafe class Native
         }
         return bytes;
     }
+
+    /// <summary>The system's own handle of the window (on Windows its HWND).</summary>
+    public static IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
 }
