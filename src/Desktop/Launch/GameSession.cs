@@ -9,11 +9,17 @@ internal static class GameSession
     /// The game's scene on the wall clock, saving into <paramref name="dataDir"/> and sounding through
     /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked. Given
     /// <paramref name="sounds"/> whose clips are still being made, the scene does not wait for them and sounds as
-    /// they are made; without, it takes the process's clips, every one made.
+    /// they are made; without, it takes the process's clips, every one made. Each save first asks
+    /// <paramref name="holdsDataFolder"/> whether the folder is still this game's.
     /// </summary>
-    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, GameSounds? sounds = null)
+    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false,
+        GameSounds? sounds = null, Func<bool>? holdsDataFolder = null)
     {
         var platform = new Platform(dataDir) { KindOf = FileSystemChecks.KindOf, FlushFolder = FileSystemChecks.FlushFolder };
+        if (holdsDataFolder is not null)
+        {
+            platform.HoldsDataFolder = holdsDataFolder;
+        }
         var scene = new Scene(clock, platform) { Audio = audio };
         platform.OpenUrl = url => Browser.Open(url, scene.Log);
         scene.Screen.Width = width;

@@ -10,7 +10,7 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal static class WindowRun
 {
-    public static int Run(LaunchOptions options, QuitSignal quit)
+    public static int Run(LaunchOptions options, QuitSignal quit, InstanceLock instance)
     {
         var timings = new StartupTimings();
         timings.Mark("runtime start");
@@ -39,7 +39,7 @@ internal static class WindowRun
         {
             audio = RaylibAudio.Open();
             timings.Mark("audio device");
-            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds);
+            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds, instance.StillHeld);
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
@@ -101,8 +101,9 @@ internal static class WindowRun
                 }
                 quitDone = true;
                 autoplay?.Finish();
-                // Full screen is not a place to come back to: the window keeps the place it had before.
-                if (!fullScreen)
+                // Full screen is not a place to come back to: the window keeps the place it had before. A window
+                // that is gone has no place to keep.
+                if (!fullScreen && !DisplayErrors.WindowLost)
                 {
                     System.Numerics.Vector2 position = Raylib.GetWindowPosition();
                     PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -110,11 +111,18 @@ internal static class WindowRun
                 exitCode = Math.Max(exitCode, GameSession.Quit(scene));
             };
             SessionEnd.Watch(Native.WindowHandle(), quitScene);
+            DisplayErrors.Watch(() =>
+            {
+                quitScene();
+                Console.Error.WriteLine("cargo-loop: the connection to the display was lost; the game saved and ends.");
+                Environment.Exit(1);
+            });
             // The loop paces its frames itself: the library's wait would start every frame a whole period after
             // the last one ended, so a late frame would be lost, not made up.
             Raylib.SetTargetFPS(0);
             var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
-            while (!quit.Requested && !quitDone && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
+            while (!quit.Requested && !quitDone && !DisplayErrors.WindowLost && !Raylib.WindowShouldClose()
+                && (options.Frames is null || frames < options.Frames) && autoplay?.ReportFailed != true)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
@@ -161,7 +169,11 @@ internal static class WindowRun
                 }
             }
 
-            if (options.Screenshot is not null && !pictureTaken && !quitDone)
+            if (DisplayErrors.WindowLost)
+            {
+                Console.Error.WriteLine("cargo-loop: the window was closed from outside; the game saves and quits.");
+            }
+            else if (options.Screenshot is not null && !pictureTaken && !quitDone)
             {
                 // The run ended another way (closed, signalled): draw the last state once more to picture it.
                 Raylib.BeginDrawing();
@@ -170,6 +182,10 @@ internal static class WindowRun
                 Raylib.EndDrawing();
             }
             quitScene();
+            if (autoplay?.ReportFailed == true)
+            {
+                exitCode = 1;
+            }
         }
         audio!.Dispose();
         Raylib.CloseWindow();
