@@ -15,7 +15,7 @@ internal static class GameSession
     public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false,
         GameSounds? sounds = null, Func<bool>? holdsDataFolder = null)
     {
-        var platform = new Platform(dataDir) { KindOf = FileSystemChecks.KindOf, FlushFolder = FileSystemChecks.FlushFolder };
+        var platform = new Platform(dataDir) { Version = GameVersion.Text, KindOf = FileSystemChecks.KindOf, FlushFolder = FileSystemChecks.FlushFolder };
         if (holdsDataFolder is not null)
         {
             platform.HoldsDataFolder = holdsDataFolder;

@@ -33,6 +33,9 @@ internal static class WindowRun
         // The sound device needs no window, and the scene is game code only: the worker that builds the scene opens
         // the device first, while the window opens. The scene does not wait for its clips, which are made after the
         // first frame (see below). The sprites are painted pixel by pixel in code, on another worker.
+        // The library's log level is one for the process: set before the worker silences it around the device's opening,
+        // not while it does, or the missing device's warning would come through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioBackend? audio = null;
         var sounds = new GameSounds();
         Task<Scene> building = Task.Run(() =>
@@ -43,7 +46,6 @@ internal static class WindowRun
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
         ConfigFlags antialiasing = display.DirectRendering ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
@@ -59,6 +61,7 @@ internal static class WindowRun
             return 1;
         }
         FitToMonitor(remembered, opening);
+        WindowIcon.Set();
         timings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

@@ -2,8 +2,8 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// The services of the machine the game runs on: the data folder and what the system can tell and do about its
-/// files, the browser, the screen's sleep. What needs the operating system itself is set by the desktop; the
-/// defaults are what the runtime can do alone.
+/// files, the browser, the screen's sleep, and the build's version. What needs the operating system itself is set
+/// by the desktop; the defaults are what the runtime can do alone.
 /// </summary>
 public sealed class Platform
 {
@@ -30,6 +30,9 @@ public sealed class Platform
     /// and another game may be writing the folder. Always true unless the host sets it.
     /// </summary>
     public Func<bool> HoldsDataFolder { get; set; } = () => true;
+
+    /// <summary>The version of the game's build as the player is shown it (such as "1.0.0"); empty unless the host sets it.</summary>
+    public string Version { get; init; } = "";
 
     /// <summary>The screen's sleep time-out as the game last asked for it (-1 = never sleep).</summary>
     public int SleepTimeout { get; set; } = -2;

@@ -2,8 +2,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The player's settings: music muted, sound effects muted and a stored user name. They are applied to the mixer
-/// as soon as they are loaded (so muted music is never heard at start) and then every frame, and saved with the
-/// other save files and also whenever a switch changes.
+/// as soon as they are loaded (so muted music is never heard at start) and then every frame, together with the
+/// two volumes of the desktop's preferences, and saved with the other save files and also whenever a switch changes.
 /// </summary>
 public class SettingsManager : Component
 {
@@ -11,7 +11,6 @@ public class SettingsManager : Component
     public const string SAVE_FILE = "settings.save";
 
     private const float MutedDecibels = -80f;
-    private const float FullDecibels = 0f;
 
     /// <summary>The game's mixer, with the volume parameters "MusicVolume" and "SFXVolume" in decibels.</summary>
     public AudioMixer audioMixer = null!;
@@ -115,7 +114,15 @@ public class SettingsManager : Component
 
     private void ApplyMixerLevels()
     {
-        audioMixer.SetFloat("MusicVolume", musicDisabled ? MutedDecibels : FullDecibels);
-        audioMixer.SetFloat("SFXVolume", audioDisabled ? MutedDecibels : FullDecibels);
+        Preferences? preferences = PreferencesManager.Instance?.Preferences;
+        audioMixer.SetFloat("MusicVolume", musicDisabled ? MutedDecibels : VolumeDecibels(preferences?.MusicVolume ?? 1f));
+        audioMixer.SetFloat("SFXVolume", audioDisabled ? MutedDecibels : VolumeDecibels(preferences?.EffectsVolume ?? 1f));
     }
+
+    /// <summary>
+    /// A slider's volume as a level: the square of the volume as gain, so the slider's middle sounds about half
+    /// as loud (-12 dB); 1 is the group's full level (0 dB), 0 silence.
+    /// </summary>
+    public static float VolumeDecibels(float volume) =>
+        volume <= 0f ? MutedDecibels : MathF.Max(MutedDecibels, 40f * MathF.Log10(volume));
 }

@@ -390,8 +390,9 @@ public sealed class SaveFileStore : IThreadPoolWorkItem
                 return false;
             }
         }
+        // The saves and the desktop's own files (the preferences, the income history).
         string file = name[..(idStart - 1)];
-        return file.EndsWith(".save", StringComparison.Ordinal) || file == PreferencesManager.SAVE_FILE;
+        return file.EndsWith(".save", StringComparison.Ordinal) || file.EndsWith(".json", StringComparison.Ordinal);
     }
 
     /// <summary>

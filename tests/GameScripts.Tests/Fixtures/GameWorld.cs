@@ -18,6 +18,7 @@ internal sealed class GameWorld : IDisposable
     private readonly int width;
     private readonly int height;
     private readonly RecordingAudio? audio;
+    private readonly MixingAudio? mix;
     private readonly bool ownsDataPath;
 
     /// <summary>
@@ -29,12 +30,14 @@ internal sealed class GameWorld : IDisposable
     /// <param name="height">The screen's height in pixels.</param>
     /// <param name="dataPath">A data folder the test filled and keeps; by default a fresh one, removed with the world.</param>
     /// <param name="recordAudio">Whether every sound the game starts is recorded in <see cref="Audio"/>.</param>
-    public GameWorld(bool debugTools = false, int width = 540, int height = 960, string? dataPath = null, bool recordAudio = false)
+    /// <param name="mixAudio">Whether the game's sound is mixed in memory, as a device would play it, in <see cref="Mix"/>.</param>
+    public GameWorld(bool debugTools = false, int width = 540, int height = 960, string? dataPath = null, bool recordAudio = false, bool mixAudio = false)
     {
         this.debugTools = debugTools;
         this.width = width;
         this.height = height;
         audio = recordAudio ? new RecordingAudio() : null;
+        mix = mixAudio ? new MixingAudio() : null;
         ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(HostOptions.TemporaryRoot, "game-" + Guid.NewGuid().ToString("N"));
         Launch(new HostOptions().ClockStart);
@@ -117,6 +120,8 @@ internal sealed class GameWorld : IDisposable
     public LogRecorder Log { get; } = new();
 
     public RecordingAudio Audio => audio ?? throw new InvalidOperationException("This game records no sound: launch it with recordAudio.");
+
+    public MixingAudio Mix => mix ?? throw new InvalidOperationException("This game mixes no sound: launch it with mixAudio.");
 
     /// <summary>A file of the game's saves folder: "idle.save", "settings.save", "preferences.json".</summary>
     public string PathOf(string file) => DataPath + "/Saves/" + file;
@@ -316,7 +321,7 @@ internal sealed class GameWorld : IDisposable
     private void Launch(DateTime clock) =>
         Host = new HeadlessHost(
             scene => GameScene.Build(scene, debugTools),
-            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = audio, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
+            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = (AudioBackend?)audio ?? mix, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
 
     private static bool Inside(ScreenRect outer, ScreenRect inner) =>
         inner.X >= outer.X - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Y >= outer.Y - 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
