@@ -34,7 +34,7 @@ internal static class Program
         // Only the game that holds the folder writes its log there.
         output.LogInto(options.DataDir);
         using var quit = new QuitSignal();
-        exitCode = options.Headless ? HeadlessRun.Run(options, quit) : WindowRun.Run(options, quit);
+        exitCode = options.Headless ? HeadlessRun.Run(options, quit, instance) : WindowRun.Run(options, quit, instance);
         quit.Finished();
         return exitCode;
     }

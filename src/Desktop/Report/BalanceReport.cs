@@ -21,6 +21,9 @@ internal sealed class BalanceReport
         this.log = log;
     }
 
+    /// <summary>True once a row or the prestiges could not be written: the run's report is not whole.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>Makes the folder and starts its table; null with the problem logged when the folder cannot be written. Later problems go to <paramref name="log"/> too.</summary>
     public static BalanceReport? Open(string folder, Log log)
     {
@@ -49,6 +52,7 @@ internal sealed class BalanceReport
         {
             log.Error($"the balance report stopped: {e.Message}");
             table = null;
+            Failed = true;
         }
     }
 
@@ -70,6 +74,7 @@ internal sealed class BalanceReport
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"the prestiges of the balance report could not be written: {e.Message}");
+            Failed = true;
         }
     }
 }

@@ -23,6 +23,10 @@ public class SettingsManager : Component
     /// <summary>The scene's settings manager, set when it is created.</summary>
     public static SettingsManager Instance { get; private set; } = null!;
 
+    // Made once: the record and its file, taken again at every save.
+    private readonly SettingsSaveFile record = new();
+    private string savePath = null!;
+
     /// <summary>A stored user name; nothing in the game reads it besides loading and saving.</summary>
     public static string? Username
     {
@@ -60,13 +64,19 @@ public class SettingsManager : Component
     internal static void ResetClassState() => Instance = null!;
 
     /// <summary>Writes the name and the two switches.</summary>
-    public static void CreateSaveFile() =>
-        Files.Save(SavePath, new SettingsSaveFile
-        {
-            Username = Instance.username,
-            MusicDisabled = Instance.musicDisabled,
-            AudioDisabled = Instance.audioDisabled,
-        });
+    public static void CreateSaveFile() => Files.Save(SavePath, Record());
+
+    /// <summary>Takes the name and the two switches now for the scene's save worker; allocates nothing.</summary>
+    internal static void SaveFileLater() => Files.SaveLater(SavePath, Record());
+
+    private static SettingsSaveFile Record()
+    {
+        SettingsSaveFile record = Instance.record;
+        record.Username = Instance.username;
+        record.MusicDisabled = Instance.musicDisabled;
+        record.AudioDisabled = Instance.audioDisabled;
+        return record;
+    }
 
     /// <summary>Reads the name and the two switches; true when they were taken from the file.</summary>
     public static bool LoadSaveFile()
@@ -81,13 +91,14 @@ public class SettingsManager : Component
         return true;
     }
 
-    private static string SavePath => Instance.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+    private static string SavePath => Instance.savePath;
 
     private static SaveFileStore Files => SaveFileStore.Of(Instance.Scene);
 
     protected override void Awake()
     {
         Instance = this;
+        savePath = Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
         LoadSaveFile();
         ApplyMixerLevels();
     }

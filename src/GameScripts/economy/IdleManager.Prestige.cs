@@ -1,5 +1,3 @@
-using CargoLoop.Engine;
-
 namespace Quillory.Idle;
 
 /// <summary>
@@ -104,7 +102,7 @@ public partial class IdleManager
         offlineDuration = 0;
         offlineIncome = 0;
         prestigeLevel = 0;
-        LastFreeGiftTime = Scene.Clock.Now.AddHours(-24);
+        LastFreeGiftTime = Now.AddHours(-24);
         CurrentTutorialNumber = 1;
         if (TrainManager.Instance != null)
         {

@@ -1,41 +1,37 @@
-using CargoLoop.Engine;
-
-/// <summary>How the desktop's own small files (the preferences, the income history) are read and written.</summary>
+/// <summary>
+/// How the desktop's own small files (the preferences, the income history) are read and written: through the
+/// scene's save store, as the saves are, so only a plain file of the game's own is ever opened (anything else at
+/// the path is set aside unopened), and a file is written to a new file of its own, flushed, renamed over the old
+/// one and its folder flushed, so a crash never leaves half a file.
+/// </summary>
 public static class DesktopFile
 {
-    /// <summary>
-    /// Writes <paramref name="data"/> to a new file beside <paramref name="path"/>, flushed to the disk, and then
-    /// moves it over the old one, making the folder first, so a crash never leaves half a file; a failure is
-    /// logged to <paramref name="log"/> and changes nothing.
-    /// </summary>
-    public static bool Write(string path, byte[] data, Log log)
+    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>, making the folder first; a failure is logged by <paramref name="files"/> and changes nothing.</summary>
+    public static bool Write(string path, byte[] data, SaveFileStore files)
     {
-        string temporary = path + ".new";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(data);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
+            return files.Write(path, data, check: null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            log.Error($"Could not save {path}: {e.Message}");
-            return false;
+            files.Flush();
         }
     }
 
-    /// <summary>The bytes of the file at <paramref name="path"/>; throws an <see cref="InvalidDataException"/> for one longer than <paramref name="maxLength"/>.</summary>
-    public static byte[] Read(string path, int maxLength)
+    /// <summary>
+    /// The bytes of the plain file at <paramref name="path"/>, or null when there is none (anything but a plain file
+    /// there is set aside); throws an <see cref="InvalidDataException"/> for one longer than <paramref name="maxLength"/>.
+    /// </summary>
+    public static byte[]? Read(string path, int maxLength, SaveFileStore files)
     {
-        if (new FileInfo(path).Length > maxLength)
+        try
         {
-            throw new InvalidDataException("the file is larger than any such file.");
+            return files.ReadPlainFile(path, maxLength);
         }
-        return File.ReadAllBytes(path);
+        finally
+        {
+            files.Flush();
+        }
     }
 }

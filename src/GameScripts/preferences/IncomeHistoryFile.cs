@@ -1,5 +1,4 @@
 using System.Text.Json;
-using CargoLoop.Engine;
 
 /// <summary>
 /// The income graph's history in a small file of the desktop's own beside the preferences: the kept minutes
@@ -33,13 +32,10 @@ public sealed class IncomeHistoryFile
     /// <summary>The history in the file at <paramref name="path"/>; none when there is no file or it is damaged, in which case <paramref name="files"/> moves it aside.</summary>
     public static IncomeHistoryFile? Load(string path, SaveFileStore files)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
         try
         {
-            return Parse(DesktopFile.Read(path, MaxFileLength));
+            byte[]? data = DesktopFile.Read(path, MaxFileLength, files);
+            return data is null ? null : Parse(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException or ArgumentOutOfRangeException)
         {
@@ -49,8 +45,8 @@ public sealed class IncomeHistoryFile
         }
     }
 
-    /// <summary>Writes the history to <paramref name="path"/>; a failure is logged to <paramref name="log"/> and changes nothing.</summary>
-    public bool Save(string path, Log log) => DesktopFile.Write(path, Encode(), log);
+    /// <summary>Writes the history to <paramref name="path"/> through <paramref name="files"/>; a failure is logged and changes nothing.</summary>
+    public bool Save(string path, SaveFileStore files) => DesktopFile.Write(path, Encode(), files);
 
     /// <summary>The file's text: the time it was written, the minute under way and the kept minutes as pairs.</summary>
     public byte[] Encode()

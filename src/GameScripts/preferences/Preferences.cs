@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using CargoLoop.Engine;
 
 /// <summary>
 /// The player's display and control preferences, kept in a small file of their own beside the save files:
 /// the number notation, the UI scale, reduced motion, the music and effects volumes and where the window was. A file that cannot be read,
 /// or holds a value outside its range, is moved aside and the defaults are used; a missing entry takes its
-/// default. Writing goes to a new file that replaces the old one, so a crash never leaves half a file.
+/// default. Writing goes to a new file of its own that replaces the old one, so a crash never leaves half a file.
 /// </summary>
 public sealed class Preferences
 {
@@ -36,16 +35,16 @@ public sealed class Preferences
     public int WindowWidth;
     public int WindowHeight;
 
-    /// <summary>The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in which case <paramref name="files"/> moves it aside.</summary>
+    /// <summary>
+    /// The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in
+    /// which case <paramref name="files"/> moves it aside, as it does anything at that path that is no plain file.
+    /// </summary>
     public static Preferences Load(string path, SaveFileStore files)
     {
-        if (!File.Exists(path))
-        {
-            return new Preferences();
-        }
         try
         {
-            return Parse(DesktopFile.Read(path, MaxFileLength));
+            byte[]? data = DesktopFile.Read(path, MaxFileLength, files);
+            return data is null ? new Preferences() : Parse(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
@@ -55,8 +54,8 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the preferences to <paramref name="path"/>, making its folder first; a failure is logged to <paramref name="log"/> and changes nothing.</summary>
-    public bool Save(string path, Log log) => DesktopFile.Write(path, Encode(), log);
+    /// <summary>Writes the preferences to <paramref name="path"/> through <paramref name="files"/>, making its folder first; a failure is logged and changes nothing.</summary>
+    public bool Save(string path, SaveFileStore files) => DesktopFile.Write(path, Encode(), files);
 
     /// <summary>The file's text: one object with an entry per preference.</summary>
     public byte[] Encode()

@@ -110,7 +110,7 @@ public sealed class PreferencesManager : Component
     public void Save()
     {
         volumesChanged = false;
-        Preferences.Save(SavePath, Scene.Log);
+        Preferences.Save(SavePath, SaveFileStore.Of(Scene));
     }
 
     /// <summary>A volume changed while the game goes to the background or quits is kept.</summary>

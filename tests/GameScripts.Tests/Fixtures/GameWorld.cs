@@ -135,6 +135,19 @@ internal sealed class GameWorld : IDisposable
         Host.Step(3, Frame);
     }
 
+    /// <summary>
+    /// The game is killed, as kill -9 or a power cut would end it: nothing more is saved, and what its save worker
+    /// was writing is on the disk. It starts again on the same folder <paramref name="secondsAway"/> later and runs
+    /// its start-up frames.
+    /// </summary>
+    public void Kill(double secondsAway = 0)
+    {
+        DateTime killTime = Now;
+        SaveFileStore.Of(Scene).WaitForWrites();
+        Launch(killTime.AddSeconds(secondsAway));
+        Host.Step(3, Frame);
+    }
+
     /// <summary>Steps until every pop-up's fade has ended.</summary>
     public void Settle() => Host.StepSeconds(0.5, Frame);
 

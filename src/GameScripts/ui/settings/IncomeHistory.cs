@@ -140,7 +140,7 @@ public sealed class IncomeHistory : Component
         {
             file.Minutes.Add((this[i], AwayIn(i)));
         }
-        file.Save(SavePath, Scene.Log);
+        file.Save(SavePath, SaveFileStore.Of(Scene));
     }
 
     private int Slot(int index) => (next - Count + index + Capacity) % Capacity;
