@@ -24,9 +24,9 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(multisampling ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
+        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
-        Scene = GameSession.Create(dataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
+        Scene = GameSession.Create(dataDir, WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
         Renderer = new Renderer(Scene.Log);
     }
 

@@ -26,22 +26,25 @@ public class PersistenceBenchmarks
             wagon.UpgradeMax(i * 3);
             generators.Add(wagon);
         }
-        var premiumRate = new RateModifier(2m, 300);
-        var premiumDiscount = new DiscountModifier(0.1m, 300);
-        var premiumIncome = new IncomeModifier(2m, 300);
-        var prestige = new IncomeModifier(24m, 0);
+        // Made as the save file's loader makes them: a modifier made for play reads the time of the economy's
+        // scene, and these only need to be written and read.
+        DateTime now = DateTime.Now;
+        RateModifier premiumRate = Timed(new RateModifier(), 2m, 300, now);
+        DiscountModifier premiumDiscount = Timed(new DiscountModifier(), 0.1m, 300, now);
+        IncomeModifier premiumIncome = Timed(new IncomeModifier(), 2m, 300, now);
+        IncomeModifier prestige = Timed(new IncomeModifier(), 24m, 0, now);
         record = new IdleSaveFile
         {
-            QuitTime = DateTime.Now,
+            QuitTime = now,
             // A 27-wagon train needs this many prestiges.
             PrestigeLevel = 13,
             SoftCurrency = new Currency { Value = 123456.789 },
             PremiumCurrency = new Currency { Value = 42 },
             BoostsInventory = new BoostsInventory(),
             Generators = generators,
-            RateModifiers = [premiumRate, new RateModifier(2m, 300), new RateModifier(2m, 120)],
-            DiscountModifiers = [premiumDiscount, new DiscountModifier(0.1m, 300), new DiscountModifier(0.1m, 60)],
-            IncomeModifiers = [premiumIncome, new IncomeModifier(2m, 300), new IncomeModifier(2m, 200), prestige],
+            RateModifiers = [premiumRate, Timed(new RateModifier(), 2m, 300, now), Timed(new RateModifier(), 2m, 120, now)],
+            DiscountModifiers = [premiumDiscount, Timed(new DiscountModifier(), 0.1m, 300, now), Timed(new DiscountModifier(), 0.1m, 60, now)],
+            IncomeModifiers = [premiumIncome, Timed(new IncomeModifier(), 2m, 300, now), Timed(new IncomeModifier(), 2m, 200, now), prestige],
             PremiumRateModifier = premiumRate,
             PremiumDiscountModifier = premiumDiscount,
             PremiumIncomeModifier = premiumIncome,
@@ -49,7 +52,7 @@ public class PersistenceBenchmarks
             OfflineDuration = 500,
             OfflineIncome = 77.5,
             CurrentTutorialNumber = 7,
-            LastFreeGiftTime = DateTime.Now,
+            LastFreeGiftTime = now,
         };
         Write();
         file = output.ToArray();
@@ -68,4 +71,13 @@ public class PersistenceBenchmarks
 
     [Benchmark]
     public SerializationRecord StandardDecode() => NrbfDecoder.Decode(new MemoryStream(file));
+
+    private static T Timed<T>(T modifier, decimal value, double duration, DateTime start)
+        where T : TimedModifier
+    {
+        modifier.Modifier = value;
+        modifier.Duration = duration;
+        modifier.StartTime = start;
+        return modifier;
+    }
 }

@@ -6,7 +6,8 @@ using Quillory.Idle;
 namespace CargoLoop.SaveStress;
 
 /// <summary>
-/// Runs the real game again and again on one data folder and kills it at random moments around its saves:
+/// Runs the real game again and again on one data folder, begun from a game past its tutorial (the game begins
+/// anew on every start until the tutorial is done), and kills it at random moments around its saves:
 /// mostly a quit signal followed within milliseconds by a kill, so the kill lands before, inside or after the
 /// quit's saves, and sometimes a kill in the middle of play. After each kill every save file and backup
 /// present must read, no file may have been found unreadable, and the progress the next start would load
@@ -27,8 +28,9 @@ internal static class CrashLoop
         }
         string data = Path.Combine(Path.GetTempPath(), "save-stress-crash-" + Guid.NewGuid().ToString("N"));
         string saves = Path.Combine(data, "Saves");
+        SaveSeeds.PastTutorial(data);
         var random = new Random(seed);
-        Progress best = Progress.None;
+        Progress best = Progress.Read(saves);
         int unreadable = 0;
         int backwards = 0;
         int restoredFromBackup = 0;

@@ -3,7 +3,7 @@ using Quillory.Idle;
 
 namespace CargoLoop.SaveStress;
 
-/// <summary>Save files written by the game itself, of all four kinds, for the fuzzer to damage.</summary>
+/// <summary>Save files written by the game itself: of all four kinds for the fuzzer to damage, and a game past its tutorial for the crash loop to go on with.</summary>
 internal static class SaveSeeds
 {
     /// <summary>The files of a new game, of a long one and of the largest train the prestige levels allow.</summary>
@@ -42,6 +42,20 @@ internal static class SaveSeeds
         }
         Directory.Delete(host.Scene.Platform.PersistentDataPath, true);
         return files;
+    }
+
+    /// <summary>
+    /// Saves into <paramref name="data"/> a new game with its tutorial done, quit just now on the machine's
+    /// clock: a game started on that folder goes on with it, where one still in its tutorial would begin anew.
+    /// </summary>
+    public static void PastTutorial(string data)
+    {
+        ClassWideState.Reset();
+        var host = new HeadlessHost(BuildManagers, new HostOptions { PersistentDataPath = data, ClockStart = DateTime.Now });
+        IdleManager.Instance.CurrentTutorialNumber = 7;
+        host.Step(2, 0.1f);
+        host.Pause();
+        host.Quit();
     }
 
     /// <summary>The managers that own save files, as the game's scene holds them.</summary>

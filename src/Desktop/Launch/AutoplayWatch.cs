@@ -10,11 +10,13 @@ internal sealed class AutoplayWatch
 {
     private readonly Autoplayer player;
     private readonly BalanceReport? report;
+    private readonly bool reportAskedFor;
 
-    private AutoplayWatch(Autoplayer player, BalanceReport? report)
+    private AutoplayWatch(Autoplayer player, BalanceReport? report, bool reportAskedFor)
     {
         this.player = player;
         this.report = report;
+        this.reportAskedFor = reportAskedFor;
         player.HourPassed = sample => Console.WriteLine(sample.ProgressLine(Environment.WorkingSet));
         if (report is not null)
         {
@@ -30,8 +32,11 @@ internal sealed class AutoplayWatch
         {
             return null;
         }
-        return new AutoplayWatch(player, options.ReportDir is null ? null : BalanceReport.Open(options.ReportDir, scene.Log));
+        return new AutoplayWatch(player, options.ReportDir is null ? null : BalanceReport.Open(options.ReportDir, scene.Log), options.ReportDir is not null);
     }
+
+    /// <summary>True when the run was asked for a balance report that could not be written, whole or in part: the run ends, and fails.</summary>
+    public bool ReportFailed => reportAskedFor && (report is null || report.Failed);
 
     /// <summary>Prints the run's last line and draws the report's pictures.</summary>
     public void Finish()

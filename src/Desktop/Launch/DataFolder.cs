@@ -7,9 +7,6 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal static class DataFolder
 {
-    private const int NoSpaceLeft = 28;
-    private const int ReadOnlyFileSystem = 30;
-
     /// <summary>Null when the saves can be written below <paramref name="folder"/>, else the reason they cannot.</summary>
     public static string? Prepare(string folder)
     {
@@ -43,8 +40,8 @@ internal static class DataFolder
         {
             UnauthorizedAccessException => "permission denied",
             PathTooLongException => "the path is too long",
-            IOException { HResult: NoSpaceLeft } => "the disk is full",
-            IOException { HResult: ReadOnlyFileSystem } => "the file system is read-only",
+            IOException io when FileFailures.Of(io) == FileFailure.DiskFull => "the disk is full",
+            IOException io when FileFailures.Of(io) == FileFailure.ReadOnly => "the file system is read-only",
             _ => e.Message,
         };
     }

@@ -9,11 +9,17 @@ internal static class GameSession
     /// The game's scene on the wall clock, saving into <paramref name="dataDir"/> and sounding through
     /// <paramref name="audio"/>, built and awake; with the developer tools and the autoplayer when asked. Given
     /// <paramref name="sounds"/> whose clips are still being made, the scene does not wait for them and sounds as
-    /// they are made; without, it takes the process's clips, every one made.
+    /// they are made; without, it takes the process's clips, every one made. Each save first asks
+    /// <paramref name="holdsDataFolder"/> whether the folder is still this game's.
     /// </summary>
-    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false, GameSounds? sounds = null)
+    public static Scene Create(string dataDir, int width, int height, WallClock clock, bool debugTools, AudioBackend audio, bool autoplay = false,
+        GameSounds? sounds = null, Func<bool>? holdsDataFolder = null)
     {
-        var platform = new Platform(dataDir);
+        var platform = new Platform(dataDir) { Version = GameVersion.Text, KindOf = FileSystemChecks.KindOf, FlushFolder = FileSystemChecks.FlushFolder };
+        if (holdsDataFolder is not null)
+        {
+            platform.HoldsDataFolder = holdsDataFolder;
+        }
         var scene = new Scene(clock, platform) { Audio = audio };
         platform.OpenUrl = url => Browser.Open(url, scene.Log);
         scene.Screen.Width = width;
@@ -29,12 +35,19 @@ internal static class GameSession
         return scene;
     }
 
-    /// <summary>Quits the scene, which saves; 1 when a save of the quit failed (its message is already logged), else 0.</summary>
+    /// <summary>
+    /// Quits the scene, which saves once a save still being written has been; 1 when a save of the quit failed (its
+    /// message is already logged), else 0. A quit that hangs ends the program after <see cref="QuitCutoff.Limit"/>.
+    /// </summary>
     public static int Quit(Scene scene)
     {
         SaveFileStore files = SaveFileStore.Of(scene);
-        int failedBefore = files.FailedSaves;
-        scene.NotifyQuit();
-        return files.FailedSaves > failedBefore ? 1 : 0;
+        using (QuitCutoff.Start(files, Console.Error, Environment.Exit))
+        {
+            files.WaitForWrites();
+            int failedBefore = files.FailedSaves;
+            scene.NotifyQuit();
+            return files.FailedSaves > failedBefore ? 1 : 0;
+        }
     }
 }

@@ -10,19 +10,19 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal static class HeadlessRun
 {
-    public static int Run(LaunchOptions options, QuitSignal quit)
+    public static int Run(LaunchOptions options, QuitSignal quit, InstanceLock instance)
     {
         var played = new PlayedClock();
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
-        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio(), options.Autoplay);
+        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio(), options.Autoplay, holdsDataFolder: instance.StillHeld);
         AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
         var clock = new FrameClock(options.FixedDelta);
         TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);
         var watch = Stopwatch.StartNew();
         TimeSpan previous = TimeSpan.Zero;
         int frame = 0;
-        while (!quit.Requested && (options.Frames is null || frame < options.Frames))
+        while (!quit.Requested && (options.Frames is null || frame < options.Frames) && autoplay?.ReportFailed != true)
         {
             TimeSpan now = watch.Elapsed;
             float measured = frame == 0 ? (float)frameTime.TotalSeconds : (float)(now - previous).TotalSeconds;
@@ -43,6 +43,7 @@ internal static class HeadlessRun
             }
         }
         autoplay?.Finish();
-        return GameSession.Quit(scene);
+        int exitCode = GameSession.Quit(scene);
+        return autoplay?.ReportFailed == true ? 1 : exitCode;
     }
 }

@@ -25,6 +25,7 @@ internal sealed class LaunchCommand
     private const int Autoplay = 6;
     private const int Report = 7;
     private const int Help = 8;
+    private const int Version = 9;
 
     /// <summary>The options in the order of the usage; a switch has no value name.</summary>
     private static readonly (string Name, string? ValueName, string Description)[] Options =
@@ -36,8 +37,9 @@ internal sealed class LaunchCommand
         ("--screenshot", "FILE", "Write a PNG of the last frame drawn to FILE."),
         ("--debug-tools", null, "Show the developer overlay and frame rate, and turn on the R, P and M keys."),
         ("--autoplay", null, "Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour."),
-        ("--report", "DIR", "With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR."),
+        ("--report", "DIR", "With --autoplay: write the run's balance report (a table every game minute and the prestiges) into DIR; tools/BalanceReport draws its pictures."),
         ("--help", null, "Show help and usage information"),
+        ("--version", null, "Show version information"),
     ];
 
     private readonly bool[] given = new bool[Options.Length];
@@ -54,19 +56,25 @@ internal sealed class LaunchCommand
 
     /// <summary>
     /// Reads the command line. Returns the options to run with, or null with <paramref name="exitCode"/> set
-    /// when the run ends here: 0 after printing the usage for --help, 2 after a usage error, 1 when no data
-    /// folder is given and there is no home folder to keep one in. The usage goes to <paramref name="output"/>,
-    /// errors to <paramref name="error"/>; each is asked for only when something is written to it, as opening
-    /// the console takes about 14 ms of a start that writes nothing.
+    /// when the run ends here: 0 after printing the usage for --help or the version for --version, 2 after a usage error, 1 when no data
+    /// folder is given and <paramref name="system"/> has no place for its default one in
+    /// <paramref name="folders"/>. The usage goes to <paramref name="output"/>, errors to
+    /// <paramref name="error"/>; each is asked for only when something is written to it, as opening the
+    /// console takes about 14 ms of a start that writes nothing.
     /// </summary>
-    public LaunchOptions? Parse(string[] args, Func<string, string?> environment, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
+    public LaunchOptions? Parse(string[] args, SystemKind system, SystemFolders folders, Func<TextWriter> output, Func<TextWriter> error, out int exitCode)
     {
         exitCode = 0;
         ReadArguments(args);
-        // Asking for the usage is answered whatever else the command line holds.
+        // Asking for the usage, or else the version, is answered whatever else the command line holds.
         if (given[Help])
         {
             WriteUsage(output(), UsageWidth());
+            return null;
+        }
+        if (given[Version])
+        {
+            output().WriteLine(GameVersion.Text);
             return null;
         }
         CheckValues();
@@ -116,10 +124,10 @@ internal sealed class LaunchCommand
             return Fail(error, problem, out exitCode);
         }
 
-        folder ??= LaunchOptions.DefaultDataDir(environment);
+        folder ??= DataFolders.Default(system, folders);
         if (folder is null)
         {
-            error().WriteLine("cargo-loop: there is no home folder (HOME is not set to an absolute path) to keep the saves in; give one with --data-dir DIR.");
+            error().WriteLine("cargo-loop: " + DataFolders.Missing(system));
             exitCode = 1;
             return null;
         }

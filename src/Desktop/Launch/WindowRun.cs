@@ -10,42 +10,42 @@ namespace CargoLoop.Desktop;
 /// </summary>
 internal static class WindowRun
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
-    public static int Run(LaunchOptions options, QuitSignal quit)
+    public static int Run(LaunchOptions options, QuitSignal quit, InstanceLock instance)
     {
         var timings = new StartupTimings();
         timings.Mark("runtime start");
-        X11Connection? display = X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out string? problem);
+        DisplayConnection? display = DisplayCheck.Open(RunningSystem.Kind, Environment.GetEnvironmentVariable, out string? problem);
         if (display is null)
         {
             Console.Error.WriteLine("cargo-loop: " + problem);
             return 1;
         }
 
-        // The window comes back where the player left it, as large as it was.
-        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir), new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock()));
-        bool knownPlace = remembered.WindowWidth >= DefaultWidth / 2 && remembered.WindowHeight >= DefaultHeight / 2;
-        int width = knownPlace ? remembered.WindowWidth : DefaultWidth;
-        int height = knownPlace ? remembered.WindowHeight : DefaultHeight;
+        // The window comes back where the player left it, as large as it was, as far as the monitor allows.
+        var files = new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock(), new Platform(options.DataDir) { KindOf = FileSystemChecks.KindOf });
+        Preferences remembered = Preferences.Load(PreferencesManager.PathIn(options.DataDir), files);
+        WindowPlacement opening = WindowPlacement.BeforeOpening(remembered);
+        int width = opening.Width;
+        int height = opening.Height;
         var played = new PlayedClock();
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
         // The sound device needs no window, and the scene is game code only: the worker that builds the scene opens
         // the device first, while the window opens. The scene does not wait for its clips, which are made after the
         // first frame (see below). The sprites are painted pixel by pixel in code, on another worker.
+        // The library's log level is one for the process: set before the worker silences it around the device's opening,
+        // not while it does, or the missing device's warning would come through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioBackend? audio = null;
         var sounds = new GameSounds();
         Task<Scene> building = Task.Run(() =>
         {
             audio = RaylibAudio.Open();
             timings.Mark("audio device");
-            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds);
+            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds, instance.StillHeld);
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smooth edges where a graphics card draws; in software, multisampling takes most of what is left of a 60 Hz frame.
         ConfigFlags antialiasing = display.DirectRendering ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | antialiasing);
@@ -60,17 +60,15 @@ internal static class WindowRun
             audio!.Dispose();
             return 1;
         }
-        if (knownPlace && OnScreen(remembered))
-        {
-            Raylib.SetWindowPosition(remembered.WindowX, remembered.WindowY);
-        }
-        else if (!knownPlace)
+        FitToMonitor(remembered, opening);
+        if (!opening.KnownPlace)
         {
             ContentScale.Enlarge(width, height);
         }
+        WindowIcon.Set();
         timings.Mark("window init");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         var clock = new FrameClock(options.FixedDelta);
 
         int exitCode = 0;
@@ -88,6 +86,7 @@ internal static class WindowRun
             bool paused = false;
             bool fullScreen = false;
             bool pictureTaken = false;
+            bool quitDone = false;
             int frames = 0;
             // Made once for the whole run, so the frame loop allocates nothing.
             Action drawFrame = () =>
@@ -100,17 +99,45 @@ internal static class WindowRun
                     pictureTaken = true;
                 }
             };
+            // The quit runs once: after the loop, or when the system ends the session inside a frame's call.
+            Action quitScene = () =>
+            {
+                if (quitDone)
+                {
+                    return;
+                }
+                quitDone = true;
+                autoplay?.Finish();
+                // Full screen is not a place to come back to: the window keeps the place it had before. A window
+                // that is gone has no place to keep.
+                if (!fullScreen && !DisplayErrors.WindowLost)
+                {
+                    System.Numerics.Vector2 position = Raylib.GetWindowPosition();
+                    PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                exitCode = Math.Max(exitCode, GameSession.Quit(scene));
+            };
+            SessionEnd.Watch(Native.WindowHandle(), quitScene);
+            DisplayErrors.Watch(() =>
+            {
+                quitScene();
+                Console.Error.WriteLine("cargo-loop: the connection to the display was lost; the game saved and ends.");
+                Environment.Exit(1);
+            });
             // The loop paces its frames itself: the library's wait would start every frame a whole period after
             // the last one ended, so a late frame would be lost, not made up.
             Raylib.SetTargetFPS(0);
             var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
-            while (!quit.Requested && !Raylib.WindowShouldClose() && (options.Frames is null || frames < options.Frames))
+            while (!quit.Requested && !quitDone && !DisplayErrors.WindowLost && !Raylib.WindowShouldClose()
+                && (options.Frames is null || frames < options.Frames) && autoplay?.ReportFailed != true)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     Raylib.ToggleBorderlessWindowed();
                     fullScreen = !fullScreen;
                 }
+                // Losing the focus keeps the game running; it only has the game save soon.
+                scene.HasFocus = Raylib.IsWindowFocused();
                 bool minimized = Raylib.IsWindowMinimized();
                 if (minimized != paused)
                 {
@@ -149,7 +176,11 @@ internal static class WindowRun
                 }
             }
 
-            if (options.Screenshot is not null && !pictureTaken)
+            if (DisplayErrors.WindowLost)
+            {
+                Console.Error.WriteLine("cargo-loop: the window was closed from outside; the game saves and quits.");
+            }
+            else if (options.Screenshot is not null && !pictureTaken && !quitDone)
             {
                 // The run ended another way (closed, signalled): draw the last state once more to picture it.
                 Raylib.BeginDrawing();
@@ -157,26 +188,31 @@ internal static class WindowRun
                 exitCode = TakePicture(options.Screenshot);
                 Raylib.EndDrawing();
             }
-            autoplay?.Finish();
-            // Full screen is not a place to come back to: the window keeps the place it had before.
-            if (!fullScreen)
+            quitScene();
+            if (autoplay?.ReportFailed == true)
             {
-                System.Numerics.Vector2 position = Raylib.GetWindowPosition();
-                PreferencesManager.Instance?.RecordWindow((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                exitCode = 1;
             }
-            exitCode = Math.Max(exitCode, GameSession.Quit(scene));
         }
         audio!.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    /// <summary>Whether the remembered window's top left corner lies on the current monitor, so it cannot come back out of reach.</summary>
-    private static bool OnScreen(Preferences remembered)
+    /// <summary>Sizes and places the open window to fit the monitor it opened on (<see cref="WindowPlacement.Fit"/>).</summary>
+    private static void FitToMonitor(Preferences remembered, WindowPlacement opening)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        return remembered.WindowX >= 0 && remembered.WindowY >= 0
-            && remembered.WindowX < Raylib.GetMonitorWidth(monitor) - 40 && remembered.WindowY < Raylib.GetMonitorHeight(monitor) - 40;
+        System.Numerics.Vector2 corner = Raylib.GetMonitorPosition(monitor);
+        WindowPlacement fit = WindowPlacement.Fit(remembered, (int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fit.Width != opening.Width || fit.Height != opening.Height)
+        {
+            Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+        if (fit.KnownPlace)
+        {
+            Raylib.SetWindowPosition(fit.X, fit.Y);
+        }
     }
 
     private static int TakePicture(string path)

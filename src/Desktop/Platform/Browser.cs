@@ -8,8 +8,8 @@ namespace CargoLoop.Desktop;
 internal static class Browser
 {
     /// <summary>
-    /// Opens a web address with xdg-open. Only http and https addresses are opened, as one argument, never through
-    /// a shell; what is not opened is told to <paramref name="log"/>.
+    /// Opens a web address through the system's shell. Only http and https addresses are opened, as one argument,
+    /// never through a command line; what is not opened is told to <paramref name="log"/>.
     /// </summary>
     public static void Open(string url, Log log)
     {
@@ -18,15 +18,29 @@ internal static class Browser
             log.Warning("Not opening a link that is not a web address: " + url);
             return;
         }
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            using Process? process = Process.Start(start);
+            using Process? process = Process.Start(Opener(RunningSystem.Kind, uri));
         }
         catch (Win32Exception e)
         {
             log.Warning("Could not open the browser: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// How <paramref name="system"/> opens a web address in the player's browser: xdg-open on Linux and open on
+    /// macOS, each given the address as its one argument; on Windows the shell itself, which opens the
+    /// address with the browser registered for it.
+    /// </summary>
+    public static ProcessStartInfo Opener(SystemKind system, Uri address)
+    {
+        if (system == SystemKind.Windows)
+        {
+            return new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
+        }
+        var start = new ProcessStartInfo(system == SystemKind.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(address.AbsoluteUri);
+        return start;
     }
 }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// Looks at the X display before the window is made: the graphics library crashes the process when it
-/// cannot reach a display, so the game must find out first; and whether the display renders on a graphics
+/// Looks at the X display on Linux before the window is made: the graphics library crashes the process when
+/// it cannot reach a display, so the game must find out first; and whether the display renders on a graphics
 /// card decides if the window can afford multisampling.
 /// </summary>
 internal static class X11Display
@@ -12,7 +12,7 @@ internal static class X11Display
     /// <summary>Null when the display in $DISPLAY opens, else why not, in words for the player.</summary>
     public static string? Problem(string? display)
     {
-        X11Connection? connection = Open(display, out string? problem);
+        DisplayConnection? connection = Open(display, out string? problem);
         connection?.Dispose();
         return problem;
     }
@@ -22,7 +22,7 @@ internal static class X11Display
     /// without it, OpenGL falls back to drawing in software on the processor. Returns the open connection,
     /// or null with <paramref name="problem"/> saying why there is none.
     /// </summary>
-    public static X11Connection? Open(string? display, out string? problem)
+    public static DisplayConnection? Open(string? display, out string? problem)
     {
         problem = null;
         if (string.IsNullOrEmpty(display))
@@ -39,7 +39,7 @@ internal static class X11Display
                 return null;
             }
             bool directRendering = HasExtension(handle, "DRI3") || HasExtension(handle, "DRI2");
-            return new X11Connection(handle, directRendering);
+            return new DisplayConnection(handle, directRendering);
         }
         catch (DllNotFoundException)
         {

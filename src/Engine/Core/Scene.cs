@@ -86,6 +86,9 @@ public sealed class Scene
     /// <summary>True while the application is paused (in the background).</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the game's window has the focus, as the host last said; losing it does not pause the game.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>The enabled mesh renderers on active objects.</summary>
     public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
 

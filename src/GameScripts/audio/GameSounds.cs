@@ -71,12 +71,28 @@ public sealed class GameSounds
 
     public AudioClip Whistle { get; } = new("Train whistle");
 
+    /// <summary>The steps of a quick run of upgrades, one per note of <see cref="EffectSounds.UpgradeStepNotes"/>.</summary>
+    public AudioClip[] UpgradeSteps { get; } = StepClips();
+
+    public AudioClip Refused { get; } = new("Refused");
+
     /// <summary>Every clip, loops first.</summary>
     public IReadOnlyList<AudioClip> All => new[]
     {
         Music, Ambience, Prestige, Gift, Purchase, Upgrade, Maximum, Boost, Button, PopIn, PopOut, Research, ShopItem,
-        LevelUp, GoldPot, Whistle,
+        LevelUp, GoldPot, Whistle, Refused, UpgradeSteps[0], UpgradeSteps[1], UpgradeSteps[2], UpgradeSteps[3], UpgradeSteps[4],
+        UpgradeSteps[5],
     };
+
+    private static AudioClip[] StepClips()
+    {
+        var steps = new AudioClip[EffectSounds.UpgradeStepNotes.Length];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i] = new AudioClip("Upgrade step " + (i + 1));
+        }
+        return steps;
+    }
 
     private void Make()
     {
@@ -100,6 +116,11 @@ public sealed class GameSounds
                 LevelUp.Fill(EffectSounds.LevelUp(EffectRate));
                 GoldPot.Fill(EffectSounds.GoldPot(EffectRate));
                 Whistle.Fill(EffectSounds.Whistle(EffectRate));
+                Refused.Fill(EffectSounds.Refused(EffectRate));
+                for (int i = 0; i < UpgradeSteps.Length; i++)
+                {
+                    UpgradeSteps[i].Fill(EffectSounds.UpgradeStep(EffectRate, i));
+                }
             });
     }
 }

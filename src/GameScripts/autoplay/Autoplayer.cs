@@ -32,6 +32,7 @@ public sealed class Autoplayer : Component
     private PrestigeView? prestige;
     private ResearchView? research;
     private WelcomeBackView? welcomeBack;
+    private ConfirmationView? confirmation;
     private TutorialOverlay? tutorial;
     private TutorialStageView? tutorialView;
     private Button? researchButton;
@@ -96,6 +97,7 @@ public sealed class Autoplayer : Component
         prestige = Find<PrestigeView>();
         research = Find<ResearchView>();
         welcomeBack = Find<WelcomeBackView>();
+        confirmation = Find<ConfirmationView>();
         tutorial = Find<TutorialOverlay>();
         tutorialView = Find<TutorialStageView>();
         Scene.FindObjectsOfType(boosts, includeInactive: true);
@@ -182,6 +184,12 @@ public sealed class Autoplayer : Component
         if (level?.LevelReward is not null && IsShown(level.LevelReward))
         {
             hand.TryTap(levelClaim);
+            return true;
+        }
+        // The prestige button asks first: the answer is yes while the prestige is still wanted.
+        if (confirmation is not null && IsShown(confirmation))
+        {
+            hand.TryTap(strategy.WantsPrestige() ? confirmation.YesButton : confirmation.NoButton);
             return true;
         }
         if (prestige is not null && IsShown(prestige))

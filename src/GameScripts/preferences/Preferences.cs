@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
-using CargoLoop.Engine;
 
 /// <summary>
 /// The player's display and control preferences, kept in a small file of their own beside the save files:
-/// the number notation, the UI scale, reduced motion and where the window was. A file that cannot be read,
+/// the number notation, the UI scale, reduced motion, the music and effects volumes and where the window was. A file that cannot be read,
 /// or holds a value outside its range, is moved aside and the defaults are used; a missing entry takes its
-/// default. Writing goes to a new file that replaces the old one, so a crash never leaves half a file.
+/// default. Writing goes to a new file of its own that replaces the old one, so a crash never leaves half a file.
 /// </summary>
 public sealed class Preferences
 {
@@ -24,26 +23,28 @@ public sealed class Preferences
     /// <summary>No shaking, punches or bounces.</summary>
     public bool ReducedMotion;
 
+    /// <summary>The music's volume, 0 (silent) to 1 (full); the settings' mute switch silences it whatever this is.</summary>
+    public float MusicVolume = 1f;
+
+    /// <summary>The sound effects' volume, 0 to 1, under their mute switch as the music's is.</summary>
+    public float EffectsVolume = 1f;
+
     /// <summary>The window's last place and size in screen pixels; a width of 0 means none was recorded.</summary>
     public int WindowX;
     public int WindowY;
     public int WindowWidth;
     public int WindowHeight;
 
-    /// <summary>The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in which case <paramref name="files"/> moves it aside.</summary>
+    /// <summary>
+    /// The preferences in the file at <paramref name="path"/>: the defaults when there is none or it is damaged, in
+    /// which case <paramref name="files"/> moves it aside, as it does anything at that path that is no plain file.
+    /// </summary>
     public static Preferences Load(string path, SaveFileStore files)
     {
-        if (!File.Exists(path))
-        {
-            return new Preferences();
-        }
         try
         {
-            if (new FileInfo(path).Length > MaxFileLength)
-            {
-                throw new InvalidDataException("the file is larger than any preferences file.");
-            }
-            return Parse(File.ReadAllBytes(path));
+            byte[]? data = DesktopFile.Read(path, MaxFileLength, files);
+            return data is null ? new Preferences() : Parse(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
@@ -53,27 +54,8 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the preferences to <paramref name="path"/>, making its folder first; a failure is logged to <paramref name="log"/> and changes nothing.</summary>
-    public bool Save(string path, Log log)
-    {
-        string temporary = path + ".new";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encode());
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not save {path}: {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>Writes the preferences to <paramref name="path"/> through <paramref name="files"/>, making its folder first; a failure is logged and changes nothing.</summary>
+    public bool Save(string path, SaveFileStore files) => DesktopFile.Write(path, Encode(), files);
 
     /// <summary>The file's text: one object with an entry per preference.</summary>
     public byte[] Encode()
@@ -85,6 +67,8 @@ public sealed class Preferences
             json.WriteString("notation", Notation.ToString().ToLowerInvariant());
             json.WriteNumber("uiScale", UiScale);
             json.WriteBoolean("reducedMotion", ReducedMotion);
+            json.WriteNumber("musicVolume", MusicVolume);
+            json.WriteNumber("effectsVolume", EffectsVolume);
             json.WriteStartObject("window");
             json.WriteNumber("x", WindowX);
             json.WriteNumber("y", WindowY);
@@ -119,6 +103,14 @@ public sealed class Preferences
         {
             preferences.ReducedMotion = reduced.GetBoolean();
         }
+        if (root.TryGetProperty("musicVolume", out JsonElement music))
+        {
+            preferences.MusicVolume = Volume(music);
+        }
+        if (root.TryGetProperty("effectsVolume", out JsonElement effects))
+        {
+            preferences.EffectsVolume = Volume(effects);
+        }
         if (root.TryGetProperty("window", out JsonElement window))
         {
             preferences.WindowX = window.GetProperty("x").GetInt32();
@@ -131,6 +123,16 @@ public sealed class Preferences
             }
         }
         return preferences;
+    }
+
+    private static float Volume(JsonElement entry)
+    {
+        float value = entry.GetSingle();
+        if (!(value >= 0f && value <= 1f))
+        {
+            throw new InvalidDataException($"a volume of {value.ToString(CultureInfo.InvariantCulture)} is outside 0 to 1.");
+        }
+        return value;
     }
 
     private static NumberNotation ParseNotation(string? text) => text switch

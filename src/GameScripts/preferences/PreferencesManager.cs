@@ -18,6 +18,8 @@ public sealed class PreferencesManager : Component
     /// <summary>The scene's preferences manager, set when it is created; none in a scene without one.</summary>
     public static PreferencesManager? Instance { get; private set; }
 
+    private bool volumesChanged;
+
     /// <summary>The preferences as loaded and changed since.</summary>
     public Preferences Preferences { get; private set; } = new();
 
@@ -62,6 +64,32 @@ public sealed class PreferencesManager : Component
         SetUiScale(next > Preferences.MaxUiScale + 0.001f ? Preferences.MinUiScale : next);
     }
 
+    /// <summary>
+    /// Sets the music's volume, kept within 0 to 1; the mixer follows in the next frame. A slider sets it at every
+    /// step of a drag, so it is written by <see cref="SaveVolumes"/>, once the drag is over, not at every step.
+    /// </summary>
+    public void SetMusicVolume(float volume)
+    {
+        Preferences.MusicVolume = Math.Clamp(volume, 0f, 1f);
+        volumesChanged = true;
+    }
+
+    /// <summary>Sets the sound effects' volume, kept within 0 to 1, written as the music's is.</summary>
+    public void SetEffectsVolume(float volume)
+    {
+        Preferences.EffectsVolume = Math.Clamp(volume, 0f, 1f);
+        volumesChanged = true;
+    }
+
+    /// <summary>Writes the preferences when a volume changed since they were last written.</summary>
+    public void SaveVolumes()
+    {
+        if (volumesChanged)
+        {
+            Save();
+        }
+    }
+
     public void SetReducedMotion(bool reduced)
     {
         Preferences.ReducedMotion = reduced;
@@ -79,7 +107,16 @@ public sealed class PreferencesManager : Component
     }
 
     /// <summary>Writes the preferences file.</summary>
-    public void Save() => Preferences.Save(SavePath, Scene.Log);
+    public void Save()
+    {
+        volumesChanged = false;
+        Preferences.Save(SavePath, SaveFileStore.Of(Scene));
+    }
+
+    /// <summary>A volume changed while the game goes to the background or quits is kept.</summary>
+    protected override void OnApplicationPause(bool paused) => SaveVolumes();
+
+    protected override void OnApplicationQuit() => SaveVolumes();
 
     private string SavePath => PathIn(Scene.Platform.PersistentDataPath);
 

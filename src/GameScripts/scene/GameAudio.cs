@@ -7,6 +7,9 @@ using CargoLoop.Engine;
 /// </summary>
 internal static class GameAudio
 {
+    /// <summary>The most the effects may reach together, in dBFS: one loud effect passes whole, a stack is turned down.</summary>
+    public const float EffectsCeilingDecibels = -4f;
+
     /// <summary>
     /// Builds it all on the clips of <paramref name="sounds"/>, which sound once they are made; gives the effects
     /// group, for the locomotives' whistles.
@@ -37,6 +40,10 @@ internal static class GameAudio
         audio.LevelUpSFX = sounds.LevelUp;
         audio.GoldpotPickupSFX = sounds.GoldPot;
         audio.TrainWhistleSFX = sounds.Whistle;
+        audio.UpgradeStepSFX = sounds.UpgradeSteps;
+        audio.RefusedSFX = sounds.Refused;
+        // The loops peak near -10 dBFS together; however the effects stack over them, the mix stays under full scale.
+        scene.Audio.EffectsCeiling = AudioMixer.DecibelsToGain(EffectsCeilingDecibels);
         // The loops sit under the effects: music a little below them, the landscape further back.
         audio.MusicSource = Source(root, "Music", music, 0.5f);
         audio.AmbienceSource = Source(root, "Ambience", effects, 0.4f);

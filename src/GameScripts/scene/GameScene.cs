@@ -31,6 +31,7 @@ public static class GameScene
         idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
+        managers.AddComponent<AutoSave>();
         AudioManager audio = GameAudio.Build(scene, managers, sounds, out AudioMixerGroup effects);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();

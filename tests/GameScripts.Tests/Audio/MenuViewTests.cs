@@ -71,4 +71,58 @@ public class MenuViewTests
         Assert.Equal(written, File.GetLastWriteTimeUtc(world.PathOf("settings.save")));
         Assert.Equal(1, world.Audio.Count(AudioManager.Instance!.PopUpInSFX));
     }
+
+    [Fact]
+    public void A_volume_slider_sets_its_group_by_the_square_of_its_value_under_its_mute_and_is_kept_in_the_preferences()
+    {
+        using GameWorld world = Started();
+        Scene scene = world.Host.Scene;
+        world.Host.Tap(CentreOf(scene, "Settings Button"));
+        world.Host.StepSeconds(0.5);
+        MenuView menu = MenuOf(scene);
+        Assert.Equal((1f, 1f), (menu.MusicSlider!.Value, menu.EffectsSlider!.Value));
+        ScreenRect music = menu.MusicSlider.GetComponent<RectTransform>()!.GetScreenRect();
+
+        // A press at the slider's middle: half the volume, a quarter of the gain.
+        world.Host.Tap(music.Center);
+        world.Host.Step(GameWorld.Frame);
+        Assert.Equal(0.5f, menu.MusicSlider.Value, 2);
+        Assert.Equal(-12f, GameWorld.MixerLevel("MusicVolume"), 0);
+        Assert.Equal(0f, GameWorld.MixerLevel("SFXVolume"));
+        menu.EffectsSlider.Value = 0f;
+        world.Host.Step(GameWorld.Frame);
+        Assert.Equal(-80f, GameWorld.MixerLevel("SFXVolume"));
+
+        // Muting silences the music whatever its slider says, and gives it back at its volume.
+        world.Host.Tap(CentreOf(scene, "Music Toggle"));
+        world.Host.Step(GameWorld.Frame);
+        Assert.Equal(-80f, GameWorld.MixerLevel("MusicVolume"));
+        world.Host.Tap(CentreOf(scene, "Music Toggle"));
+        world.Host.Step(GameWorld.Frame);
+        Assert.Equal(-12f, GameWorld.MixerLevel("MusicVolume"), 0);
+
+        // The volumes are written as the menu closes, beside the settings file, which keeps its two switches.
+        world.Host.Tap(CentreOf(scene, "Close Button"));
+        world.Host.StepSeconds(0.5);
+        Preferences saved = Preferences.Parse(File.ReadAllBytes(world.PathOf("preferences.json")));
+        Assert.Equal(0.5f, saved.MusicVolume, 2);
+        Assert.Equal(0f, saved.EffectsVolume);
+        world.Restart();
+        Assert.Equal(-12f, GameWorld.MixerLevel("MusicVolume"), 0);
+        Assert.Equal(-80f, GameWorld.MixerLevel("SFXVolume"));
+        world.Host.Tap(CentreOf(world.Host.Scene, "Settings Button"));
+        world.Host.StepSeconds(0.5);
+        Assert.Equal(0.5f, MenuOf(world.Host.Scene).MusicSlider!.Value, 2);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -12.04f)]
+    [InlineData(0.1f, -40f)]
+    [InlineData(0f, -80f)]
+    [InlineData(0.001f, -80f)]
+    public void A_volume_is_the_square_of_the_sliders_value_as_gain(float volume, float decibels)
+    {
+        Assert.Equal(decibels, SettingsManager.VolumeDecibels(volume), 2);
+    }
 }

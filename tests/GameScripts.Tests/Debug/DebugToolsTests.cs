@@ -1,3 +1,4 @@
+using System.Numerics;
 using CargoLoop.Engine;
 using Quillory.Idle;
 
@@ -32,30 +33,28 @@ public class DebugToolsTests
         game.Host.Step(GameWorld.Frame);
     }
 
+    /// <summary>A rectangle of the overlay, from its top left corner.</summary>
+    private static ScreenRect At(GameWorld game, float x, float y, float width, float height)
+    {
+        Vector2 origin = game.Find<Debugging>().Origin;
+        return new ScreenRect(origin.X + x, origin.Y + y, width, height);
+    }
+
     [Fact]
-    public void The_overlay_shows_the_economy_as_shortest_round_trip_numbers()
+    public void The_overlay_shows_the_economy_with_money_written_as_the_game_writes_it()
     {
         using var game = GameWorld.PastTheTutorials(debugTools: true);
-        IdleManager.Instance.softCurrency.Value = 1021.21;
+        IdleManager.Instance.softCurrency.Value = 1008.4839999999999;
         IdleManager.AddDiscountBoost(0.1m, 30, false);
         game.Host.Step(GameWorld.Frame);
 
-        Assert.Equal("$1021.21", Find(game, "$1").Text);
-        Assert.Equal(new ScreenRect(10, 200, 200, 20), Find(game, "$1").Rect);
+        Assert.Equal("$1K", Find(game, "$1").Text);
+        Assert.Equal(At(game, 0, 0, 200, 20), Find(game, "$1").Rect);
         Assert.Equal("Rate: $0.707/1s", Find(game, "Rate").Text);
         Assert.Equal("Discount: 10%", Find(game, "Discount").Text);
         Assert.Equal("Generators: 1/2", Find(game, "Generators").Text);
         Assert.Equal("Prestige: 0", Find(game, "Prestige:").Text);
         Assert.Equal("G++ $18", Find(game, "G++").Text);
-    }
-
-    [Theory]
-    [InlineData(2.3090399999999998, "2.30904")]
-    [InlineData(1e300, "1E+300")]
-    [InlineData(double.PositiveInfinity, "Infinity")]
-    public void Prices_show_in_single_precision_and_beyond_its_range_as_their_full_number(double price, string text)
-    {
-        Assert.Equal(text, DebugText.Price(price));
     }
 
     [Fact]
@@ -65,16 +64,45 @@ public class DebugToolsTests
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         game.Host.Step(GameWorld.Frame);
 
-        Assert.Equal(new ScreenRect(10, 310, 100, 30), Find(game, "2x Rate 30s").Rect);
-        Assert.Equal(new ScreenRect(120, 310, 100, 30), Find(game, "-10% Cost 30s").Rect);
-        Assert.Equal(new ScreenRect(230, 310, 100, 30), Find(game, "2x Income 30s").Rect);
-        Assert.Equal(new ScreenRect(10, 350, 100, 30), Find(game, "G++ $").Rect);
-        Assert.Equal(new ScreenRect(120, 350, 100, 30), Button(game, "Prestige").Rect);
-        Assert.Equal(new ScreenRect(230, 350, 100, 30), Button(game, "Restart").Rect);
-        OverlayCommand[] rows = Commands(game).Where(c => c.Rect.Y >= 390).ToArray();
+        Assert.Equal(At(game, 0, 110, 100, 30), Find(game, "2x Rate 30s").Rect);
+        Assert.Equal(At(game, 110, 110, 100, 30), Find(game, "-10% Cost 30s").Rect);
+        Assert.Equal(At(game, 220, 110, 100, 30), Find(game, "2x Income 30s").Rect);
+        Assert.Equal(At(game, 0, 150, 100, 30), Find(game, "G++ $").Rect);
+        Assert.Equal(At(game, 110, 150, 100, 30), Button(game, "Prestige").Rect);
+        Assert.Equal(At(game, 220, 150, 100, 30), Button(game, "Restart").Rect);
+        Vector2 origin = game.Find<Debugging>().Origin;
+        OverlayCommand[] rows = Commands(game).Where(c => c.Rect.Y >= origin.Y + 190).ToArray();
         Assert.Equal(
-            new[] { (10f, 390f, "$2.30904"), (120f, 390f, "Rate: $0.707/1s"), (10f, 420f, "$2.30904"), (120f, 420f, "Rate: $0.707/1s") },
-            rows.Select(c => (c.Rect.X, c.Rect.Y, c.Text)));
+            new[] { (0f, 190f, "$2.31"), (110f, 190f, "Rate: $0.707/1s"), (0f, 220f, "$2.31"), (110f, 220f, "Rate: $0.707/1s") },
+            rows.Select(c => (c.Rect.X - origin.X, c.Rect.Y - origin.Y, c.Text)));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_overlay_covers_none_of_the_games_controls_or_texts(int width, int height)
+    {
+        using var game = GameWorld.PastTheTutorials(debugTools: true, width: width, height: height);
+        game.Host.StepSeconds(1, GameWorld.Frame);
+        var controls = new List<Selectable>();
+        game.Scene.FindObjectsOfType(controls);
+        var labels = new List<TextLabel>();
+        game.Scene.FindObjectsOfType(labels);
+        List<(string Name, ScreenRect Rect)> placed = controls.Select(c => (c.Name, c.GetComponent<RectTransform>()!.GetScreenRect()))
+            .Concat(labels.Where(l => l.Characters.Length > 0).Select(l => (l.Name, l.GetComponent<RectTransform>()!.GetScreenRect())))
+            .Where(p => p.Item2.Width * p.Item2.Height < width * height * 0.5f)
+            .ToList();
+
+        foreach (OverlayCommand command in Commands(game))
+        {
+            Assert.InRange(command.Rect.Right, 0, width);
+            Assert.InRange(command.Rect.Bottom, 0, height);
+            foreach ((string name, ScreenRect rect) in placed)
+            {
+                bool overlaps = command.Rect.X < rect.Right && rect.X < command.Rect.Right && command.Rect.Y < rect.Bottom && rect.Y < command.Rect.Bottom;
+                Assert.False(overlaps, $"\"{command.Text}\" at {command.Rect} covers {name} at {rect}");
+            }
+        }
     }
 
     [Theory]
@@ -129,12 +157,12 @@ public class DebugToolsTests
         using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = 2;
         game.Host.Step(GameWorld.Frame);
-        game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
+        game.Host.Tap(Commands(game).First(c => c.Rect.Y == game.Find<Debugging>().Origin.Y + 190 && c.Kind == OverlayCommandKind.Button).Rect.Center);
         int tierWhenPoor = IdleManager.GeneratorsList[0].Tier;
 
         IdleManager.Instance.softCurrency.Value = 10;
         game.Host.Step(GameWorld.Frame);
-        game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
+        game.Host.Tap(Commands(game).First(c => c.Rect.Y == game.Find<Debugging>().Origin.Y + 190 && c.Kind == OverlayCommandKind.Button).Rect.Center);
 
         Assert.Equal(tierWhenPoor + 1, IdleManager.GeneratorsList[0].Tier);
         Assert.Equal(10 - 2.138 * Math.Pow(1.08, tierWhenPoor), IdleManager.SoftCurrency, 6);

@@ -18,6 +18,7 @@ internal sealed class GameWorld : IDisposable
     private readonly int width;
     private readonly int height;
     private readonly RecordingAudio? audio;
+    private readonly MixingAudio? mix;
     private readonly bool ownsDataPath;
 
     /// <summary>
@@ -29,12 +30,14 @@ internal sealed class GameWorld : IDisposable
     /// <param name="height">The screen's height in pixels.</param>
     /// <param name="dataPath">A data folder the test filled and keeps; by default a fresh one, removed with the world.</param>
     /// <param name="recordAudio">Whether every sound the game starts is recorded in <see cref="Audio"/>.</param>
-    public GameWorld(bool debugTools = false, int width = 540, int height = 960, string? dataPath = null, bool recordAudio = false)
+    /// <param name="mixAudio">Whether the game's sound is mixed in memory, as a device would play it, in <see cref="Mix"/>.</param>
+    public GameWorld(bool debugTools = false, int width = 540, int height = 960, string? dataPath = null, bool recordAudio = false, bool mixAudio = false)
     {
         this.debugTools = debugTools;
         this.width = width;
         this.height = height;
         audio = recordAudio ? new RecordingAudio() : null;
+        mix = mixAudio ? new MixingAudio() : null;
         ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(HostOptions.TemporaryRoot, "game-" + Guid.NewGuid().ToString("N"));
         Launch(new HostOptions().ClockStart);
@@ -118,6 +121,8 @@ internal sealed class GameWorld : IDisposable
 
     public RecordingAudio Audio => audio ?? throw new InvalidOperationException("This game records no sound: launch it with recordAudio.");
 
+    public MixingAudio Mix => mix ?? throw new InvalidOperationException("This game mixes no sound: launch it with mixAudio.");
+
     /// <summary>A file of the game's saves folder: "idle.save", "settings.save", "preferences.json".</summary>
     public string PathOf(string file) => DataPath + "/Saves/" + file;
 
@@ -127,6 +132,19 @@ internal sealed class GameWorld : IDisposable
         DateTime quitTime = Now;
         Host.Quit();
         Launch(quitTime.AddSeconds(secondsAway));
+        Host.Step(3, Frame);
+    }
+
+    /// <summary>
+    /// The game is killed, as kill -9 or a power cut would end it: nothing more is saved, and what its save worker
+    /// was writing is on the disk. It starts again on the same folder <paramref name="secondsAway"/> later and runs
+    /// its start-up frames.
+    /// </summary>
+    public void Kill(double secondsAway = 0)
+    {
+        DateTime killTime = Now;
+        SaveFileStore.Of(Scene).WaitForWrites();
+        Launch(killTime.AddSeconds(secondsAway));
         Host.Step(3, Frame);
     }
 
@@ -220,12 +238,12 @@ internal sealed class GameWorld : IDisposable
     /// <summary>Scrolls the train list until the item lies wholly in view, then taps it.</summary>
     public void TapInList(Component item) => TapInView(item);
 
-    /// <summary>Scrolls the scroll view around <paramref name="item"/> until the item lies wholly in view, then taps it.</summary>
+    /// <summary>Scrolls the scroll view around <paramref name="item"/>, if it lies in one, until the item lies wholly in view, then taps it.</summary>
     public void TapInView(Component item)
     {
-        ScrollRect scroll = item.GetComponentInParent<ScrollRect>()!;
-        ScreenRect view = scroll.GetComponent<RectTransform>()!.GetScreenRect();
-        for (int step = 0; step <= 20 && !Inside(view, item.GetComponent<RectTransform>()!.GetScreenRect()); step++)
+        ScrollRect? scroll = item.GetComponentInParent<ScrollRect>();
+        ScreenRect view = scroll?.GetComponent<RectTransform>()!.GetScreenRect() ?? default;
+        for (int step = 0; scroll is not null && step <= 20 && !Inside(view, item.GetComponent<RectTransform>()!.GetScreenRect()); step++)
         {
             if (scroll.Horizontal)
             {
@@ -314,7 +332,7 @@ internal sealed class GameWorld : IDisposable
     private void Launch(DateTime clock) =>
         Host = new HeadlessHost(
             scene => GameScene.Build(scene, debugTools),
-            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = audio, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
+            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = (AudioBackend?)audio ?? mix, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
 
     private static bool Inside(ScreenRect outer, ScreenRect inner) =>
         inner.X >= outer.X - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Y >= outer.Y - 0.5f && inner.Bottom <= outer.Bottom + 0.5f;

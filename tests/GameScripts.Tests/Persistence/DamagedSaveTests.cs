@@ -174,6 +174,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.False(view.Showing);
         whole.StepSeconds(30, 0.5f);
         Assert.False(view.Showing);
+        whole.Quit();
     }
 
     [Theory]

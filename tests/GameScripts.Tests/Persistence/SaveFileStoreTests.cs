@@ -67,13 +67,14 @@ public sealed class SaveFileStoreTests : IDisposable
     [Fact]
     public void A_write_the_disk_refuses_is_logged_and_leaves_no_file_of_its_own()
     {
-        // Where the file would go there is a folder, so the new file cannot be put in its place.
-        Directory.CreateDirectory(SavePath);
+        // Where the saves' folder would go there is a file, so no file can be made in it.
+        Directory.CreateDirectory(dataPath);
+        File.WriteAllText(dataPath + "/Saves", "not a folder");
 
         Assert.False(store.Save(SavePath, new LevelSaveFile { Level = 8 }));
 
         Assert.True(log.Contains("Could not save " + SavePath));
-        Assert.Equal([], Directory.GetFiles(dataPath + "/Saves"));
+        Assert.Equal(["Saves"], Directory.GetFileSystemEntries(dataPath).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -13,12 +13,13 @@ internal static class SpritePainter
 {
     public const string Panel = "panel";
     public const string Ring = "ring";
+    public const string Check = "check";
     public const string DollarIcon = "icon_dollars";
     public const string GoldIcon = "icon_gold";
     public const string Particle = "particle";
 
     /// <summary>The names this painter knows.</summary>
-    public static readonly string[] Names = [Panel, Ring, DollarIcon, GoldIcon, Particle, .. BoostIconPainter.Names];
+    public static readonly string[] Names = [Panel, Ring, Check, DollarIcon, GoldIcon, Particle, .. BoostIconPainter.Names];
 
     /// <summary>Where the dollar sign sits on the banknote.</summary>
     private static readonly Vector2 DollarCentre = new(80f, 54f);
@@ -42,6 +43,7 @@ internal static class SpritePainter
     {
         Panel => Painted(name, PaintPanel()),
         Ring => Painted(name, PaintRing()),
+        Check => Painted(name, PaintCheck()),
         DollarIcon => Painted(name, PaintDollars(), DrawDollarSign),
         GoldIcon => Painted(name, PaintGold()),
         Particle => Painted(name, PaintParticle()),
@@ -68,6 +70,26 @@ internal static class SpritePainter
         var canvas = new PixelCanvas(64, 64);
         canvas.Fill(p => PixelCanvas.RoundedBox(p, new Vector2(32f), new Vector2(32f), 28f), Engine.Color.White);
         return canvas;
+    }
+
+    /// <summary>A white tick mark, a short stroke down and a long one up, with round ends, to tint.</summary>
+    private static PixelCanvas PaintCheck()
+    {
+        var canvas = new PixelCanvas(64, 64);
+        // Screen pixels grow downwards: the stroke falls to the tick's foot, then climbs to the upper right.
+        var start = new Vector2(12f, 34f);
+        var foot = new Vector2(26f, 48f);
+        var end = new Vector2(53f, 16f);
+        canvas.Fill(p => MathF.Min(Segment(p, start, foot), Segment(p, foot, end)) - 6f, Engine.Color.White);
+        return canvas;
+    }
+
+    /// <summary>The distance from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     /// <summary>The panel's outline: a white band 14 pixels wide along the inside of its edge, so a sliced ring frames what lies inside it.</summary>

@@ -4,9 +4,9 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Keeps one loaded font per face and pixel size, so text is always drawn at the size its glyphs were made
-/// for and stays crisp. Faces come from the usual font folders or fontconfig; without one the library's built-in font stands in.
-/// Each face's file is read once: a text that grows or shrinks in an animation asks for a new size at
-/// nearly every frame the first time, and making a size from the bytes in memory takes a third less than from the file.
+/// for and stays crisp. The faces travel inside the game (<see cref="FontFiles"/>); should one be missing from the
+/// build, the library's built-in font stands in. Each face's bytes are read once and kept: a text that grows or
+/// shrinks in an animation asks for a new size at nearly every frame the first time.
 /// Making a size still takes a millisecond or more, so a text whose size is changing (a pop-up scaling in,
 /// the window being resized) is drawn meanwhile from a loaded size near its own (<see cref="GetOrStandIn"/>),
 /// and only a text at rest has its own size made, a few sizes a frame.
@@ -40,11 +40,11 @@ internal sealed class FontCache : IDisposable
     /// <summary>Reads the faces; a missing one is told to <paramref name="log"/>.</summary>
     public FontCache(Engine.Log log)
     {
-        faces[(int)FontStyle.Regular] = Read(FontFiles.Find("DejaVuSans.ttf", "DejaVu Sans"));
-        faces[(int)FontStyle.Bold] = Read(FontFiles.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold")) ?? faces[(int)FontStyle.Regular];
+        faces[(int)FontStyle.Regular] = FontFiles.Read("DejaVuSans.ttf");
+        faces[(int)FontStyle.Bold] = FontFiles.Read("DejaVuSans-Bold.ttf") ?? faces[(int)FontStyle.Regular];
         if (faces[(int)FontStyle.Regular] is null)
         {
-            log.Warning("No TrueType font found through fontconfig (fc-match \"DejaVu Sans\"); using the built-in font.");
+            log.Warning("The game's font is missing from this build; using the built-in font.");
         }
     }
 
@@ -172,23 +172,6 @@ internal sealed class FontCache : IDisposable
         if (!font.BuiltIn)
         {
             Raylib.UnloadFont(font.Font);
-        }
-    }
-
-    /// <summary>The bytes of a font file, or null when there is none or it cannot be read.</summary>
-    private static byte[]? Read(string? file)
-    {
-        if (file is null)
-        {
-            return null;
-        }
-        try
-        {
-            return File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 

@@ -9,33 +9,37 @@ using System.Text;
 /// string is written once, where it is first reached, and referred to by its id from every member and array
 /// element, so shared objects stay shared. Classes write their members in order through this writer.
 /// </summary>
+/// <remarks>
+/// A writer kept for a stream writes one message after another into it and, once its tables have grown to the
+/// size of the graph, allocates nothing more: the autosave encodes on the frame thread this way.
+/// </remarks>
 public sealed class NrbfWriter
 {
     private const long LocalKindBits = 2L << 62;
     private const long UtcKindBits = 1L << 62;
 
+    // The longest text of a decimal: 29 digits, a sign and a point.
+    private const int MaxDecimalText = 32;
+
     private readonly SaveClassCatalog catalog;
     private readonly BinaryWriter output;
     private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SaveClass, int> describedBy = new();
-    private readonly Queue<object> pending = new();
-    private int nextId = 1;
+    private readonly Queue<Pending> pending = new();
+    private int nextId;
     private int libraryId;
     private SaveClass? currentClass;
     private int memberIndex;
 
-    private NrbfWriter(SaveClassCatalog catalog, Stream stream)
+    /// <summary>A writer of messages into <paramref name="stream"/>, of the classes of <paramref name="catalog"/>.</summary>
+    public NrbfWriter(SaveClassCatalog catalog, Stream stream)
     {
         this.catalog = catalog;
         output = new BinaryWriter(stream, new UTF8Encoding(false), true);
     }
 
     /// <summary>Writes <paramref name="root"/> and everything it refers to as one message.</summary>
-    public static void Write(Stream stream, object root, SaveClassCatalog catalog)
-    {
-        var writer = new NrbfWriter(catalog, stream);
-        writer.WriteMessage(root);
-    }
+    public static void Write(Stream stream, object root, SaveClassCatalog catalog) => new NrbfWriter(catalog, stream).WriteMessage(root);
 
     /// <summary>Writes the next member, a Boolean.</summary>
     public void WriteBoolean(bool value)
@@ -62,7 +66,11 @@ public sealed class NrbfWriter
     public void WriteDecimal(decimal value)
     {
         NextMember(SaveMemberKind.Decimal);
-        output.Write(value.ToString(CultureInfo.InvariantCulture));
+        Span<char> text = stackalloc char[MaxDecimalText];
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        // The text is all ASCII, so its length in characters is its length in bytes.
+        output.Write7BitEncodedInt(length);
+        output.Write(text[..length]);
     }
 
     /// <summary>Writes the next member, a DateTime: the ticks in the low 62 bits, the kind in the top two.</summary>
@@ -124,12 +132,18 @@ public sealed class NrbfWriter
             throw new ArgumentOutOfRangeException(nameof(length), "An array cannot be shorter than its entries.");
         }
         int id = nextId++;
-        pending.Enqueue(new PendingArray(id, member.TypeName!, items, length));
+        pending.Enqueue(new Pending(null, id, member.TypeName!, items, length));
         WriteReference(id);
     }
 
-    private void WriteMessage(object root)
+    /// <summary>Writes <paramref name="root"/> and everything it refers to as one message, after any written before.</summary>
+    public void WriteMessage(object root)
     {
+        ids.Clear();
+        describedBy.Clear();
+        pending.Clear();
+        nextId = 1;
+        libraryId = 0;
         int rootId = IdOf(root);
         output.Write((byte)NrbfRecordType.SerializedStreamHeader);
         output.Write(rootId);
@@ -138,14 +152,14 @@ public sealed class NrbfWriter
         output.Write(0);
         while (pending.Count > 0)
         {
-            object next = pending.Dequeue();
-            if (next is PendingArray array)
+            Pending next = pending.Dequeue();
+            if (next.Object is null)
             {
-                WriteArrayRecord(array);
+                WriteArrayRecord(next);
             }
             else
             {
-                WriteClassRecord(next, ids[next]);
+                WriteClassRecord(next.Object, ids[next.Object]);
             }
         }
         output.Write((byte)NrbfRecordType.MessageEnd);
@@ -158,7 +172,7 @@ public sealed class NrbfWriter
         {
             id = nextId++;
             ids.Add(value, id);
-            pending.Enqueue(value);
+            pending.Enqueue(new Pending(value, 0, null, null, 0));
         }
         return id;
     }
@@ -199,17 +213,19 @@ public sealed class NrbfWriter
             : NrbfRecordType.ClassWithMembersAndTypes));
         output.Write(id);
         output.Write(saveClass.Name);
-        output.Write(saveClass.Members.Count);
-        foreach (SaveMember member in saveClass.Members)
+        IReadOnlyList<SaveMember> members = saveClass.Members;
+        output.Write(members.Count);
+        for (int i = 0; i < members.Count; i++)
         {
-            output.Write(member.Name);
+            output.Write(members[i].Name);
         }
-        foreach (SaveMember member in saveClass.Members)
+        for (int i = 0; i < members.Count; i++)
         {
-            output.Write((byte)BinaryTypeOf(member));
+            output.Write((byte)BinaryTypeOf(members[i]));
         }
-        foreach (SaveMember member in saveClass.Members)
+        for (int i = 0; i < members.Count; i++)
         {
+            SaveMember member = members[i];
             switch (BinaryTypeOf(member))
             {
                 case NrbfBinaryType.Primitive:
@@ -219,7 +235,7 @@ public sealed class NrbfWriter
                     output.Write(member.TypeName!);
                     break;
                 case NrbfBinaryType.Class:
-                    output.Write(member.Kind == SaveMemberKind.Array ? member.TypeName + "[]" : member.TypeName!);
+                    output.Write(member.DeclaredTypeName!);
                     output.Write(libraryId);
                     break;
             }
@@ -232,9 +248,10 @@ public sealed class NrbfWriter
 
     private static bool NeedsLibrary(SaveClass saveClass)
     {
-        foreach (SaveMember member in saveClass.Members)
+        IReadOnlyList<SaveMember> members = saveClass.Members;
+        for (int i = 0; i < members.Count; i++)
         {
-            if (BinaryTypeOf(member) == NrbfBinaryType.Class)
+            if (BinaryTypeOf(members[i]) == NrbfBinaryType.Class)
             {
                 return true;
             }
@@ -262,7 +279,7 @@ public sealed class NrbfWriter
         output.Write(catalog.LibraryName);
     }
 
-    private void WriteArrayRecord(PendingArray array)
+    private void WriteArrayRecord(Pending array)
     {
         EnsureLibrary();
         output.Write((byte)NrbfRecordType.BinaryArray);
@@ -271,13 +288,13 @@ public sealed class NrbfWriter
         output.Write(1);
         output.Write(array.Length);
         output.Write((byte)NrbfBinaryType.Class);
-        output.Write(array.ElementClassName);
+        output.Write(array.ElementClassName!);
         output.Write(libraryId);
 
         int nulls = 0;
         for (int i = 0; i < array.Length; i++)
         {
-            object? item = i < array.Items.Count ? array.Items[i] : null;
+            object? item = i < array.Items!.Count ? array.Items[i] : null;
             if (item is null)
             {
                 nulls++;
@@ -329,5 +346,6 @@ public sealed class NrbfWriter
         return member;
     }
 
-    private sealed record PendingArray(int Id, string ElementClassName, IList Items, int Length);
+    /// <summary>What is still to be written: an object (its class record), or else an array of <see cref="Items"/> under its own id.</summary>
+    private readonly record struct Pending(object? Object, int Id, string? ElementClassName, IList? Items, int Length);
 }

@@ -31,6 +31,7 @@ public static class PopupStyle
     public const float TallCardMargin = 60f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 GoldChipSize = new(150f, 70f);
 
     public static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.55f);
     public static readonly Color CardColor = Color.FromHex("FDF8EE");
@@ -188,6 +189,28 @@ public static class PopupStyle
         label.ShadowColor = CaptionShadow;
         label.Text = caption;
         return button;
+    }
+
+    /// <summary>
+    /// The gold the player holds, on a dark chip in the card's top left corner, for the cards that spend gold:
+    /// the HUD's counter lies under them, and the price means little without the balance beside it.
+    /// </summary>
+    public static PremiumCurrencyLabel GoldBalance(Scene scene, GameObject card)
+    {
+        var corner = new Vector2(0f, 1f);
+        GameObject chip = scene.CreateObject("Gold Balance", card.Transform);
+        RectTransform rect = chip.AddComponent<RectTransform>();
+        rect.AnchorMin = corner;
+        rect.AnchorMax = corner;
+        rect.Pivot = corner;
+        rect.AnchoredPosition = new Vector2(CardPadding * 0.5f, -CardPadding * 0.5f);
+        rect.SizeDelta = GoldChipSize;
+        Rounded(chip, TitleColor).RaycastTarget = false;
+        // Narrow enough to stay clear of a centred title as wide as "WELCOME BACK!".
+        TextLabel label = Label(scene, chip.Transform, "Gold", 36f, Color.White);
+        label.GetComponent<RectTransform>()!.Stretch(8f);
+        label.Bold = true;
+        return label.GameObject.AddComponent<PremiumCurrencyLabel>();
     }
 
     /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>

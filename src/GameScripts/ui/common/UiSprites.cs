@@ -20,6 +20,9 @@ public static class UiSprites
     /// <summary>The rounded outline of <see cref="Panel"/>, a band 14 units wide, drawn sliced to frame a rectangle of any size.</summary>
     public static readonly Sprite Ring = new("ring", 64f, 64f, new Vector4(28f));
 
+    /// <summary>A white tick mark to tint, for a setting that is on.</summary>
+    public static readonly Sprite Check = new("check", 64f, 64f);
+
     /// <summary>The rate boost's picture: a stopwatch with a fast-forward mark.</summary>
     public static readonly Sprite RateBoost = new("boost_rate", 160f, 160f);
 

@@ -3,7 +3,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The free-gift button in the HUD's left column, third from the top: a gold coin captioned "FREE" that
-/// shines while the gift is due, and a dark cover with the time left while it is not.
+/// shines while the gift is due; while it is not, a dark veil over the coin and a solid band over the caption,
+/// which holds the time left, so the countdown never lies over the word it hides.
 /// </summary>
 public static class FreeGiftButton
 {
@@ -11,7 +12,11 @@ public static class FreeGiftButton
     private const int Slot = 2;
 
     private static readonly Color ButtonColor = Color.FromHex("D9558F");
-    private static readonly Color CoverColor = new(0.05f, 0.07f, 0.14f, 0.85f);
+    private static readonly Color VeilColor = new(0.05f, 0.07f, 0.14f, 0.7f);
+    private static readonly Color BandColor = new(0.05f, 0.07f, 0.14f, 1f);
+
+    /// <summary>The share of the button's height, from its bottom, that the countdown's band covers: the caption's line.</summary>
+    private const float BandShare = 0.44f;
 
     /// <summary>Builds the button in its place of the left column, in the side columns' frame <paramref name="columns"/>.</summary>
     public static FreeGiftView Build(Scene scene, GameObject columns)
@@ -31,11 +36,20 @@ public static class FreeGiftButton
 
         GameObject cover = scene.CreateObject("Countdown Cover", button.Transform);
         cover.AddComponent<RectTransform>().Stretch();
-        Image coverImage = cover.AddComponent<Image>();
-        coverImage.Sprite = UiSprites.Panel;
-        coverImage.Type = ImageType.Sliced;
-        coverImage.Color = CoverColor;
-        TextLabel countdown = PopupStyle.Label(scene, cover.Transform, "Countdown", 34f, Color.White);
+        Image veil = cover.AddComponent<Image>();
+        veil.Sprite = UiSprites.Panel;
+        veil.Type = ImageType.Sliced;
+        veil.Color = VeilColor;
+        GameObject band = scene.CreateObject("Countdown Band", cover.Transform);
+        RectTransform bandRect = band.AddComponent<RectTransform>();
+        bandRect.AnchorMin = Vector2.Zero;
+        bandRect.AnchorMax = new Vector2(1f, BandShare);
+        Image bandImage = band.AddComponent<Image>();
+        bandImage.Sprite = UiSprites.Panel;
+        bandImage.Type = ImageType.Sliced;
+        bandImage.Color = BandColor;
+        bandImage.RaycastTarget = false;
+        TextLabel countdown = PopupStyle.Label(scene, band.Transform, "Countdown", 34f, Color.White);
         countdown.Bold = true;
 
         FreeGiftView view = button.GameObject.AddComponent<FreeGiftView>();

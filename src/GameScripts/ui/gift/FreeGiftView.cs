@@ -29,7 +29,7 @@ public sealed class FreeGiftView : Component
     private long shownSeconds = -1;
 
     /// <summary>Seconds since the last gift was taken.</summary>
-    public double timeSinceLastFregift => (Scene.Clock.Now - IdleManager.Instance.LastFreeGiftTime).TotalSeconds;
+    public double timeSinceLastFregift => (IdleManager.Now - IdleManager.Instance.LastFreeGiftTime).TotalSeconds;
 
     /// <summary>Seconds until the next gift is due; 0 or less when it is.</summary>
     public double timeUntilNextFreeGift => GIFT_INTERVAL_SECONDS - timeSinceLastFregift;
@@ -49,7 +49,7 @@ public sealed class FreeGiftView : Component
         isEffectPlaying = false;
         bounce?.Stop();
         bounce = null;
-        IdleManager.Instance.LastFreeGiftTime = Scene.Clock.Now;
+        IdleManager.Instance.LastFreeGiftTime = IdleManager.Now;
         IdleManager.AddPremiumCurrency(GIFT_GOLD);
         EventManager.ON_BUNDLE_PURCHASED();
     }

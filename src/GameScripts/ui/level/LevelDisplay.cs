@@ -92,6 +92,7 @@ public static class LevelDisplay
         GameObject layer = PopupStyle.Layer(scene, "Level Reward Canvas");
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Level Reward", CardSize);
+        PopupStyle.GoldBalance(scene, card);
         PopupStyle.Title(scene, card, "LEVEL UP!");
 
         GameObject band = scene.CreateObject("Reward Band", card.Transform);
@@ -129,7 +130,8 @@ public static class LevelDisplay
         Button watch = PopupStyle.Button(scene, card.Transform, "Watch Button", bottom, new Vector2(0f, y + step), ChoiceSize, PopupStyle.NeutralColor, "WATCH A VIDEO: ×2");
         Button plain = PopupStyle.Button(scene, card.Transform, "Claim Button", bottom, new Vector2(0f, y + 2f * step), ChoiceSize, PopupStyle.YesColor, claim);
         gold.GameObject.AddComponent<PremiumPriceButton>().Price = goldPrice;
-        // The gold choice keeps the plain tint, so that it looks disabled while the gold is short.
+        // The gold choice keeps the plain tint: it turns grey while the gold is short, and a press then is refused.
+        RefusedPress.AddTo(gold, PopupStyle.CaptionOf(gold));
         plain.GameObject.AddComponent<ButtonOverlayScript>();
         watch.GameObject.AddComponent<ButtonOverlayScript>();
         return (plain, watch, gold);

@@ -3,8 +3,9 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The prestige panel: a card as tall as the screen allows, with the title and a close cross, a dark plate
-/// with the gold and the income increase the next prestige gives, the scrolling list of locomotives with
-/// shades at its ends, and the prestige button with its price. Hidden until opened.
+/// with what the next prestige gives (a line each for the gold, the income multiplier and the wagon places),
+/// the scrolling list of locomotives with shades at its ends, and the prestige button with its price. Hidden
+/// until opened.
 /// </summary>
 public static class PrestigePanel
 {
@@ -18,18 +19,18 @@ public static class PrestigePanel
     // Below this height the card shrinks rather than let its list show less than one whole entry.
     private const float MinimumHeight = ListTop + EntryHeight + ListBottom;
     private const float ShadeHeight = 70f;
-    private const float StatFontSize = 76f;
+    private const float StatFontSize = 50f;
 
     private static readonly Color PlateColor = Color.FromHex("2F3A56");
     private static readonly Color GoldColor = Color.FromHex("FFE08A");
     private static readonly Color IncomeColor = Color.FromHex("B9D4FF");
+    private static readonly Color WagonsColor = Color.FromHex("BDEBC4");
     private static readonly Color EntryColor = Color.FromHex("EFE5D2");
     private static readonly Color PrestigeColor = Color.FromHex("8E5BD6");
     private static readonly Color UnlockedColor = PopupStyle.YesColor;
     private static readonly Color NextColor = PopupStyle.NeutralColor;
     private static readonly Color LockedColor = Color.FromHex("8C8C96");
     private static readonly Color LockedCover = EntryColor.WithAlpha(0.7f);
-    private static readonly Color DisabledCaption = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>Builds the panel on its own layer, an entry for each of <paramref name="locomotives"/> in prestige order.</summary>
     public static PrestigeView Build(Scene scene, Template[] locomotives)
@@ -52,8 +53,9 @@ public static class PrestigePanel
         plateImage.Sprite = UiSprites.Panel;
         plateImage.Type = ImageType.Sliced;
         plateImage.Color = PlateColor;
-        TextLabel gold = Half(scene, plate, "Gold", 0f, GoldColor);
-        TextLabel income = Half(scene, plate, "Income", 0.5f, IncomeColor);
+        TextLabel gold = Row(scene, plate, "Gold", 0, GoldColor);
+        TextLabel income = Row(scene, plate, "Income", 1, IncomeColor);
+        TextLabel wagons = Row(scene, plate, "Wagon Places", 2, WagonsColor);
 
         List(scene, card, locomotives);
 
@@ -61,13 +63,12 @@ public static class PrestigePanel
             new Vector2(0f, PopupStyle.CardPadding + ButtonHeight * 0.5f), new Vector2(640f, ButtonHeight), PrestigeColor, "");
         TextLabel caption = PopupStyle.CaptionOf(prestige);
         caption.FontSize = 56f;
-        DisabledButtonTransition disabled = prestige.GameObject.AddComponent<DisabledButtonTransition>();
-        disabled.ButtonLabel = caption;
-        disabled.TextColor = DisabledCaption;
+        RefusedPress.AddTo(prestige, caption);
 
         PrestigeView view = card.AddComponent<PrestigeView>();
         view.GoldText = gold;
         view.IncomeText = income;
+        view.WagonsText = wagons;
         view.ButtonText = caption;
         view.PrestigeButton = prestige;
         view.CloseButton = close;
@@ -86,14 +87,16 @@ public static class PrestigePanel
         return close;
     }
 
-    /// <summary>A label filling the left or right half of the rewards plate.</summary>
-    private static TextLabel Half(Scene scene, GameObject plate, string name, float left, Color color)
+    /// <summary>A label filling the <paramref name="row"/>-th of the rewards plate's three rows, counted from the top.</summary>
+    private static TextLabel Row(Scene scene, GameObject plate, string name, int row, Color color)
     {
         TextLabel label = PopupStyle.Label(scene, plate.Transform, name, StatFontSize, color);
         RectTransform rect = label.GetComponent<RectTransform>()!;
-        rect.AnchorMin = new Vector2(left, 0f);
-        rect.AnchorMax = new Vector2(left + 0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, -20f);
+        float top = 1f - row / 3f;
+        rect.AnchorMin = new Vector2(0f, top - 1f / 3f);
+        rect.AnchorMax = new Vector2(1f, top);
+        rect.SizeDelta = new Vector2(-30f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, (1 - row) * 6f);
         label.Bold = true;
         return label;
     }

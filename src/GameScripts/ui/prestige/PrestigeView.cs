@@ -4,15 +4,19 @@ using CargoLoop.Engine;
 using Quillory.Idle;
 
 /// <summary>
-/// The prestige panel, a full-screen view: what the next prestige pays in gold and income, its price on
-/// the button, and the list of locomotives scrolled to the current one. Its button starts the prestige
-/// while the dollars reach the price; while a prestige transition runs, neither the button nor opening
-/// the panel does anything, so one prestige is never started twice. Closing it ends the tutorials.
+/// The prestige panel, a full-screen view: what the next prestige gives (the gold, the income multiplier
+/// before and after it, the wagon places before and after it), its price on the button, and the list of
+/// locomotives scrolled to the current one. Its button asks the player to confirm, and the prestige starts
+/// on a yes while the dollars still reach the price; while a prestige transition runs, neither the button
+/// nor opening the panel does anything, so one prestige is never started twice. Closing it ends the tutorials.
 /// </summary>
 public sealed class PrestigeView : Component, IPopup
 {
     public TextLabel? GoldText;
     public TextLabel? IncomeText;
+
+    /// <summary>The wagon places now and after the prestige.</summary>
+    public TextLabel? WagonsText;
     public TextLabel? ButtonText;
     public Button? PrestigeButton;
 
@@ -27,10 +31,12 @@ public sealed class PrestigeView : Component, IPopup
 
     private Action? onPressed;
     private Action? onClose;
+    private Action<bool>? onAnswer;
 
     // The texts are formatted again only when what they show changed.
     private int shownGold = -1;
     private int shownLevel = -1;
+    private double shownMultiplier = double.NaN;
     private double shownCost = double.NaN;
     private NumberNotation shownNotation;
 
@@ -42,6 +48,7 @@ public sealed class PrestigeView : Component, IPopup
         margins = GetComponentInChildren<ScrollbarMargin>();
         onPressed = PressedButton;
         onClose = Close;
+        onAnswer = Answered;
         PrestigeButton!.OnClick.AddListener(onPressed);
         CloseButton?.OnClick.AddListener(onClose);
     }
@@ -60,20 +67,24 @@ public sealed class PrestigeView : Component, IPopup
         PrestigeButton!.Interactable = CanPrestige();
 
         int gold = IdleManager.PrestigePremiumCurrency;
+        int level = IdleManager.PrestigeLevel;
+        double multiplier = IdleManager.PrestigeIncomeModifier;
+        bool notationChanged = NumberFilter.Notation != shownNotation;
         if (gold != shownGold)
         {
             shownGold = gold;
-            GoldText!.Text = string.Format(CultureInfo.InvariantCulture, "<color=white>{0}</color>\n<sprite name=\"icon_gold\">", gold);
+            GoldText!.Text = string.Format(CultureInfo.InvariantCulture, "GOLD  <color=white>+{0}</color><sprite name=\"icon_gold\">", gold);
         }
-        int level = IdleManager.PrestigeLevel;
-        if (level != shownLevel)
+        if (level != shownLevel || !multiplier.Equals(shownMultiplier) || notationChanged)
         {
             shownLevel = level;
-            double increase = (level + 1) * 100.0;
-            IncomeText!.Text = string.Format(CultureInfo.InvariantCulture, "<color=white>{0}%</color>\n<size=50%>INCOME\nINCREASE</size>", increase);
+            shownMultiplier = multiplier;
+            IncomeText!.Text = IncomeLine(multiplier, IdleManager.PrestigeIncomeModifierAfter, level);
+            WagonsText!.Text = string.Format(CultureInfo.InvariantCulture, "WAGON PLACES  <color=white>{0} \u2192 {1}</color>",
+                IdleManager.MaxGenerators, IdleManager.MaxGeneratorsAfterPrestige);
         }
         double cost = IdleManager.PrestigeCost;
-        if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
+        if (!cost.Equals(shownCost) || notationChanged)
         {
             shownCost = cost;
             shownNotation = NumberFilter.Notation;
@@ -81,10 +92,37 @@ public sealed class PrestigeView : Component, IPopup
         }
     }
 
-    /// <summary>Starts the prestige and closes the panel, when the dollars reach the price and no prestige runs yet.</summary>
+    /// <summary>
+    /// The income line: the multiplier now and after the prestige, and the increase the prestige gives, which
+    /// is the factor (prestige level + 2) it multiplies by, less the one the income already had.
+    /// </summary>
+    public static string IncomeLine(double before, double after, int prestigeLevel) =>
+        string.Format(CultureInfo.InvariantCulture, "INCOME  <color=white>\u00d7{0} \u2192 \u00d7{1}</color> <size=70%>(+{2}%)</size>",
+            NumberFilter.FormatWithoutDigits(before), NumberFilter.FormatWithoutDigits(after), (prestigeLevel + 1) * 100.0);
+
+    /// <summary>
+    /// Asks the player to confirm what the prestige takes and gives, when the dollars reach the price and no
+    /// prestige runs yet; the answer starts it or leaves the panel as it is.
+    /// </summary>
     public void PressedButton()
     {
         if (!CanPrestige())
+        {
+            return;
+        }
+        GUIManager.ShowQuestion("PRESTIGE?", Question(), "PRESTIGE", "NOT YET", onAnswer);
+    }
+
+    /// <summary>The question: what goes, what stays and what comes.</summary>
+    public static string Question() =>
+        string.Format(CultureInfo.InvariantCulture,
+            "Your wagons, dollars and level go;\nresearch, gold and boosts stay.\nYou get {0} gold, income \u00d7{1}\nand {2} wagon places.",
+            IdleManager.PrestigePremiumCurrency, NumberFilter.FormatWithoutDigits(IdleManager.PrestigeIncomeModifierAfter), IdleManager.MaxGeneratorsAfterPrestige);
+
+    /// <summary>A yes starts the prestige and closes the panel, if the dollars still reach the price; a no changes nothing.</summary>
+    public void Answered(bool yes)
+    {
+        if (!yes || !CanPrestige())
         {
             return;
         }

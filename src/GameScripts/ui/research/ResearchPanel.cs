@@ -3,7 +3,7 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The research panel: a card as tall as the screen allows with the title and a close cross, a scrolling
-/// grid of seven research cards in two columns, each coloured by its tier with its title, percentage, tier
+/// grid of seven research cards in two columns, each coloured by its tier with its title, level and percentages, tier
 /// bar and buy button, and a line of credits with links at the bottom. Hidden until opened.
 /// </summary>
 public static class ResearchPanel
@@ -23,7 +23,6 @@ public static class ResearchPanel
         "Made with <link=\"https://www.raylib.com\"><color=#3D7FD0>raylib</color></link> and the " +
         "<link=\"https://dejavu-fonts.github.io\"><color=#3D7FD0>DejaVu</color></link> fonts";
 
-    private static readonly Color DisabledCaption = new(1f, 1f, 1f, 0.6f);
     private static readonly Color TextShadow = new(0f, 0f, 0f, 0.35f);
     private static readonly Color TrackColor = new(0f, 0f, 0f, 0.25f);
     private static readonly Color FillColor = Color.FromHex("FFE08A");
@@ -48,6 +47,7 @@ public static class ResearchPanel
         GameObject card = PopupStyle.TallCard(scene, layer.Transform, "Research", CardWidth, MinimumHeight);
         PopupStyle.Title(scene, card, "RESEARCH");
         Button close = PrestigePanel.CloseCross(scene, card);
+        PopupStyle.GoldBalance(scene, card);
 
         Grid(scene, card);
 
@@ -107,8 +107,8 @@ public static class ResearchPanel
         background.Type = ImageType.Sliced;
         UIGradient gradient = card.AddComponent<UIGradient>();
 
-        TextLabel title = Line(scene, card, "Title", 18f, 96f, 42f);
-        TextLabel modifier = Line(scene, card, "Modifier", 114f, 74f, 66f);
+        TextLabel title = Line(scene, card, "Title", 14f, 96f, 42f);
+        TextLabel modifier = Line(scene, card, "Modifier", 108f, 94f, 48f);
 
         Slider slider = TierBar(scene, card);
 
@@ -118,9 +118,7 @@ public static class ResearchPanel
         caption.FontSize = 50f;
         BuyResearchButton button = buy.GameObject.AddComponent<BuyResearchButton>();
         button.Caption = caption;
-        DisabledButtonTransition disabled = buy.GameObject.AddComponent<DisabledButtonTransition>();
-        disabled.ButtonLabel = caption;
-        disabled.TextColor = DisabledCaption;
+        RefusedPress.AddTo(buy, caption);
 
         ResearchCardView view = card.AddComponent<ResearchCardView>();
         view.Type = type;
@@ -154,7 +152,7 @@ public static class ResearchPanel
         rect.AnchorMin = new Vector2(0.5f, 1f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -200f);
+        rect.AnchoredPosition = new Vector2(0f, -208f);
         rect.SizeDelta = new Vector2(ResearchWidth - 80f, 26f);
         Image trackImage = track.AddComponent<Image>();
         trackImage.Sprite = UiSprites.Panel;

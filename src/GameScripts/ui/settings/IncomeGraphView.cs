@@ -4,12 +4,14 @@ using Quillory.Idle;
 
 /// <summary>
 /// Draws the last hour of income as a row of bars, one per minute with the newest on the right, each as
-/// tall as its minute's income against the best minute, and says what the best minute earned.
+/// tall as its minute's income against the best minute, marks each minute in which the player was away (the
+/// game closed or in the background) with a line at its left, and at the right end while the minute under
+/// way holds time away, and says what the best minute earned and how long the latest time away lasted.
 /// </summary>
 public sealed class IncomeGraphView : Component
 {
-    private const string PEAK_FORMAT = "best minute {0} <sprite name=\"icon_dollars\">";
     private const string EMPTY = "the first minute is still running";
+    private const string AWAY_PREFIX = "\n<size=80%><color=#D9892B>|</color> away ";
 
     public IncomeHistory? History;
 
@@ -19,9 +21,13 @@ public sealed class IncomeGraphView : Component
     /// <summary>The height of a full bar in canvas units.</summary>
     public float PlotHeight;
 
+    /// <summary>The away marks: one at the left of each bar, and a last one at the right end for the minute under way.</summary>
+    public Image[] AwayMarks = Array.Empty<Image>();
+
     public TextLabel? PeakLabel;
 
     private double shownPeak = double.NaN;
+    private double shownAway = double.NaN;
     private NumberNotation shownNotation;
 
     protected override void Update()
@@ -36,12 +42,38 @@ public sealed class IncomeGraphView : Component
             float height = peak > 0 ? (float)(value / peak) * PlotHeight : 0f;
             RectTransform bar = Bars[i];
             bar.SizeDelta = new Vector2(bar.SizeDelta.X, height);
+            AwayMarks[i].Enabled = i >= empty && history.AwayIn(i - empty) > 0;
         }
-        if (!peak.Equals(shownPeak) || NumberFilter.Notation != shownNotation)
+        AwayMarks[Bars.Length].Enabled = history.AwayNow > 0;
+        double latestAway = Math.Round(history.LatestAway);
+        if (!peak.Equals(shownPeak) || !latestAway.Equals(shownAway) || NumberFilter.Notation != shownNotation)
         {
             shownPeak = peak;
+            shownAway = latestAway;
             shownNotation = NumberFilter.Notation;
-            PeakLabel!.Text = history.Count == 0 ? EMPTY : string.Format(PEAK_FORMAT, NumberFilter.FormatWithoutDigits(peak));
+            ShowPeak(history, peak, latestAway);
         }
+    }
+
+    private void ShowPeak(IncomeHistory history, double peak, double latestAway)
+    {
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
+        if (history.Count == 0)
+        {
+            text.Append(EMPTY);
+        }
+        else
+        {
+            text.Append("best minute ");
+            text.AppendWholeAmount(peak);
+            text.Append(" <sprite name=\"icon_dollars\">");
+        }
+        if (latestAway > 0)
+        {
+            text.Append(AWAY_PREFIX);
+            text.AppendShortDuration(latestAway);
+            text.Append("</size>");
+        }
+        text.ShowOn(PeakLabel!);
     }
 }

@@ -2,8 +2,8 @@ using System.Globalization;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The settings pop-up: two toggles that mute the music and the sound effects (a toggle that is on mutes),
-/// the display preferences (reduced motion, the number notation, the UI scale) and the income graph. It shows
+/// The settings pop-up: the music's and the sound effects' volume sliders, each beside the toggle that mutes
+/// it (a toggle that is on mutes), the display preferences (reduced motion, the number notation, the UI scale) and the income graph. It shows
 /// the stored switches when it opens and gives way when another panel opens.
 /// </summary>
 public sealed class MenuView : Component, IPopup
@@ -11,6 +11,8 @@ public sealed class MenuView : Component, IPopup
     public Toggle? MusicToggle;
     public Toggle? AudioToggle;
     public Toggle? ReducedMotionToggle;
+    public Slider? MusicSlider;
+    public Slider? EffectsSlider;
 
     /// <summary>The captions of the two choice buttons, which show the current notation and scale.</summary>
     public TextLabel? NotationCaption;
@@ -35,12 +37,20 @@ public sealed class MenuView : Component, IPopup
         // Showing the stored switches calls the change handlers with the values already held: nothing changes.
         MusicToggle!.IsOn = SettingsManager.MusicDisabled;
         AudioToggle!.IsOn = SettingsManager.AudioDisabled;
-        ReducedMotionToggle!.IsOn = PreferencesManager.Instance!.Preferences.ReducedMotion;
+        Preferences preferences = PreferencesManager.Instance!.Preferences;
+        ReducedMotionToggle!.IsOn = preferences.ReducedMotion;
+        MusicSlider!.SetValueWithoutNotify(preferences.MusicVolume);
+        EffectsSlider!.SetValueWithoutNotify(preferences.EffectsVolume);
         EventManager.ON_GUI_OPENED(GameObject);
         EventManager.GUI_OPENED += onUiOpened;
     }
 
-    protected override void OnDisable() => EventManager.GUI_OPENED -= onUiOpened;
+    /// <summary>Hidden: a volume changed while it was open is written now.</summary>
+    protected override void OnDisable()
+    {
+        EventManager.GUI_OPENED -= onUiOpened;
+        PreferencesManager.Instance?.SaveVolumes();
+    }
 
     protected override void Update()
     {
@@ -56,6 +66,12 @@ public sealed class MenuView : Component, IPopup
             UiScaleCaption!.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", MathF.Round(shownUiScale * 100f));
         }
     }
+
+    /// <summary>Bound to the music's slider.</summary>
+    public void OnMusicVolumeChanged(float value) => PreferencesManager.Instance!.SetMusicVolume(value);
+
+    /// <summary>Bound to the sound effects' slider.</summary>
+    public void OnEffectsVolumeChanged(float value) => PreferencesManager.Instance!.SetEffectsVolume(value);
 
     /// <summary>Bound to the reduced-motion toggle.</summary>
     public void OnReducedMotionChanged(bool value) => PreferencesManager.Instance!.SetReducedMotion(value);

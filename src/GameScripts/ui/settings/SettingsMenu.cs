@@ -2,9 +2,10 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The settings pop-up, a card over a dimmed screen with the "MUTE MUSIC", "MUTE SOUND" and "REDUCE MOTION"
-/// toggles, the number notation and UI scale buttons, the income graph of the last hour and a close button,
-/// and the gear button on the HUD that opens it (below the gold balance).
+/// The settings pop-up, a card over a dimmed screen with a row each for the music and the sound (a volume
+/// slider and a "MUTE" toggle), the "REDUCE MOTION" toggle, the number notation and UI scale buttons, the income
+/// graph of the last hour, a close button and the game's version small beside it, and the gear button on the HUD
+/// that opens it (below the gold balance).
 /// </summary>
 internal static class SettingsMenu
 {
@@ -13,9 +14,18 @@ internal static class SettingsMenu
     private const float GraphTop = 930f;
     private const float GraphHeight = 300f;
     private const float BarGap = 3f;
+    private const float AwayMarkWidth = 5f;
+    private static readonly Color AwayColor = Color.FromHex("D9892B");
     private static readonly Vector2 ButtonSize = new(400f, 150f);
-    private const float BoxSize = 120f;
+    private const float BoxSize = 96f;
+    private const float RowHeight = 120f;
+    private const float SliderLeft = 250f;
+    private const float SliderWidth = 300f;
+    private const float SliderHeight = 28f;
+    private const float KnobSize = 64f;
+    private const float MuteWidth = 130f;
     private const float GearSize = 116f;
+    private const float VersionFontSize = 34f;
     private static readonly Color GearPlate = new(0.07f, 0.11f, 0.2f, 0.6f);
     private static readonly Color GearColor = Color.FromHex("E8ECF4");
 
@@ -25,8 +35,8 @@ internal static class SettingsMenu
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Settings", CardSize);
         PopupStyle.Title(scene, card, "SETTINGS");
-        Toggle music = ToggleRow(scene, card, "Music", "MUTE MUSIC", 190f);
-        Toggle sound = ToggleRow(scene, card, "Sound", "MUTE SOUND", 320f);
+        Toggle music = VolumeRow(scene, card, "Music", "MUSIC", 190f, out Slider musicVolume);
+        Toggle sound = VolumeRow(scene, card, "Sound", "SOUND", 320f, out Slider effectsVolume);
         Toggle motion = ToggleRow(scene, card, "Reduced Motion", "REDUCE MOTION", 450f);
         Button notation = ChoiceRow(scene, card, "Notation", "NUMBERS", 580f);
         Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 710f);
@@ -34,17 +44,22 @@ internal static class SettingsMenu
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
         close.GameObject.AddComponent<ButtonOverlayScript>();
+        VersionLabel(scene, card);
 
         MenuView view = card.AddComponent<MenuView>();
         view.MusicToggle = music;
         view.AudioToggle = sound;
         view.ReducedMotionToggle = motion;
+        view.MusicSlider = musicVolume;
+        view.EffectsSlider = effectsVolume;
         view.NotationCaption = PopupStyle.CaptionOf(notation);
         view.UiScaleCaption = PopupStyle.CaptionOf(uiScale);
         view.IncomeGraph = graph;
         music.OnValueChanged.AddListener(view.OnMusicChanged);
         sound.OnValueChanged.AddListener(view.OnAudioChanged);
         motion.OnValueChanged.AddListener(view.OnReducedMotionChanged);
+        musicVolume.OnValueChanged.AddListener(view.OnMusicVolumeChanged);
+        effectsVolume.OnValueChanged.AddListener(view.OnEffectsVolumeChanged);
         notation.OnClick.AddListener(view.PressedNotation);
         uiScale.OnClick.AddListener(view.PressedUiScale);
         close.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
@@ -58,30 +73,93 @@ internal static class SettingsMenu
         return view;
     }
 
-    /// <summary>A caption on the left and a box on the right that fills when the toggle is on.</summary>
+    /// <summary>A caption on the left and a box on the right that shows a tick when the toggle is on.</summary>
     private static Toggle ToggleRow(Scene scene, GameObject card, string name, string caption, float top)
     {
-        TextLabel label = PopupStyle.Body(scene, card, name + " Caption", top, BoxSize);
+        TextLabel label = PopupStyle.Body(scene, card, name + " Caption", top, RowHeight);
         label.Alignment = TextAnchor.MiddleLeft;
         label.Bold = true;
         label.Text = caption;
+        return Box(scene, card, name, top);
+    }
 
-        GameObject box = scene.CreateObject(name + " Toggle", card.Transform);
-        RectTransform rect = box.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(1f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-PopupStyle.CardPadding, -top);
-        rect.SizeDelta = new Vector2(BoxSize, BoxSize);
+    /// <summary>
+    /// A caption on the left, a volume slider from silent to full in the middle, and a "MUTE" box on the right;
+    /// muting keeps the volume the slider shows for when the sound comes back.
+    /// </summary>
+    private static Toggle VolumeRow(Scene scene, GameObject card, string name, string caption, float top, out Slider slider)
+    {
+        TextLabel label = PopupStyle.Body(scene, card, name + " Caption", top, RowHeight);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.Bold = true;
+        label.Text = caption;
+        slider = VolumeSlider(scene, card, name, top + RowHeight * 0.5f);
+
+        TextLabel mute = PopupStyle.Label(scene, card.Transform, name + " Mute Caption", 40f, PopupStyle.BodyColor);
+        RectTransform muteRect = mute.GetComponent<RectTransform>()!;
+        muteRect.AnchorMin = new Vector2(1f, 1f);
+        muteRect.AnchorMax = new Vector2(1f, 1f);
+        muteRect.Pivot = new Vector2(1f, 1f);
+        muteRect.AnchoredPosition = new Vector2(-PopupStyle.CardPadding - BoxSize - 16f, -top);
+        muteRect.SizeDelta = new Vector2(MuteWidth, RowHeight);
+        mute.Alignment = TextAnchor.MiddleRight;
+        mute.Bold = true;
+        mute.Text = "MUTE";
+        return Box(scene, card, name, top);
+    }
+
+    /// <summary>The slider of a volume: a pale track, a blue fill from its left end to the volume and a round knob there.</summary>
+    private static Slider VolumeSlider(Scene scene, GameObject card, string name, float middle)
+    {
+        // The slider catches presses over the knob's height, not only on its thin track.
+        GameObject track = PopupStyle.Place(scene, card.Transform, name + " Volume", new Vector2(0f, 1f),
+            new Vector2(SliderLeft, -middle + KnobSize * 0.5f), new Vector2(SliderWidth, KnobSize));
+        track.AddComponent<Image>().Color = Color.Clear;
+        Slider slider = track.AddComponent<Slider>();
+
+        GameObject bar = scene.CreateObject("Track", track.Transform);
+        RectTransform barRect = bar.AddComponent<RectTransform>();
+        barRect.AnchorMin = new Vector2(0f, 0.5f);
+        barRect.AnchorMax = new Vector2(1f, 0.5f);
+        barRect.SizeDelta = new Vector2(0f, SliderHeight);
+        Rounded(bar, PanelParts.Track).RaycastTarget = false;
+
+        GameObject fill = scene.CreateObject("Fill", bar.Transform);
+        RectTransform fillRect = fill.AddComponent<RectTransform>();
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = Vector2.One;
+        Rounded(fill, PopupStyle.NeutralColor).RaycastTarget = false;
+
+        GameObject knob = scene.CreateObject("Knob", bar.Transform);
+        RectTransform knobRect = knob.AddComponent<RectTransform>();
+        knobRect.AnchorMin = new Vector2(0f, 0.5f);
+        knobRect.AnchorMax = new Vector2(0f, 0.5f);
+        knobRect.SizeDelta = new Vector2(KnobSize, KnobSize);
+        Image knobImage = Rounded(knob, PopupStyle.TitleColor);
+        knobImage.RaycastTarget = false;
+
+        slider.FillRect = fillRect;
+        slider.HandleRect = knobRect;
+        slider.Value = 1f;
+        return slider;
+    }
+
+    /// <summary>The box of a toggle at the row's right end: a frame, a white inside, and a dark tick while it is on.</summary>
+    private static Toggle Box(Scene scene, GameObject card, string name, float top)
+    {
+        GameObject box = PopupStyle.Place(scene, card.Transform, name + " Toggle", Vector2.One,
+            new Vector2(-PopupStyle.CardPadding, -top - (RowHeight - BoxSize) * 0.5f), new Vector2(BoxSize, BoxSize));
         Rounded(box, PopupStyle.BodyColor);
         Toggle toggle = box.AddComponent<Toggle>();
 
         GameObject inside = scene.CreateObject("Inside", box.Transform);
-        inside.AddComponent<RectTransform>().Stretch(10f);
-        Rounded(inside, PopupStyle.CardColor).RaycastTarget = false;
+        inside.AddComponent<RectTransform>().Stretch(8f);
+        Rounded(inside, Color.White).RaycastTarget = false;
         GameObject check = scene.CreateObject("Checkmark", box.Transform);
-        check.AddComponent<RectTransform>().Stretch(22f);
-        Image mark = Rounded(check, PopupStyle.NoColor);
+        check.AddComponent<RectTransform>().Stretch(12f);
+        Image mark = check.AddComponent<Image>();
+        mark.Sprite = UiSprites.Check;
+        mark.Color = PopupStyle.TitleColor;
         mark.RaycastTarget = false;
         toggle.Checkmark = mark;
         return toggle;
@@ -125,6 +203,7 @@ internal static class SettingsMenu
         float inner = CardSize.X - 2f * PopupStyle.CardPadding - 2f * BarGap;
         float step = inner / IncomeHistory.Capacity;
         graph.Bars = new RectTransform[IncomeHistory.Capacity];
+        graph.AwayMarks = new Image[IncomeHistory.Capacity + 1];
         for (int i = 0; i < IncomeHistory.Capacity; i++)
         {
             GameObject bar = scene.CreateObject("Bar " + (i + 1), plot.Transform);
@@ -138,10 +217,53 @@ internal static class SettingsMenu
             image.Color = PanelParts.Green;
             image.RaycastTarget = false;
             graph.Bars[i] = barRect;
+            graph.AwayMarks[i] = AwayMark(scene, plot, BarGap + i * step);
         }
+        graph.AwayMarks[IncomeHistory.Capacity] = AwayMark(scene, plot, BarGap + IncomeHistory.Capacity * step);
 
-        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 60f);
+        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 110f);
         return graph;
+    }
+
+    /// <summary>
+    /// The version of the game's build, small in the card's bottom right corner, level with the foot of the close
+    /// button and clear of it; none when the host gives no version.
+    /// </summary>
+    private static void VersionLabel(Scene scene, GameObject card)
+    {
+        string version = scene.Platform.Version;
+        if (version.Length == 0)
+        {
+            return;
+        }
+        TextLabel label = PopupStyle.Label(scene, card.Transform, "Version", VersionFontSize, PopupStyle.BodyColor);
+        label.Alignment = TextAnchor.LowerRight;
+        label.Text = "v" + version;
+        label.RaycastTarget = false;
+        RectTransform rect = label.GetComponent<RectTransform>()!;
+        var corner = new Vector2(1f, 0f);
+        rect.AnchorMin = corner;
+        rect.AnchorMax = corner;
+        rect.Pivot = corner;
+        rect.AnchoredPosition = new Vector2(-PopupStyle.CardPadding, PopupStyle.CardPadding);
+        rect.SizeDelta = new Vector2((CardSize.X - ButtonSize.X) * 0.5f - 1.5f * PopupStyle.CardPadding, ButtonSize.Y);
+    }
+
+    /// <summary>A thin orange line across the plot's height at <paramref name="x"/> from its left, hidden until a time away falls there.</summary>
+    private static Image AwayMark(Scene scene, GameObject plot, float x)
+    {
+        GameObject mark = scene.CreateObject("Away Mark", plot.Transform);
+        RectTransform rect = mark.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(x - BarGap * 0.5f, 0f);
+        rect.SizeDelta = new Vector2(AwayMarkWidth, 0f);
+        Image image = mark.AddComponent<Image>();
+        image.Color = AwayColor;
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        return image;
     }
 
     /// <summary>A dark round plate with a cog drawn from a cross of teeth, a hub and its hole.</summary>

@@ -15,7 +15,7 @@ public sealed class SponsorBreak : Component, IRewardedVideoPresenter
     /// <summary>The sponsor's card, which pops in over the backdrop.</summary>
     public GameObject? Card;
 
-    /// <summary>"Reward in 5", "Reward in 4", ... and "Reward earned!" once it runs out.</summary>
+    /// <summary>"Reward in 5 s", "Reward in 4 s", ... and "Reward earned!" once it runs out.</summary>
     public TextLabel? CountdownText;
 
     /// <summary>The bar that fills from the left as the countdown runs; its right anchor is the share of the break gone by.</summary>
@@ -37,7 +37,7 @@ public sealed class SponsorBreak : Component, IRewardedVideoPresenter
         countdownTexts[0] = "Reward earned!";
         for (int i = 1; i < countdownTexts.Length; i++)
         {
-            countdownTexts[i] = "Reward in " + i;
+            countdownTexts[i] = "Reward in " + i + " s";
         }
         pressedSkip = PressedSkip;
         SkipButton!.OnClick.AddListener(pressedSkip);

@@ -2,18 +2,22 @@ using CargoLoop.Engine;
 using Quillory.Idle;
 
 /// <summary>
-/// The last item of the train list: the price of the next wagon, or "Maxed" once the train is full. It
-/// always opens the buy-wagon panel; its badge shows while a purchase is possible.
+/// The last item of the train list: the price of the next wagon, or once the train is full how many wagons it
+/// carries of how many, and how many more places a prestige gives. It always opens the buy-wagon panel; its
+/// badge shows while a purchase is possible.
 /// </summary>
 public sealed class BuyWagonButton : Component
 {
-    private const string COST_PREFIX = "<sprite name=\"icon_dollars\">\n";
+    private const string COST_SUFFIX = "<sprite name=\"icon_dollars\">";
     private const string PAYBACK_PREFIX = "pays back\nin ";
 
     public GameObject? Badge;
 
     /// <summary>Shown once the train has as many wagons as it may have.</summary>
     public GameObject? Maxed;
+
+    /// <summary>The full train's text on <see cref="Maxed"/>: "2/2 wagons" and what a prestige adds.</summary>
+    public TextLabel? MaxedLabel;
 
     public TextLabel? CostLabel;
 
@@ -34,6 +38,8 @@ public sealed class BuyWagonButton : Component
 
     private double shownCost = double.NaN;
     private double shownPayback = double.NaN;
+    private int shownWagons = -1;
+    private int shownLimit = -1;
     private NumberNotation shownNotation;
 
     protected override void Awake()
@@ -55,13 +61,19 @@ public sealed class BuyWagonButton : Component
         image!.Enabled = n < max;
         CostLabel!.GameObject.SetActive(n < max);
         PaybackLabel!.GameObject.SetActive(n < max);
+        if (n >= max && (n != shownWagons || max != shownLimit))
+        {
+            shownWagons = n;
+            shownLimit = max;
+            ShowFullTrain(n, max);
+        }
         if (!cost.Equals(shownCost) || NumberFilter.Notation != shownNotation)
         {
             shownCost = cost;
             shownNotation = NumberFilter.Notation;
             var text = new LabelText(stackalloc char[LabelText.Capacity]);
-            text.Append(COST_PREFIX);
             text.AppendWholeAmount(cost);
+            text.Append(COST_SUFFIX);
             text.ShowOn(CostLabel);
         }
         double payback = Payback.OfNewWagon(generator!, cost);
@@ -79,4 +91,27 @@ public sealed class BuyWagonButton : Component
     }
 
     public void PressedButton() => GUIController.Show(buyWagonView!);
+
+    /// <summary>"2/2 wagons" over "prestige for 2 more places", or "the longest train" once no prestige adds any.</summary>
+    private void ShowFullTrain(int wagons, int limit)
+    {
+        var text = new LabelText(stackalloc char[LabelText.Capacity]);
+        text.Append(wagons);
+        text.Append("/");
+        text.Append(limit);
+        text.Append(" wagons\n<size=75%>");
+        int more = IdleManager.MaxGeneratorsAfterPrestige - limit;
+        if (more > 0)
+        {
+            text.Append("prestige for\n");
+            text.Append(more);
+            text.Append(" more places");
+        }
+        else
+        {
+            text.Append("the longest\ntrain");
+        }
+        text.Append("</size>");
+        text.ShowOn(MaxedLabel!);
+    }
 }

@@ -38,6 +38,7 @@ internal static class BuyWagonPanel
         view.wagonCost = PanelParts.Label(PanelParts.Box(scene, t, "Cost", 0f, 355f, new Vector2(600f, 70f)).GameObject, 56f, PanelParts.TitleColor, bold: true);
         view.wagonPayback = PanelParts.Label(PanelParts.Box(scene, t, "Payback", 0f, 412f, new Vector2(700f, 44f)).GameObject, 34f, PanelParts.BodyColor);
         PanelParts.Button(scene, t, "Buy", 0f, 505f, new Vector2(420f, 130f), PanelParts.Green, 58f, "BUY", out Button buy);
+        RefusedPress.AddTo(buy, PopupStyle.CaptionOf(buy));
         BuyWagonUIScript script = buy.GameObject.AddComponent<BuyWagonUIScript>();
         buy.OnClick.AddListener(script.PressedButton);
         view.buyWagonButton = buy;

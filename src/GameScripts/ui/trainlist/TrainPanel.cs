@@ -15,6 +15,10 @@ internal static class TrainPanel
     private const float ToggleWidth = 170f;
     private const float ItemHeight = 190f;
     private const float BuyPaybackHeight = 66f;
+    private const float BuyPaybackBottom = 8f;
+
+    /// <summary>The row along an item's top that its BEST and upgrade marks take.</summary>
+    private const float MarksHeight = 72f;
 
     /// <summary>Space between the strip and the panels above it.</summary>
     public const float PanelsGap = 16f;
@@ -150,7 +154,7 @@ internal static class TrainPanel
         return item;
     }
 
-    /// <summary>The buy item: a green plate with the next wagon's price, or "Maxed" once the train is full.</summary>
+    /// <summary>The buy item: a green plate with the next wagon's price, or the full train's wagon count once it is full.</summary>
     private static BuyWagonButton BuyItem(Scene scene, RectTransform content)
     {
         GameObject item = scene.CreateObject("Buy Wagon", content.Transform);
@@ -161,11 +165,13 @@ internal static class TrainPanel
         BuyWagonButton buy = item.AddComponent<BuyWagonButton>();
         button.OnClick.AddListener(buy.PressedButton);
 
+        // The price lies between the row of the BEST and upgrade marks at the top and the payback at the bottom.
         GameObject cost = scene.CreateObject("Cost", item.Transform);
         RectTransform costRect = cost.AddComponent<RectTransform>();
-        costRect.Stretch(10f);
-        costRect.AnchoredPosition = new Vector2(0f, BuyPaybackHeight * 0.5f);
-        costRect.SizeDelta = new Vector2(-20f, -20f - BuyPaybackHeight);
+        costRect.Stretch();
+        float below = BuyPaybackBottom + BuyPaybackHeight;
+        costRect.AnchoredPosition = new Vector2(0f, (below - MarksHeight) * 0.5f);
+        costRect.SizeDelta = new Vector2(-20f, -MarksHeight - below);
         buy.CostLabel = PanelParts.Label(cost, 44f, Color.White, bold: true);
 
         GameObject payback = scene.CreateObject("Payback", item.Transform);
@@ -173,18 +179,18 @@ internal static class TrainPanel
         paybackRect.AnchorMin = Vector2.Zero;
         paybackRect.AnchorMax = new Vector2(1f, 0f);
         paybackRect.Pivot = new Vector2(0.5f, 0f);
-        paybackRect.AnchoredPosition = new Vector2(0f, 8f);
+        paybackRect.AnchoredPosition = new Vector2(0f, BuyPaybackBottom);
         paybackRect.SizeDelta = new Vector2(-8f, BuyPaybackHeight);
         buy.PaybackLabel = PanelParts.Label(payback, UiText.Smallest, Color.White);
 
         GameObject maxed = scene.CreateObject("Maxed", item.Transform);
         maxed.AddComponent<RectTransform>().Stretch();
-        TextLabel maxedLabel = PanelParts.Label(maxed, 46f, Color.White, bold: true);
-        maxedLabel.Text = "Maxed";
+        TextLabel maxedLabel = PanelParts.Label(maxed, 36f, Color.White, bold: true);
         // The plate hides on a full train; the label then takes the presses.
         maxedLabel.RaycastTarget = true;
         maxed.SetActive(false);
         buy.Maxed = maxed;
+        buy.MaxedLabel = maxedLabel;
 
         buy.Badge = Badge(scene, item);
         buy.BestMark = BestMark(scene, item);

@@ -68,6 +68,7 @@ internal static class UpgradePanel
         view.Upgrade10Payback = PaybackLine(scene, view.Upgrade10Button);
         view.UpgradeMaxButton = PanelParts.Button(scene, t, "Upgrade Max", 332f, BuyButtonsTop, BuyButtonSize, PanelParts.Orange, BuyCaptionSize, "", out Button max);
         view.UpgradeMaxPayback = PaybackLine(scene, view.UpgradeMaxButton);
+        RefusedPress.AddTo(max, view.UpgradeMaxButton);
         UpgradeMaxButton maxButton = max.GameObject.AddComponent<UpgradeMaxButton>();
         max.OnClick.AddListener(maxButton.PressedButton);
 
@@ -80,6 +81,7 @@ internal static class UpgradePanel
     private static TextLabel UpgradeButton(Scene scene, Transform card, string name, float x, Color color, UpgradeButton.UpgradeType type)
     {
         TextLabel caption = PanelParts.Button(scene, card, name, x, BuyButtonsTop, BuyButtonSize, color, BuyCaptionSize, "", out Button button);
+        RefusedPress.AddTo(button, caption);
         UpgradeButton upgrade = button.GameObject.AddComponent<UpgradeButton>();
         upgrade.Type = type;
         EventTrigger trigger = button.GameObject.AddComponent<EventTrigger>();

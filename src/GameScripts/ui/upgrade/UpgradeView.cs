@@ -17,7 +17,8 @@ public sealed class UpgradeView : Component, IPopup
     private const string EARNING_SUFFIX = DOLLAR_ICON + " / sec";
     private const string UPGRADE_PREFIX = "UPGRADE\n";
     private const string UPGRADE_10_PREFIX = "UPGRADE x10\n";
-    private const string UPGRADE_MAX_PREFIX = "UPGRADE MAX\n";
+    private const string UPGRADE_MAX_PREFIX = "<size=80%>UPGRADE MAX</size> x";
+    private const string UPGRADE_MAX_NONE = "<size=80%>UPGRADE MAX</size>\n<size=80%>next tier</size> ";
     private const string MULTIPLIER = "x2";
 
     public Image? CurrentWagonImage;
@@ -60,6 +61,7 @@ public sealed class UpgradeView : Component, IPopup
     private double shownCost = double.NaN;
     private double shownCost10 = double.NaN;
     private double shownCostMax = double.NaN;
+    private int shownMaxTiers = -1;
     private double shownPayback = double.NaN;
     private double shownPayback10 = double.NaN;
     private double shownPaybackMax = double.NaN;
@@ -108,7 +110,7 @@ public sealed class UpgradeView : Component, IPopup
         ShowEarning(UpgradeEarning!, ref shownUpgradeEarning, g.NextTierRate * modifiers, ref text);
         ShowPrice(UpgradeButton!, ref shownCost, UPGRADE_PREFIX, prices.Cost, ref text);
         ShowPrice(Upgrade10Button!, ref shownCost10, UPGRADE_10_PREFIX, prices.Cost10, ref text);
-        ShowPrice(UpgradeMaxButton!, ref shownCostMax, UPGRADE_MAX_PREFIX, prices.Max.cost, ref text);
+        ShowMax(prices, ref text);
         ShowPayback(UpgradePayback!, ref shownPayback, prices.PaybackOfOne, ref text);
         ShowPayback(Upgrade10Payback!, ref shownPayback10, prices.PaybackOf10, ref text);
         ShowPayback(UpgradeMaxPayback!, ref shownPaybackMax, prices.PaybackOfMax, ref text);
@@ -222,6 +224,35 @@ public sealed class UpgradeView : Component, IPopup
             text.Append(DOLLAR_ICON);
             text.ShowOn(label);
         }
+    }
+
+    /// <summary>
+    /// The max button says how many tiers it buys and their price; with none affordable, the price of the next
+    /// tier, which is what the player saves for.
+    /// </summary>
+    private void ShowMax(UpgradePrices prices, ref LabelText text)
+    {
+        int tiers = prices.Max.tiers;
+        double cost = tiers > 0 ? prices.Max.cost : prices.Cost;
+        if (tiers == shownMaxTiers && cost.Equals(shownCostMax))
+        {
+            return;
+        }
+        shownMaxTiers = tiers;
+        shownCostMax = cost;
+        if (tiers > 0)
+        {
+            text.Append(UPGRADE_MAX_PREFIX);
+            text.Append(tiers);
+            text.Append("\n");
+        }
+        else
+        {
+            text.Append(UPGRADE_MAX_NONE);
+        }
+        text.AppendWholeAmount(cost);
+        text.Append(DOLLAR_ICON);
+        text.ShowOn(UpgradeMaxButton!);
     }
 
     // With no tier affordable the max button buys nothing; its payback is NaN then, and its line stays empty.

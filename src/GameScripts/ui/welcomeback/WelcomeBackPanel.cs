@@ -26,6 +26,7 @@ public static class WelcomeBackPanel
         layer.GetComponent<Canvas>()!.SortingOrder = SortingOrder;
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Welcome Back", CardSize);
+        PopupStyle.GoldBalance(scene, card);
         PopupStyle.Title(scene, card, "WELCOME BACK!");
         TextLabel message = PopupStyle.Body(scene, card, "Message", MessageTop, MessageHeight);
         message.Text = Message;

@@ -14,6 +14,7 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
     private const string AWAY_FORMAT = "Away for {0} · {1} <sprite name=\"icon_dollars\"> per hour";
     private const string BOOSTS_ENDED = "Boosts that ran out: ";
     private const string NO_BOOST_ENDED = "No boost ran out while you were away.";
+    private const string CAPPED = "Income counts for the first 30 days away.";
 
     public string placementId = RewardedVideoService.DefaultPlacement;
 
@@ -126,18 +127,21 @@ public sealed class WelcomeBackView : Component, IPopup, IRewardedVideoListener
 
     /// <summary>
     /// "Away for 3h 5m · 1.2M per hour", then "Boosts that ran out: rate, income" or that none did; a kind that
-    /// ran out more than once carries its count.
+    /// ran out more than once carries its count. Away longer than the income counts for, a third line says so,
+    /// and the income per hour is that of the time that earned.
     /// </summary>
     public static string Report(double awaySeconds, double income)
     {
-        double perHour = awaySeconds > 0 ? income / awaySeconds * ShortDuration.Hour : 0;
+        double earning = Math.Min(awaySeconds, IdleManager.MAX_OFFLINE_SECONDS);
+        double perHour = earning > 0 ? income / earning * ShortDuration.Hour : 0;
         string away = string.Format(System.Globalization.CultureInfo.InvariantCulture, AWAY_FORMAT, ShortDuration.Text(awaySeconds), NumberFilter.FormatWithoutDigits(perHour));
         var ended = new List<string>(3);
         AddEnded(ended, "rate", IdleManager.RateBoostsEndedAway);
         AddEnded(ended, "income", IdleManager.IncomeBoostsEndedAway);
         AddEnded(ended, "discount", IdleManager.DiscountBoostsEndedAway);
         string boosts = ended.Count == 0 ? NO_BOOST_ENDED : BOOSTS_ENDED + string.Join(", ", ended);
-        return away + "\n" + boosts;
+        string report = away + "\n" + boosts;
+        return awaySeconds > IdleManager.MAX_OFFLINE_SECONDS ? report + "\n" + CAPPED : report;
     }
 
     private static void AddEnded(List<string> ended, string kind, int count)

@@ -40,10 +40,10 @@ public class SponsorBreakTests : IDisposable
     {
         double dollars = IdleManager.SoftCurrency;
         Assert.True(CardShown);
-        Assert.Equal("Reward in 5", Break.CountdownText!.Text);
+        Assert.Equal("Reward in 5 s", Break.CountdownText!.Text);
 
         Host.StepSeconds(2.5);
-        Assert.Equal("Reward in 3", Break.CountdownText.Text);
+        Assert.Equal("Reward in 3 s", Break.CountdownText.Text);
         Assert.Equal(0.5f, Break.CountdownFill!.AnchorMax.X, 0.02f);
         Assert.Equal(new[] { "start" }, requester.Heard);
 
@@ -68,7 +68,7 @@ public class SponsorBreakTests : IDisposable
         Scene.Videos.Show(Placement, requester);
         Host.Step(Frame);
         Assert.True(CardShown);
-        Assert.Equal("Reward in 5", Break.CountdownText!.Text);
+        Assert.Equal("Reward in 5 s", Break.CountdownText!.Text);
     }
 
     [Fact]

@@ -11,8 +11,18 @@ public class PrestigePanelTests
     /// <summary>Runs the whole prestige transition and the seconds after it.</summary>
     private static void RunTransition(GameWorld game) => game.Host.StepSeconds(10, GameWorld.Frame);
 
+    /// <summary>Presses the panel's button and answers the question it asks.</summary>
+    private static void PrestigeAndAnswer(GameWorld game, PrestigeView panel, bool yes)
+    {
+        game.Host.Tap(panel.PrestigeButton!);
+        game.Settle();
+        Assert.True(GameWorld.IsOpen(game.Confirmation));
+        game.Host.Tap(yes ? game.Confirmation.YesButton! : game.Confirmation.NoButton!);
+        game.Settle();
+    }
+
     [Fact]
-    public void The_panel_shows_what_the_next_prestige_pays_before_and_after_a_prestige()
+    public void The_panel_shows_the_gold_the_multiplier_and_the_wagon_places_before_and_after_each_prestige()
     {
         using var game = GameWorld.PastTheTutorials();
         LevelManager.Level = 12;
@@ -22,23 +32,75 @@ public class PrestigePanelTests
         PrestigeView panel = game.Find<PrestigeView>();
 
         Assert.True(GameWorld.IsOpen(panel));
-        Assert.Equal("<color=white>14</color>\n" + GoldIcon, panel.GoldText!.Text);
-        Assert.Equal("<color=white>100%</color>\n<size=50%>INCOME\nINCREASE</size>", panel.IncomeText!.Text);
+        Assert.Equal("GOLD  <color=white>+14</color>" + GoldIcon, panel.GoldText!.Text);
+        Assert.Equal("INCOME  <color=white>\u00d71 \u2192 \u00d72</color> <size=70%>(+100%)</size>", panel.IncomeText!.Text);
+        Assert.Equal("WAGON PLACES  <color=white>2 \u2192 4</color>", panel.WagonsText!.Text);
         Assert.Equal("PRESTIGE\n50" + DollarIcon, panel.ButtonText!.Text);
         Assert.True(panel.PrestigeButton!.Interactable);
 
-        game.Host.Tap(panel.PrestigeButton);
-        game.Host.StepSeconds(0.3, GameWorld.Frame);
+        PrestigeAndAnswer(game, panel, yes: true);
         Assert.False(GameWorld.IsOpen(panel));
         RunTransition(game);
         game.OpenPrestige();
 
         Assert.Equal(1, IdleManager.PrestigeLevel);
+        Assert.Equal(2, IdleManager.PrestigeIncomeModifier);
         Assert.Equal(3 + 14, IdleManager.PremiumCurrency);
-        Assert.Equal("<color=white>1</color>\n" + GoldIcon, panel.GoldText.Text);
-        Assert.Equal("<color=white>200%</color>\n<size=50%>INCOME\nINCREASE</size>", panel.IncomeText.Text);
+        Assert.Equal("GOLD  <color=white>+1</color>" + GoldIcon, panel.GoldText.Text);
+        // The second prestige multiplies by 3: from x2 to x6, an increase of 200 %.
+        Assert.Equal("INCOME  <color=white>\u00d72 \u2192 \u00d76</color> <size=70%>(+200%)</size>", panel.IncomeText.Text);
+        Assert.Equal("WAGON PLACES  <color=white>4 \u2192 6</color>", panel.WagonsText.Text);
         Assert.Equal("PRESTIGE\n1K" + DollarIcon, panel.ButtonText.Text);
         Assert.False(panel.PrestigeButton.Interactable);
+
+        game.Money = 1000;
+        PrestigeAndAnswer(game, panel, yes: true);
+        RunTransition(game);
+        Assert.Equal(6, IdleManager.PrestigeIncomeModifier);
+        Assert.Equal(6, IdleManager.MaxGenerators);
+    }
+
+    [Fact]
+    public void The_prestige_button_asks_first_and_only_a_yes_with_the_price_in_hand_starts_the_prestige()
+    {
+        using var game = GameWorld.PastTheTutorials();
+        LevelManager.Level = 12;
+        game.Money = 60;
+        PrestigeView panel = game.Find<PrestigeView>();
+        game.OpenPrestige();
+
+        game.Host.Tap(panel.PrestigeButton!);
+        game.Settle();
+        Assert.False(TrainManager.IsPrestigeTransitionRunning);
+        Assert.Equal("PRESTIGE?", game.Confirmation.TitleText!.Text);
+        Assert.Equal("Your wagons, dollars and level go;\nresearch, gold and boosts stay.\nYou get 14 gold, income \u00d72\nand 4 wagon places.",
+            game.Confirmation.MessageText!.Text);
+        Assert.Equal(["PRESTIGE", "NOT YET"], new[] { game.Confirmation.YesText!.Text, game.Confirmation.NoText!.Text });
+
+        // No: nothing happens, and the panel stays open behind the question.
+        game.Host.Tap(game.Confirmation.NoButton!);
+        game.Settle();
+        Assert.False(GameWorld.IsOpen(game.Confirmation));
+        Assert.True(GameWorld.IsOpen(panel));
+        game.Host.StepSeconds(5, GameWorld.Frame);
+        Assert.Equal(0, IdleManager.PrestigeLevel);
+
+        // Yes after the dollars fell below the price while the question was up: nothing either.
+        game.Host.Tap(panel.PrestigeButton!);
+        game.Settle();
+        game.Money = 10;
+        game.Host.Tap(game.Confirmation.YesButton!);
+        game.Settle();
+        Assert.False(TrainManager.IsPrestigeTransitionRunning);
+        Assert.True(GameWorld.IsOpen(panel));
+
+        // Yes with the price in hand: the prestige starts and the panel closes.
+        game.Money = 60;
+        PrestigeAndAnswer(game, panel, yes: true);
+        Assert.True(TrainManager.IsPrestigeTransitionRunning);
+        Assert.False(GameWorld.IsOpen(panel));
+        RunTransition(game);
+        Assert.Equal(1, IdleManager.PrestigeLevel);
     }
 
     [Fact]
@@ -66,8 +128,8 @@ public class PrestigePanelTests
         EventManager.PRESTIGE_STARTED += () => started++;
         game.Money = 1e9;
         game.OpenPrestige();
-        game.Host.Tap(prestige.PrestigeButton!);
-        game.Host.StepSeconds(1, GameWorld.Frame);
+        PrestigeAndAnswer(game, prestige, yes: true);
+        game.Host.StepSeconds(0.5, GameWorld.Frame);
 
         // The panel's button, opening the panel and the transition itself all refuse a second start.
         TrainManager.StartPrestigeTransition();
@@ -88,7 +150,7 @@ public class PrestigePanelTests
         game.Money = 1e9;
         game.OpenPrestige();
         Assert.True(prestige.PrestigeButton!.Interactable);
-        game.Host.Tap(prestige.PrestigeButton!);
+        PrestigeAndAnswer(game, prestige, yes: true);
         RunTransition(game);
         Assert.Equal(2, started);
         Assert.Equal(2, IdleManager.PrestigeLevel);

@@ -22,13 +22,14 @@ public class ResearchPanelTests
     private static BuyResearchButton BuyButton(GameWorld game, ResearchType type) => Card(game, type).GetComponentInChildren<BuyResearchButton>()!;
 
     [Theory]
-    [InlineData(ResearchType.Income, 0, "Income\nIncrease", "+5%", 50.0)]
-    [InlineData(ResearchType.Income, 1, "Income\nIncrease", "+10%", 200.0)]
-    [InlineData(ResearchType.Experience, 4, "Experience\nGain", "+50%", 1000.0)]
-    [InlineData(ResearchType.Income, 5, "Income\nIncrease", "+100%", -1.0)]
-    [InlineData(ResearchType.RateBoost, 5, "Rate Boost\nDuration", "+100%", -1.0)]
-    [InlineData(ResearchType.DiscountBoost, 2, "Discount Boost\nDuration", "+20%", 100.0)]
-    public void A_card_shows_its_line_the_next_tiers_percentage_and_price(ResearchType type, int tier, string title, string percentage, double price)
+    [InlineData(ResearchType.Income, 0, "Income\nIncrease", "Lv 0/5", "+0% \u2192 +5%", 50.0)]
+    [InlineData(ResearchType.Income, 1, "Income\nIncrease", "Lv 1/5", "+5% \u2192 +10%", 200.0)]
+    [InlineData(ResearchType.Experience, 1, "Experience\nGain", "Lv 1/5", "+5% \u2192 +15%", 75.0)]
+    [InlineData(ResearchType.Experience, 4, "Experience\nGain", "Lv 4/5", "+30% \u2192 +50%", 1000.0)]
+    [InlineData(ResearchType.Income, 5, "Income\nIncrease", "Lv 5/5", "+100%", -1.0)]
+    [InlineData(ResearchType.RateBoost, 5, "Rate Boost\nDuration", "Lv 5/5", "+100%", -1.0)]
+    [InlineData(ResearchType.DiscountBoost, 2, "Discount Boost\nDuration", "Lv 2/5", "+10% \u2192 +20%", 100.0)]
+    public void A_card_shows_its_line_its_level_the_percentage_now_and_next_and_the_price(ResearchType type, int tier, string title, string level, string percentages, double price)
     {
         using var game = GameWorld.PastTheTutorials();
         SetTier(game, type, tier);
@@ -39,7 +40,7 @@ public class ResearchPanelTests
         Button button = buy.GetComponent<Button>()!;
 
         Assert.Equal(title, card.TitleText!.Text);
-        Assert.Equal(percentage, card.ModifierText!.Text);
+        Assert.Equal("<size=70%>" + level + "</size>\n" + percentages, card.ModifierText!.Text);
         Assert.Equal(tier, card.TierSlider!.Value);
         Assert.Same(card.Gradients[tier], card.BackgroundGradient!.Gradient);
         Assert.Equal(price < 0 ? "MAX" : price + GoldIcon, buy.Caption!.Text);
@@ -74,7 +75,7 @@ public class ResearchPanelTests
         Assert.Equal(10, IdleManager.PremiumCurrency);
         Assert.Equal([ResearchType.Income], purchases);
         game.Host.Step(GameWorld.Frame);
-        Assert.Equal("+10%", Card(game, ResearchType.Income).ModifierText!.Text);
+        Assert.Equal("<size=70%>Lv 1/5</size>\n+5% \u2192 +10%", Card(game, ResearchType.Income).ModifierText!.Text);
         Assert.Equal("200" + GoldIcon, BuyButton(game, ResearchType.Income).Caption!.Text);
     }
 
@@ -97,5 +98,23 @@ public class ResearchPanelTests
         Assert.Equal(5, ResearchManager.Rate_Tier);
         Assert.Equal(1e6, IdleManager.PremiumCurrency);
         Assert.Empty(purchases);
+    }
+
+    [Fact]
+    public void The_panels_that_spend_gold_show_the_gold_in_hand_on_their_card()
+    {
+        using var game = GameWorld.PastTheTutorials();
+        game.Gold = 60;
+        game.OpenResearch();
+        PremiumCurrencyLabel chip = GameWorld.Control<PremiumCurrencyLabel>(game.Find<ResearchView>());
+        Assert.True(chip.GameObject.ActiveInHierarchy);
+        Assert.Equal("60" + GoldIcon, chip.GetComponent<TextLabel>()!.Text);
+
+        game.TapInView(BuyButton(game, ResearchType.Income));
+        game.Host.Step(GameWorld.Frame);
+        Assert.Equal("10" + GoldIcon, chip.GetComponent<TextLabel>()!.Text);
+        // The level reward's and the welcome-back's cards, which offer five-fold for gold, carry one too.
+        Assert.NotNull(GameWorld.Control<PremiumCurrencyLabel>(game.Find<LevelRewardView>()));
+        Assert.NotNull(GameWorld.Control<PremiumCurrencyLabel>(game.Welcome));
     }
 }

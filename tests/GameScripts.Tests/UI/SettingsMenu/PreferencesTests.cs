@@ -36,6 +36,8 @@ public class PreferencesTests
     [InlineData("{\"notation\": \"roman\"}")]
     [InlineData("{\"uiScale\": 3}")]
     [InlineData("{\"reducedMotion\": \"yes\"}")]
+    [InlineData("{\"musicVolume\": 1.5}")]
+    [InlineData("{\"effectsVolume\": -0.1}")]
     [InlineData("{\"window\": {\"x\": 1}}")]
     [InlineData("[1, 2]")]
     public void A_damaged_file_gives_the_defaults_and_is_kept_aside(string text)

@@ -47,8 +47,15 @@ public class TrainPanelTests
         using var game = GameWorld.SavedTrain([1, 1, 1, 1], prestigeLevel: 2, money: 50_000);
         BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
-        Assert.Equal(Dollar + "\n20K", item.CostLabel!.Text);
+        Assert.Equal("20K" + Dollar, item.CostLabel!.Text);
         Assert.True(item.Badge!.ActiveSelf);
+        // The price and its dollar sign lie clear of the marks along the item's top.
+        ScreenRect price = item.CostLabel.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (GameObject mark in new[] { item.Badge, item.BestMark! })
+        {
+            ScreenRect markRect = mark.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(markRect.Bottom <= price.Y + 0.5f, $"{mark.Name} at {markRect} reaches into the price at {price}");
+        }
 
         game.TapInList(item);
         game.Host.Step(GameWorld.Frame);
@@ -122,12 +129,13 @@ public class TrainPanelTests
     }
 
     [Fact]
-    public void A_full_train_shows_Maxed_still_opens_the_buy_panel_and_buys_nothing_whatever_the_balance()
+    public void A_full_train_says_how_full_it_is_still_opens_the_buy_panel_and_buys_nothing_whatever_the_balance()
     {
         using var game = GameWorld.SavedTrain([1, 1], money: 1e12);
         BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
         Assert.True(item.Maxed!.ActiveSelf);
+        Assert.Equal("2/2 wagons\n<size=75%>prestige for\n2 more places</size>", item.MaxedLabel!.Text);
         Assert.False(item.GetComponent<Image>()!.Enabled);
         Assert.False(item.CostLabel!.GameObject.ActiveSelf);
         Assert.False(item.Badge!.ActiveSelf);
@@ -140,6 +148,15 @@ public class TrainPanelTests
 
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(1e12, game.Money);
+
+        // At the highest prestige level no prestige adds places any more.
+        IdleManager.Instance.prestigeLevel = IdleManager.MAX_PRESTIGE_LEVEL;
+        while (IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators)
+        {
+            IdleManager.AddGenerator(new WagonGenerator(null), true);
+        }
+        game.Host.Step(GameWorld.Frame);
+        Assert.Equal("2002/2002 wagons\n<size=75%>the longest\ntrain</size>", item.MaxedLabel.Text);
     }
 
     [Fact]

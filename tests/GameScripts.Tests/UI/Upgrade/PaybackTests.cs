@@ -83,7 +83,7 @@ public class PaybackTests
         game.Host.Step(GameWorld.Frame);
         MaxGeneratorUpgrade one = IdleManager.UpgradeGeneratorMaxCost(g);
         Assert.Equal(1, one.tiers);
-        Assert.Equal("UPGRADE MAX\n" + NumberFilter.FormatWithoutDigits(one.cost) + " <sprite name=\"icon_dollars\">", view.UpgradeMaxButton!.Text);
+        Assert.Equal("<size=80%>UPGRADE MAX</size> x1\n" + NumberFilter.FormatWithoutDigits(one.cost) + " <sprite name=\"icon_dollars\">", view.UpgradeMaxButton!.Text);
         Assert.Equal(Expected(one.cost, 13), view.UpgradeMaxPayback!.Text);
         Assert.True(max.Interactable);
 

@@ -7,6 +7,7 @@ namespace GameScripts.Tests.UI;
 public class UpgradePanelTests
 {
     private const string Dollar = "<sprite name=\"icon_dollars\">";
+    private const string MaxCaption = "<size=80%>UPGRADE MAX</size> x";
 
     /// <summary>A second wagon of <paramref name="tier"/> on a saved train, its upgrade panel opened from the list.</summary>
     private static GameWorld Opened(int tier, double money = 1e6)
@@ -20,15 +21,16 @@ public class UpgradePanelTests
 
     // A wagon of tier t earns 1.01^t × 0.7 × 2^(t / 20) a second (no boost runs, and the saved prestige level
     // brings no bonus of its own here); the next tier costs 2.138 × 1.08^t, ten tiers the ten such prices in a
-    // row, and the max button sums the prices of the most tiers a million dollars pays for. Prices show their
+    // row, and the max button sums the prices of the most tiers a million dollars pays for (a sum of a run of
+    // prices growing by 8 % a tier: 91 tiers from tier 45 come to 68 × (1.08^91 − 1) / 0.08). Prices show their
     // whole part; earnings below 1 show three decimals, below 10 two, and from 100 on their whole part.
     [Theory]
-    [InlineData(45, "4.38", "4.43", "68", "988", "937.89K", "wagon_2", "wagon_3", 0.25f)]
-    [InlineData(40, "4.17", "4.21", "46", "672", "938.16K", "wagon_2", "wagon_3", 0f)]
-    [InlineData(19, "0.846", "1.71", "9", "133", "938.63K", "wagon_0", "wagon_1", 0.95f)]
-    [InlineData(130, "163", "164", "47.32K", "685.58K", "898.1K", "wagon_6", "wagon_6", 0.5f)]
+    [InlineData(45, "4.38", "4.43", "68", "988", 91, "937.89K", "wagon_2", "wagon_3", 0.25f)]
+    [InlineData(40, "4.17", "4.21", "46", "672", 96, "938.16K", "wagon_2", "wagon_3", 0f)]
+    [InlineData(19, "0.846", "1.71", "9", "133", 117, "938.63K", "wagon_0", "wagon_1", 0.95f)]
+    [InlineData(130, "163", "164", "47.32K", "685.58K", 12, "898.1K", "wagon_6", "wagon_6", 0.5f)]
     public void The_panel_shows_every_text_and_both_looks_of_a_saved_wagon(
-        int tier, string earning, string nextEarning, string one, string ten, string max, string current, string next, float fill)
+        int tier, string earning, string nextEarning, string one, string ten, int maxTiers, string max, string current, string next, float fill)
     {
         using GameWorld game = Opened(tier);
         UpgradeView view = game.Upgrade;
@@ -39,7 +41,7 @@ public class UpgradePanelTests
         Assert.Equal(nextEarning + " " + Dollar + " / sec", view.UpgradeEarning!.Text);
         Assert.Equal("UPGRADE\n" + one + " " + Dollar, view.UpgradeButton!.Text);
         Assert.Equal("UPGRADE x10\n" + ten + " " + Dollar, view.Upgrade10Button!.Text);
-        Assert.Equal("UPGRADE MAX\n" + max + " " + Dollar, view.UpgradeMaxButton!.Text);
+        Assert.Equal(MaxCaption + maxTiers + "\n" + max + " " + Dollar, view.UpgradeMaxButton!.Text);
         Assert.Equal(current, view.CurrentWagonImage!.Sprite!.Name);
         Assert.Equal(next, view.NextWagonImage!.Sprite!.Name);
         Assert.Equal(fill, view.ProgressBarImage!.FillAmount, 5);
@@ -105,10 +107,14 @@ public class UpgradePanelTests
         double one = IdleManager.UpgradeGeneratorCost(g);
         Button max = GameWorld.Control<UpgradeMaxButton>(game.Upgrade).GetComponent<Button>()!;
 
+        // Nothing affordable: the button shows what the next tier costs, looks disabled and a press buys nothing.
         game.Money = one * 0.99;
         game.Host.Step(GameWorld.Frame);
         Assert.False(max.Interactable);
-        Assert.Equal("UPGRADE MAX\n0 " + Dollar, game.Upgrade.UpgradeMaxButton!.Text);
+        Assert.Equal("<size=80%>UPGRADE MAX</size>\n<size=80%>next tier</size> " + NumberFilter.FormatWithoutDigits(one) + " " + Dollar, game.Upgrade.UpgradeMaxButton!.Text);
+        game.Tap(max);
+        Assert.Equal(5, g.Tier);
+        Assert.Equal(one * 0.99, game.Money, 9);
 
         // Exactly the price of one tier: the tier button refuses, the max button buys that one tier.
         game.Money = one;
@@ -122,7 +128,7 @@ public class UpgradePanelTests
         game.Money = 1e5;
         game.Host.Step(GameWorld.Frame);
         MaxGeneratorUpgrade affordable = IdleManager.UpgradeGeneratorMaxCost(g);
-        Assert.Equal("UPGRADE MAX\n" + NumberFilter.FormatWithoutDigits(affordable.cost) + " " + Dollar, game.Upgrade.UpgradeMaxButton!.Text);
+        Assert.Equal(MaxCaption + affordable.tiers + "\n" + NumberFilter.FormatWithoutDigits(affordable.cost) + " " + Dollar, game.Upgrade.UpgradeMaxButton!.Text);
         game.Tap(max);
         Assert.Equal(6 + affordable.tiers, g.Tier);
     }

@@ -4,7 +4,8 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// Runs a native call with the process's standard error pointed at /dev/null. The sound system's own libraries
-/// report a missing sound card in dozens of lines of their own; the game says it once, in its own words.
+/// report a missing sound card in dozens of lines of their own; the game says it once, in its own words. Linux
+/// and macOS do it on file descriptor 2; Windows' sound system does not write there, so there the call just runs.
 /// </summary>
 internal static partial class QuietStandardError
 {
@@ -13,6 +14,11 @@ internal static partial class QuietStandardError
 
     public static void Run(Action call)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            call();
+            return;
+        }
         int saved = dup(StandardError);
         int sink = open("/dev/null", WriteOnly);
         if (saved < 0 || sink < 0)
