@@ -27,8 +27,10 @@ public static class PanelDock
         frame.KeepFree = KeepFreeForQuestions;
         frame.Ceiling = topBand;
         frame.WideMargins = new Padding(0f, 0f, HudCanvas.PlatesBottom, 0f);
-        // A card as tall as the room takes all its share of it.
-        if (card.GetComponent<RectTransform>()!.AnchorMin.Y != card.GetComponent<RectTransform>()!.AnchorMax.Y)
+        // A card that stretches with its frame's height takes all its share of the room.
+        RectTransform rect = card.GetComponent<RectTransform>()!;
+        bool stretches = rect.AnchorMin.Y != rect.AnchorMax.Y;
+        if (stretches)
         {
             frame.DockSize = new Vector2(frame.MinimumSize.X, float.PositiveInfinity);
         }
@@ -53,5 +55,5 @@ public static class PanelDock
     }
 
     /// <summary>The frame a card was built in.</summary>
-    public static ShrinkToFit FrameOf(GameObject card) => card.Transform.Parent!.GameObject.GetComponent<ShrinkToFit>()!;
+    private static ShrinkToFit FrameOf(GameObject card) => card.Transform.Parent!.GameObject.GetComponent<ShrinkToFit>()!;
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The pieces the train list and the wagon panels are built from, on the 1080×1920 reference canvas: boxes
+/// The pieces the train list and the wagon panels are built from, on a canvas 1080 units wide and 1440 high at the least: boxes
 /// placed by their centre from the top middle of their parent, rounded plates, labels, rounded buttons with
 /// a bold caption, and the colours they share, those of the pop-ups' look among them.
 /// </summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The shared look of the pop-up panels, on the 1080×1920 reference canvas: a canvas layer over the HUD, the
+/// The shared look of the pop-up panels, on a canvas 1080 units wide and 1440 high at the least: a canvas layer over the HUD, the
 /// dim full-screen background, a centred white card with rounded corners, its title and text, and rounded
 /// buttons with a bold caption. Every panel is built from these, so the pop-ups read as one family. Each card
 /// lies in a frame that shrinks it to the screen, so it fits whatever the window and the player's UI scale.

@@ -4,7 +4,7 @@ using CargoLoop.Engine;
 /// <summary>
 /// The always-visible screen overlay: the dollar balance in the top left corner and the gold balance in
 /// the top right, each on a dark rounded plate, and below them the notice of a restored save while it
-/// shows, laid out on the 1080×1920 reference canvas. The top of the screen is a band laid out at least
+/// shows, laid out on a canvas 1080 units wide and 1440 high at the least. The top of the screen is a band laid out at least
 /// <see cref="TopBandWidth"/> by <see cref="TopBandHeight"/>, and the side columns lie in a frame between the
 /// band and the train list: on a canvas too narrow or too low for them, as a large UI scale gives, each
 /// shrinks to its room.
