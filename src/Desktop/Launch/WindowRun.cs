@@ -6,12 +6,18 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// The game in its window: init, then per frame the input and the scene's frame with the drawing in it (the
 /// frame's order is at the top of Component.cs), then quitting and unloading. A minimized window pauses the game,
-/// its sound and its frame steps.
+/// its sound and its frame steps, and draws nothing: it sleeps, looking at the window's events and the quit signal
+/// between its rests. A window without the focus draws at the player's background frame rate; its game keeps
+/// running, in steps as long as at the full rate (<see cref="SimulationSteps"/>). Whether a window is fully
+/// covered the library cannot tell: a covered window is an unfocused one.
 /// </summary>
 internal static class WindowRun
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>How long a minimized window sleeps between its looks at the window's events and the quit signal, in seconds.</summary>
+    public const double MinimizedRestSeconds = 0.1;
 
     public static int Run(LaunchOptions options, QuitSignal quit)
     {
@@ -135,19 +141,23 @@ internal static class WindowRun
                     paused = minimized;
                     scene.NotifyPause(paused);
                 }
+                if (paused)
+                {
+                    pacer.Rest(MinimizedRestSeconds);
+                    Raylib.PollInputEvents();
+                    continue;
+                }
                 float measured = pacer.LastFrameSeconds;
                 stalls.Check(scene, measured);
-                float dt = clock.Next(measured);
+                float dt = clock.Next(measured, pacer.FramesPerSecond);
                 played.Advance(dt);
+                pacer.FramesPerSecond = clock.RunsFlatOut ? 0 : DrawRate(Raylib.IsWindowFocused());
 
                 Raylib.BeginDrawing();
-                if (!paused)
-                {
-                    scene.Screen.Width = Raylib.GetScreenWidth();
-                    scene.Screen.Height = Raylib.GetScreenHeight();
-                    InputSampler.Sample(scene.Input);
-                    scene.RunFrame(dt, drawFrame);
-                }
+                scene.Screen.Width = Raylib.GetScreenWidth();
+                scene.Screen.Height = Raylib.GetScreenHeight();
+                InputSampler.Sample(scene.Input);
+                SimulationSteps.Run(scene, dt, drawFrame);
                 frameTimings?.Drawn();
                 Raylib.EndDrawing();
                 frameTimings?.Presented();
@@ -180,6 +190,13 @@ internal static class WindowRun
         audio!.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>The frames a second to draw: the full rate with the focus, else the player's background rate.</summary>
+    private static int DrawRate(bool focused)
+    {
+        int background = PreferencesManager.Instance?.Preferences.BackgroundFrameRate ?? 0;
+        return focused || background == 0 ? FrameClock.TargetFps : background;
     }
 
     /// <summary>Whether the remembered window's top left corner lies on the current monitor, so it cannot come back out of reach.</summary>

@@ -4,7 +4,7 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The player's display and control preferences, kept in a small file of their own beside the save files:
-/// the number notation, the UI scale, reduced motion and where the window was. A file that cannot be read,
+/// the number notation, the UI scale, reduced motion, the frame rate in the background and where the window was. A file that cannot be read,
 /// or holds a value outside its range, is moved aside and the defaults are used; a missing entry takes its
 /// default. Writing goes to a new file that replaces the old one, so a crash never leaves half a file.
 /// </summary>
@@ -12,6 +12,9 @@ public sealed class Preferences
 {
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 1.5f;
+
+    /// <summary>The frame rates the window can draw at while it is not focused; 0 is the full rate.</summary>
+    public static readonly int[] BackgroundFrameRates = [5, 15, 30, 0];
 
     /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
     private const int MaxFileLength = 1 << 16;
@@ -23,6 +26,9 @@ public sealed class Preferences
 
     /// <summary>No shaking, punches or bounces.</summary>
     public bool ReducedMotion;
+
+    /// <summary>The frames a second the window draws while another window has the focus: one of <see cref="BackgroundFrameRates"/>, 0 for the full rate.</summary>
+    public int BackgroundFrameRate = 15;
 
     /// <summary>The window's last place and size in screen pixels; a width of 0 means none was recorded.</summary>
     public int WindowX;
@@ -85,6 +91,7 @@ public sealed class Preferences
             json.WriteString("notation", Notation.ToString().ToLowerInvariant());
             json.WriteNumber("uiScale", UiScale);
             json.WriteBoolean("reducedMotion", ReducedMotion);
+            json.WriteNumber("backgroundFrameRate", BackgroundFrameRate);
             json.WriteStartObject("window");
             json.WriteNumber("x", WindowX);
             json.WriteNumber("y", WindowY);
@@ -118,6 +125,15 @@ public sealed class Preferences
         if (root.TryGetProperty("reducedMotion", out JsonElement reduced))
         {
             preferences.ReducedMotion = reduced.GetBoolean();
+        }
+        if (root.TryGetProperty("backgroundFrameRate", out JsonElement rate))
+        {
+            int value = rate.GetInt32();
+            if (Array.IndexOf(BackgroundFrameRates, value) < 0)
+            {
+                throw new InvalidDataException($"a background frame rate of {value.ToString(CultureInfo.InvariantCulture)} is not one of 5, 15, 30 or 0 (full).");
+            }
+            preferences.BackgroundFrameRate = value;
         }
         if (root.TryGetProperty("window", out JsonElement window))
         {

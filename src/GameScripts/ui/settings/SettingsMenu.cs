@@ -3,14 +3,14 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The settings pop-up, a card over a dimmed screen with the "MUTE MUSIC", "MUTE SOUND" and "REDUCE MOTION"
-/// toggles, the number notation and UI scale buttons, the income graph of the last hour, a close button and the
+/// toggles, the number notation, UI scale and background frame rate buttons, the income graph of the last hour, a close button and the
 /// game's version small beside it, and the gear button on the HUD that opens it (below the gold balance).
 /// </summary>
 internal static class SettingsMenu
 {
-    private static readonly Vector2 CardSize = new(880f, 1560f);
+    private static readonly Vector2 CardSize = new(880f, 1690f);
     private static readonly Vector2 ChoiceSize = new(360f, 110f);
-    private const float GraphTop = 930f;
+    private const float GraphTop = 1060f;
     private const float GraphHeight = 300f;
     private const float BarGap = 3f;
     private static readonly Vector2 ButtonSize = new(400f, 150f);
@@ -33,6 +33,7 @@ internal static class SettingsMenu
         Toggle motion = ToggleRow(scene, card, "Reduced Motion", "REDUCE MOTION", 450f);
         Button notation = ChoiceRow(scene, card, "Notation", "NUMBERS", 580f);
         Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 710f);
+        Button backgroundRate = ChoiceRow(scene, card, "Background Frame Rate", "IN THE BACKGROUND", 840f);
         IncomeGraphView graph = Graph(scene, card, layer);
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
@@ -45,12 +46,14 @@ internal static class SettingsMenu
         view.ReducedMotionToggle = motion;
         view.NotationCaption = PopupStyle.CaptionOf(notation);
         view.UiScaleCaption = PopupStyle.CaptionOf(uiScale);
+        view.BackgroundFrameRateCaption = PopupStyle.CaptionOf(backgroundRate);
         view.IncomeGraph = graph;
         music.OnValueChanged.AddListener(view.OnMusicChanged);
         sound.OnValueChanged.AddListener(view.OnAudioChanged);
         motion.OnValueChanged.AddListener(view.OnReducedMotionChanged);
         notation.OnClick.AddListener(view.PressedNotation);
         uiScale.OnClick.AddListener(view.PressedUiScale);
+        backgroundRate.OnClick.AddListener(view.PressedBackgroundFrameRate);
         close.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
         close.OnClick.AddListener(view.Close);
         card.AddComponent<Background>().BackgroundTransform = dim;
