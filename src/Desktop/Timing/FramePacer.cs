@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace CargoLoop.Desktop;
 
@@ -7,7 +6,9 @@ namespace CargoLoop.Desktop;
 /// Paces the window's frames to a running deadline: each frame is due one period after the one before was
 /// due, not one period after it ended, so a frame that ran late is made up by the next and the game keeps
 /// its frame rate. The wait sleeps to shortly before the deadline and spins the rest, because a sleep
-/// wakes a little late and the more so on a busy machine. With no frame rate the frames run back to back.
+/// wakes a little late and the more so on a busy machine. It sleeps with the runtime's sleep, not the
+/// library's WaitTime, which spins the last twentieth of every wait: a minimized window resting 0.1 s at a
+/// time took 5 % of a core with it. With no frame rate the frames run back to back.
 /// The rate can change between frames (the window drawn slower in the background), and a minimized window
 /// rests outside the rate, sleeping between its looks at the window's events.
 /// </summary>
@@ -57,7 +58,7 @@ internal sealed class FramePacer
             double left = (double)(deadline - now) / Stopwatch.Frequency;
             if (left > SpinSeconds)
             {
-                Raylib.WaitTime(left - SpinSeconds);
+                Thread.Sleep(TimeSpan.FromSeconds(left - SpinSeconds));
             }
             while (now < deadline)
             {
@@ -76,7 +77,7 @@ internal sealed class FramePacer
     /// </summary>
     public void Rest(double seconds)
     {
-        Raylib.WaitTime(seconds);
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
         long now = Stopwatch.GetTimestamp();
         PreviousStart = now - period;
         FrameStart = now;
