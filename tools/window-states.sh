@@ -15,17 +15,18 @@ seconds=${1:-60}
 out=${2:-/tmp/window-states}
 warmup=10
 mkdir -p "$out"
-dotnet build "$root/src/Desktop/Desktop.csproj" -c Release -v q -nologo >/dev/null
-dotnet build "$root/tools/BareWindow/BareWindow.csproj" -c Release -v q -nologo >/dev/null
+for project in src/Desktop/Desktop.csproj tools/BareWindow/BareWindow.csproj; do
+    dotnet build "$root/$project" -c Release -v q -nologo >/dev/null
+done
 game="$root/src/Desktop/bin/Release/net10.0/cargo-loop"
 bare="$root/tools/BareWindow/bin/Release/net10.0/BareWindow"
 
-display=:$((190 + $$ % 100))
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+# Xvfb picks a free display and writes its number.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$out/display" >/dev/null 2>&1 &
 xvfb=$!
 trap 'kill $xvfb' EXIT
-sleep 1
-export DISPLAY=$display
+until [ -s "$out/display" ]; do sleep 0.1; done
+export DISPLAY=:$(cat "$out/display")
 ticks=$(getconf CLK_TCK)
 desktop=$(xwininfo -root | awk '/Window id/ { print $4 }')
 

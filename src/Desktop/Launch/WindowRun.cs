@@ -80,7 +80,7 @@ internal static class WindowRun
 
         int exitCode = 0;
         Scene scene = building.GetAwaiter().GetResult();
-        // The process ends after the quit's saves: its exit frees the scene, the renderer's pictures and meshes at once.
+        // The process ends after the quit's saves: its exit frees the scene at once.
         scene.TearDownOnQuit = false;
         if (audio is RaylibAudio device)
         {
