@@ -199,13 +199,19 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
-    [InlineData(0.016f, 0.016f)]
-    [InlineData(-1f, 0f)]
-    [InlineData(2.5f, FrameClock.MaxDelta)]
-    public void Real_frame_times_are_clamped_in_one_place(float measured, float stepped)
+    [InlineData(0.016f, 60, 0.016f)]
+    [InlineData(-1f, 60, 0f)]
+    [InlineData(2.5f, 60, FrameClock.MaxDelta)]
+    [InlineData(0.09f, 30, 0.09f)]
+    [InlineData(0.25f, 30, FrameClock.MaxDelta)]
+    // Drawn at 5 a second in the background, a frame is 0.2 s and one late by up to its own length is kept whole.
+    [InlineData(0.21f, 5, 0.21f)]
+    [InlineData(0.39f, 5, 0.39f)]
+    [InlineData(2.5f, 5, 0.4f)]
+    public void Real_frame_times_are_clamped_in_one_place(float measured, int framesPerSecond, float stepped)
     {
-        Assert.Equal(stepped, new FrameClock(null).Next(measured));
-        Assert.Equal(0.02f, new FrameClock(0.02f).Next(measured));
+        Assert.Equal(stepped, new FrameClock(null).Next(measured, framesPerSecond));
+        Assert.Equal(0.02f, new FrameClock(0.02f).Next(measured, framesPerSecond));
     }
 
     private static (LaunchOptions? Options, int ExitCode, string Output, string Error) Parse(Dictionary<string, string?> environment, params string[] args)

@@ -84,6 +84,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void An_unfocused_window_draws_at_the_background_frame_rate_and_plays_on()
+    {
+        // One and a half seconds of frames at 60 a second; six at the 15 a second of the background.
+        using GameProcess game = GameProcess.Start(display.Display, "--frames", "90", "--data-dir", Data("unfocused"));
+        using X11Window window = X11Window.WaitFor(display.Display, "Cargo Loop", TimeSpan.FromSeconds(30));
+
+        window.Unfocus();
+
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2.5)), "the frames ran on at the full rate without the focus: " + game.Error);
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [Fact]
     public void Closing_the_window_saves_and_ends_the_game()
     {
         string saves = Path.Combine(Data("closed"), "Saves");

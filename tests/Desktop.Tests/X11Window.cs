@@ -5,7 +5,7 @@ namespace CargoLoop.Desktop.Tests;
 /// <summary>
 /// The game's window on an X display, seen from outside. Xvfb has no window manager, so the test plays
 /// its part: minimizing and restoring is the window's WM_STATE property, which a window manager sets, and
-/// closing is the close request a window manager sends.
+/// closing is the close request a window manager sends; the focus goes elsewhere to the root window.
 /// </summary>
 public sealed class X11Window : IDisposable
 {
@@ -13,6 +13,8 @@ public sealed class X11Window : IDisposable
     private const int IconicState = 3;
     private const int PropModeReplace = 0;
     private const int ClientMessage = 33;
+    private const int RevertToParent = 2;
+    private const long CurrentTime = 0;
 
     private readonly IntPtr display;
     private readonly IntPtr window;
@@ -48,6 +50,13 @@ public sealed class X11Window : IDisposable
     public void Minimize() => SetState(IconicState);
 
     public void Restore() => SetState(NormalState);
+
+    /// <summary>Takes the keyboard focus from the window, as another window brought to the front does.</summary>
+    public void Unfocus()
+    {
+        XSetInputFocus(display, XDefaultRootWindow(display), RevertToParent, CurrentTime);
+        XFlush(display);
+    }
 
     /// <summary>Gives the window a new size, as dragging its edge does.</summary>
     public void Resize(int width, int height)
@@ -146,6 +155,9 @@ public sealed class X11Window : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, long time);
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);

@@ -16,6 +16,8 @@ internal static class HeadlessRun
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
         Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio(), options.Autoplay, holdsDataFolder: instance.StillHeld);
+        // The process ends after the quit's saves: its exit frees the scene at once.
+        scene.TearDownOnQuit = false;
         AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
         var clock = new FrameClock(options.FixedDelta);
         TimeSpan frameTime = TimeSpan.FromSeconds(1.0 / FrameClock.TargetFps);

@@ -6,10 +6,16 @@ namespace CargoLoop.Desktop;
 /// <summary>
 /// The game in its window: init, then per frame the input and the scene's frame with the drawing in it (the
 /// frame's order is at the top of Component.cs), then quitting and unloading. A minimized window pauses the game,
-/// its sound and its frame steps.
+/// its sound and its frame steps, and draws nothing: it sleeps, looking at the window's events and the quit signal
+/// between its rests. A window without the focus draws at the player's background frame rate; its game keeps
+/// running, in steps as long as at the full rate (<see cref="SimulationSteps"/>). Whether a window is fully
+/// covered the library cannot tell: a covered window is an unfocused one.
 /// </summary>
 internal static class WindowRun
 {
+    /// <summary>How long a minimized window sleeps between its looks at the window's events and the quit signal, in seconds.</summary>
+    public const double MinimizedRestSeconds = 0.1;
+
     public static int Run(LaunchOptions options, QuitSignal quit, InstanceLock instance)
     {
         var timings = new StartupTimings();
@@ -73,6 +79,8 @@ internal static class WindowRun
 
         int exitCode = 0;
         Scene scene = building.GetAwaiter().GetResult();
+        // The process ends after the quit's saves: its exit frees the scene at once.
+        scene.TearDownOnQuit = false;
         if (audio is RaylibAudio device)
         {
             device.Release();
@@ -144,19 +152,23 @@ internal static class WindowRun
                     paused = minimized;
                     scene.NotifyPause(paused);
                 }
+                if (paused)
+                {
+                    pacer.Rest(MinimizedRestSeconds);
+                    Raylib.PollInputEvents();
+                    continue;
+                }
                 float measured = pacer.LastFrameSeconds;
                 stalls.Check(scene, measured);
-                float dt = clock.Next(measured);
+                float dt = clock.Next(measured, pacer.FramesPerSecond);
                 played.Advance(dt);
+                pacer.FramesPerSecond = clock.RunsFlatOut ? 0 : DrawRate(scene.HasFocus);
 
                 Raylib.BeginDrawing();
-                if (!paused)
-                {
-                    scene.Screen.Width = Raylib.GetScreenWidth();
-                    scene.Screen.Height = Raylib.GetScreenHeight();
-                    InputSampler.Sample(scene.Input);
-                    scene.RunFrame(dt, drawFrame);
-                }
+                scene.Screen.Width = Raylib.GetScreenWidth();
+                scene.Screen.Height = Raylib.GetScreenHeight();
+                InputSampler.Sample(scene.Input);
+                SimulationSteps.Run(scene, dt, drawFrame);
                 frameTimings?.Drawn();
                 Raylib.EndDrawing();
                 frameTimings?.Presented();
@@ -197,6 +209,13 @@ internal static class WindowRun
         audio!.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>The frames a second to draw: the full rate with the focus, else the player's background rate.</summary>
+    private static int DrawRate(bool focused)
+    {
+        int background = PreferencesManager.Instance?.Preferences.BackgroundFrameRate ?? 0;
+        return focused || background == 0 ? FrameClock.TargetFps : background;
     }
 
     /// <summary>Sizes and places the open window to fit the monitor it opened on (<see cref="WindowPlacement.Fit"/>).</summary>

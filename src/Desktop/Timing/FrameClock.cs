@@ -2,11 +2,13 @@ namespace CargoLoop.Desktop;
 
 /// <summary>
 /// The one place that decides a frame's time: the fixed frame time of --dt, or the measured real time
-/// clamped so that a hitch (a dragged window, a slow disk) never makes the world jump.
+/// clamped so that a hitch (a dragged window, a slow disk) never makes the world jump. A window drawn at a
+/// lower rate in the background has longer frames: there a frame late by up to its own length is still no
+/// hitch (as for the pacer), so the clamp is two of its frames when that is longer than <see cref="MaxDelta"/>.
 /// </summary>
 internal sealed class FrameClock
 {
-    /// <summary>The longest frame the game ever steps, in seconds.</summary>
+    /// <summary>The longest frame the game steps at the full frame rate, in seconds.</summary>
     public const float MaxDelta = 0.1f;
 
     /// <summary>The frame rate the game paces itself to.</summary>
@@ -23,6 +25,7 @@ internal sealed class FrameClock
     /// <summary>True when frames run back to back without waiting.</summary>
     public bool RunsFlatOut => FixedDelta is not null;
 
-    /// <summary>The frame time to step, given the measured real time of the last frame.</summary>
-    public float Next(float measuredSeconds) => FixedDelta ?? Math.Clamp(measuredSeconds, 0f, MaxDelta);
+    /// <summary>The frame time to step, given the measured real time of the last frame drawn at <paramref name="framesPerSecond"/>.</summary>
+    public float Next(float measuredSeconds, int framesPerSecond = TargetFps) =>
+        FixedDelta ?? Math.Clamp(measuredSeconds, 0f, Math.Max(MaxDelta, 2f / framesPerSecond));
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace CargoLoop.Desktop;
 
@@ -7,23 +6,38 @@ namespace CargoLoop.Desktop;
 /// Paces the window's frames to a running deadline: each frame is due one period after the one before was
 /// due, not one period after it ended, so a frame that ran late is made up by the next and the game keeps
 /// its frame rate. The wait sleeps to shortly before the deadline and spins the rest, because a sleep
-/// wakes a little late and the more so on a busy machine. With no frame rate the frames run back to back.
+/// wakes a little late and the more so on a busy machine. It sleeps with the runtime's sleep, not the
+/// library's WaitTime, which spins the last twentieth of every wait: a minimized window resting 0.1 s at a
+/// time took 5 % of a core with it. With no frame rate the frames run back to back.
+/// The rate can change between frames (the window drawn slower in the background), and a minimized window
+/// rests outside the rate, sleeping between its looks at the window's events.
 /// </summary>
 internal sealed class FramePacer
 {
     /// <summary>What the wait spins instead of sleeping, in seconds: more than a sleep oversleeps on a busy machine.</summary>
     public const double SpinSeconds = 0.001;
 
-    private readonly long period;
+    private long period;
     private long deadline;
 
     /// <summary>Paces to <paramref name="framesPerSecond"/>, or not at all when it is 0; the first frame starts now.</summary>
     public FramePacer(int framesPerSecond)
     {
-        period = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+        FramesPerSecond = framesPerSecond;
         FrameStart = Stopwatch.GetTimestamp();
         PreviousStart = FrameStart;
         deadline = FrameStart + period;
+    }
+
+    /// <summary>The frame rate paced to, 0 for none; a change takes effect from the next frame's deadline on.</summary>
+    public int FramesPerSecond
+    {
+        get;
+        set
+        {
+            field = value;
+            period = value > 0 ? Stopwatch.Frequency / value : 0;
+        }
     }
 
     /// <summary>When the current frame began, as a <see cref="Stopwatch"/> timestamp.</summary>
@@ -44,7 +58,7 @@ internal sealed class FramePacer
             double left = (double)(deadline - now) / Stopwatch.Frequency;
             if (left > SpinSeconds)
             {
-                Raylib.WaitTime(left - SpinSeconds);
+                Thread.Sleep(TimeSpan.FromSeconds(left - SpinSeconds));
             }
             while (now < deadline)
             {
@@ -55,6 +69,19 @@ internal sealed class FramePacer
         deadline = NextDeadline(deadline, now, period);
         PreviousStart = FrameStart;
         FrameStart = now;
+    }
+
+    /// <summary>
+    /// Sleeps <paramref name="seconds"/> instead of a frame, then begins the next frame as if the one before had
+    /// taken a period: a rest is no frame of the game, and the frame after it steps no time it did not draw.
+    /// </summary>
+    public void Rest(double seconds)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        long now = Stopwatch.GetTimestamp();
+        PreviousStart = now - period;
+        FrameStart = now;
+        deadline = now + period;
     }
 
     /// <summary>

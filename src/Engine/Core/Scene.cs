@@ -324,7 +324,14 @@ public sealed class Scene
         Lifecycle.CallAwake(paused ? LifecycleStep.Pause : LifecycleStep.Resume);
     }
 
-    /// <summary>Tells every awake component that the application quits, then destroys the whole scene. Runs once.</summary>
+    /// <summary>
+    /// Whether <see cref="NotifyQuit"/> destroys the scene after its quit steps (the default, for hosts that go on
+    /// after it). A process that ends once its scene has quit turns it off: its exit frees everything at once,
+    /// where the destroyed steps of a long train's thousands of objects took a noticeable part of the quit.
+    /// </summary>
+    public bool TearDownOnQuit { get; set; } = true;
+
+    /// <summary>Tells every awake component that the application quits, then destroys the whole scene unless <see cref="TearDownOnQuit"/> is off. Runs once.</summary>
     public void NotifyQuit()
     {
         if (quitting)
@@ -333,6 +340,10 @@ public sealed class Scene
         }
         quitting = true;
         Lifecycle.CallAwake(LifecycleStep.Quit);
+        if (!TearDownOnQuit)
+        {
+            return;
+        }
         List<GameObject> objects = Lifecycle.Objects;
         for (int i = 0; i < objects.Count; i++)
         {

@@ -3,7 +3,8 @@ using System.Text.Json;
 
 /// <summary>
 /// The player's display and control preferences, kept in a small file of their own beside the save files:
-/// the number notation, the UI scale, reduced motion, the music and effects volumes and where the window was. A file that cannot be read,
+/// the number notation, the UI scale, reduced motion, the music and effects volumes, the frame rate in the
+/// background and where the window was. A file that cannot be read,
 /// or holds a value outside its range, is moved aside and the defaults are used; a missing entry takes its
 /// default. Writing goes to a new file of its own that replaces the old one, so a crash never leaves half a file.
 /// </summary>
@@ -11,6 +12,9 @@ public sealed class Preferences
 {
     public const float MinUiScale = 0.75f;
     public const float MaxUiScale = 1.5f;
+
+    /// <summary>The frame rates the window can draw at while it is not focused; 0 is the full rate.</summary>
+    public static readonly int[] BackgroundFrameRates = [5, 15, 30, 0];
 
     /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
     private const int MaxFileLength = 1 << 16;
@@ -28,6 +32,9 @@ public sealed class Preferences
 
     /// <summary>The sound effects' volume, 0 to 1, under their mute switch as the music's is.</summary>
     public float EffectsVolume = 1f;
+
+    /// <summary>The frames a second the window draws while another window has the focus: one of <see cref="BackgroundFrameRates"/>, 0 for the full rate.</summary>
+    public int BackgroundFrameRate = 15;
 
     /// <summary>The window's last place and size in screen pixels; a width of 0 means none was recorded.</summary>
     public int WindowX;
@@ -69,6 +76,7 @@ public sealed class Preferences
             json.WriteBoolean("reducedMotion", ReducedMotion);
             json.WriteNumber("musicVolume", MusicVolume);
             json.WriteNumber("effectsVolume", EffectsVolume);
+            json.WriteNumber("backgroundFrameRate", BackgroundFrameRate);
             json.WriteStartObject("window");
             json.WriteNumber("x", WindowX);
             json.WriteNumber("y", WindowY);
@@ -110,6 +118,15 @@ public sealed class Preferences
         if (root.TryGetProperty("effectsVolume", out JsonElement effects))
         {
             preferences.EffectsVolume = Volume(effects);
+        }
+        if (root.TryGetProperty("backgroundFrameRate", out JsonElement rate))
+        {
+            int value = rate.GetInt32();
+            if (Array.IndexOf(BackgroundFrameRates, value) < 0)
+            {
+                throw new InvalidDataException($"a background frame rate of {value.ToString(CultureInfo.InvariantCulture)} is not one of 5, 15, 30 or 0 (full).");
+            }
+            preferences.BackgroundFrameRate = value;
         }
         if (root.TryGetProperty("window", out JsonElement window))
         {

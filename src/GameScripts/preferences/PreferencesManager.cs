@@ -96,6 +96,14 @@ public sealed class PreferencesManager : Component
         Changed();
     }
 
+    /// <summary>The next background frame rate after the current one: 5, 15, 30, the full rate, and 5 again.</summary>
+    public void NextBackgroundFrameRate()
+    {
+        int[] rates = Preferences.BackgroundFrameRates;
+        Preferences.BackgroundFrameRate = rates[(Array.IndexOf(rates, Preferences.BackgroundFrameRate) + 1) % rates.Length];
+        Changed();
+    }
+
     /// <summary>Remembers where the window was and how large, and saves it.</summary>
     public void RecordWindow(int x, int y, int width, int height)
     {

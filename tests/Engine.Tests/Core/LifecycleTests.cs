@@ -274,6 +274,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_that_ends_with_its_process_quits_without_being_torn_down()
+    {
+        var host = new HeadlessHost(scene => Recorder.Add(scene.CreateObject("a"), journal, "A"));
+        host.Step(0.016f);
+        journal.Clear();
+        host.Scene.TearDownOnQuit = false;
+        host.Quit();
+        host.Quit();
+        Assert.Equal(new[] { "A.Quit" }, journal);
+        Assert.False(host.Scene.Objects[0].IsDestroyed);
+    }
+
+    [Fact]
     public void In_the_game_a_failing_step_is_logged_and_the_frame_goes_on()
     {
         var log = new LogRecorder();

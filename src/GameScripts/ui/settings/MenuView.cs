@@ -3,7 +3,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The settings pop-up: the music's and the sound effects' volume sliders, each beside the toggle that mutes
-/// it (a toggle that is on mutes), the display preferences (reduced motion, the number notation, the UI scale) and the income graph. It shows
+/// it (a toggle that is on mutes), the display preferences (reduced motion, the number notation, the UI scale, the
+/// frame rate in the background) and the income graph. It shows
 /// the stored switches when it opens and gives way when another panel opens.
 /// </summary>
 public sealed class MenuView : Component, IPopup
@@ -14,14 +15,16 @@ public sealed class MenuView : Component, IPopup
     public Slider? MusicSlider;
     public Slider? EffectsSlider;
 
-    /// <summary>The captions of the two choice buttons, which show the current notation and scale.</summary>
+    /// <summary>The captions of the choice buttons, which show the current notation, scale and background frame rate.</summary>
     public TextLabel? NotationCaption;
     public TextLabel? UiScaleCaption;
+    public TextLabel? BackgroundFrameRateCaption;
 
     public IncomeGraphView? IncomeGraph;
 
     private NumberNotation shownNotation = (NumberNotation)(-1);
     private float shownUiScale = float.NaN;
+    private int shownBackgroundFrameRate = -1;
 
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
 
@@ -65,6 +68,11 @@ public sealed class MenuView : Component, IPopup
             shownUiScale = preferences.UiScale;
             UiScaleCaption!.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", MathF.Round(shownUiScale * 100f));
         }
+        if (preferences.BackgroundFrameRate != shownBackgroundFrameRate)
+        {
+            shownBackgroundFrameRate = preferences.BackgroundFrameRate;
+            BackgroundFrameRateCaption!.Text = BackgroundFrameRateName(shownBackgroundFrameRate);
+        }
     }
 
     /// <summary>Bound to the music's slider.</summary>
@@ -81,6 +89,18 @@ public sealed class MenuView : Component, IPopup
 
     /// <summary>Bound to the UI scale button: the next step, from 150 % back to 75 %.</summary>
     public void PressedUiScale() => PreferencesManager.Instance!.NextUiScale();
+
+    /// <summary>Bound to the background frame rate button: the next rate, from the full rate back to 5 fps.</summary>
+    public void PressedBackgroundFrameRate() => PreferencesManager.Instance!.NextBackgroundFrameRate();
+
+    /// <summary>The frame rate drawn while another window has the focus, over what it means.</summary>
+    public static string BackgroundFrameRateName(int framesPerSecond) => framesPerSecond switch
+    {
+        5 => "<size=80%>5 FPS</size>\n<size=70%>least power</size>",
+        15 => "<size=80%>15 FPS</size>\n<size=70%>low power</size>",
+        30 => "<size=80%>30 FPS</size>\n<size=70%>smooth</size>",
+        _ => "<size=80%>FULL</size>\n<size=70%>as in front</size>",
+    };
 
     /// <summary>The notation's name over the way it writes fifteen billion.</summary>
     public static string NotationName(NumberNotation notation) => notation switch

@@ -3,16 +3,16 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The settings pop-up, a card over a dimmed screen with a row each for the music and the sound (a volume
-/// slider and a "MUTE" toggle), the "REDUCE MOTION" toggle, the number notation and UI scale buttons, the income
-/// graph of the last hour, a close button and the game's version small beside it, and the gear button on the HUD
-/// that opens it (below the gold balance).
+/// slider and a "MUTE" toggle), the "REDUCE MOTION" toggle, the number notation, UI scale and background frame
+/// rate buttons, the income graph of the last hour, a close button and the game's version small beside it, and
+/// the gear button on the HUD that opens it (below the gold balance).
 /// </summary>
 internal static class SettingsMenu
 {
     private static readonly Vector2 CardSize = new(880f, 1560f);
     private static readonly Vector2 ChoiceSize = new(360f, 110f);
-    private const float GraphTop = 930f;
-    private const float GraphHeight = 300f;
+    private const float GraphTop = 980f;
+    private const float GraphHeight = 250f;
     private const float BarGap = 3f;
     private const float AwayMarkWidth = 5f;
     private static readonly Color AwayColor = Color.FromHex("D9892B");
@@ -36,10 +36,11 @@ internal static class SettingsMenu
         GameObject card = PopupStyle.Card(scene, layer.Transform, "Settings", CardSize);
         PopupStyle.Title(scene, card, "SETTINGS");
         Toggle music = VolumeRow(scene, card, "Music", "MUSIC", 190f, out Slider musicVolume);
-        Toggle sound = VolumeRow(scene, card, "Sound", "SOUND", 320f, out Slider effectsVolume);
-        Toggle motion = ToggleRow(scene, card, "Reduced Motion", "REDUCE MOTION", 450f);
-        Button notation = ChoiceRow(scene, card, "Notation", "NUMBERS", 580f);
-        Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 710f);
+        Toggle sound = VolumeRow(scene, card, "Sound", "SOUND", 305f, out Slider effectsVolume);
+        Toggle motion = ToggleRow(scene, card, "Reduced Motion", "REDUCE MOTION", 420f);
+        Button notation = ChoiceRow(scene, card, "Notation", "NUMBERS", 535f);
+        Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 650f);
+        Button backgroundRate = ChoiceRow(scene, card, "Background Frame Rate", "IN THE BACKGROUND", 765f);
         IncomeGraphView graph = Graph(scene, card, layer);
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
@@ -54,6 +55,7 @@ internal static class SettingsMenu
         view.EffectsSlider = effectsVolume;
         view.NotationCaption = PopupStyle.CaptionOf(notation);
         view.UiScaleCaption = PopupStyle.CaptionOf(uiScale);
+        view.BackgroundFrameRateCaption = PopupStyle.CaptionOf(backgroundRate);
         view.IncomeGraph = graph;
         music.OnValueChanged.AddListener(view.OnMusicChanged);
         sound.OnValueChanged.AddListener(view.OnAudioChanged);
@@ -62,6 +64,7 @@ internal static class SettingsMenu
         effectsVolume.OnValueChanged.AddListener(view.OnEffectsVolumeChanged);
         notation.OnClick.AddListener(view.PressedNotation);
         uiScale.OnClick.AddListener(view.PressedUiScale);
+        backgroundRate.OnClick.AddListener(view.PressedBackgroundFrameRate);
         close.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
         close.OnClick.AddListener(view.Close);
         card.AddComponent<Background>().BackgroundTransform = dim;

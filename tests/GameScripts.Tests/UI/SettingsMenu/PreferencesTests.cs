@@ -18,8 +18,11 @@ public class PreferencesTests
         manager.SetUiScale(1.5f);
         manager.SetReducedMotion(true);
         manager.RecordWindow(120, 80, 700, 1000);
+        manager.NextBackgroundFrameRate();
 
         game.Restart();
+
+        Assert.Equal(30, Preferences.BackgroundFrameRate);
 
         Assert.Equal(NumberNotation.Engineering, Preferences.Notation);
         Assert.Equal(NumberNotation.Engineering, NumberFilter.Notation);
@@ -38,6 +41,8 @@ public class PreferencesTests
     [InlineData("{\"reducedMotion\": \"yes\"}")]
     [InlineData("{\"musicVolume\": 1.5}")]
     [InlineData("{\"effectsVolume\": -0.1}")]
+    [InlineData("{\"backgroundFrameRate\": 20}")]
+    [InlineData("{\"backgroundFrameRate\": \"full\"}")]
     [InlineData("{\"window\": {\"x\": 1}}")]
     [InlineData("[1, 2]")]
     public void A_damaged_file_gives_the_defaults_and_is_kept_aside(string text)
@@ -51,6 +56,7 @@ public class PreferencesTests
         Assert.Equal(NumberNotation.Letters, Preferences.Notation);
         Assert.Equal(1f, Preferences.UiScale);
         Assert.False(Preferences.ReducedMotion);
+        Assert.Equal(15, Preferences.BackgroundFrameRate);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "preferences.json.unreadable-*"));
         Assert.Equal(text, File.ReadAllText(aside, Encoding.UTF8));
         Assert.False(File.Exists(game.PathOf("preferences.json")));
@@ -98,6 +104,25 @@ public class PreferencesTests
         PreferencesManager.Instance.SetUiScale(1.5f);
         Assert.Equal(0.75f, hud.ScaleFactor, 4);
         Assert.Equal(720f, hud.Size.X, 3);
+    }
+
+    [Fact]
+    public void The_background_frame_rate_button_steps_through_5_15_30_and_full_and_its_caption_follows()
+    {
+        using var game = GameWorld.NewGame();
+        MenuView menu = game.Find<MenuView>();
+        GUIController.Show(menu.GameObject);
+        var steps = new List<(int, string)>();
+        for (int i = 0; i < 4; i++)
+        {
+            menu.PressedBackgroundFrameRate();
+            game.Host.Step(GameWorld.Frame);
+            steps.Add((Preferences.BackgroundFrameRate, menu.BackgroundFrameRateCaption!.Text));
+        }
+
+        Assert.Equal([30, 0, 5, 15], steps.Select(s => s.Item1));
+        Assert.Equal(MenuView.BackgroundFrameRateName(0), steps[1].Item2);
+        Assert.StartsWith("<size=80%>5 FPS", steps[2].Item2);
     }
 
     [Fact]
