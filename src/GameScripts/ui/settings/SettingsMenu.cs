@@ -40,7 +40,7 @@ internal static class SettingsMenu
         Toggle motion = ToggleRow(scene, card, "Reduced Motion", "REDUCE MOTION", 420f);
         Button notation = ChoiceRow(scene, card, "Notation", "NUMBERS", 535f);
         Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 650f);
-        Button backgroundRate = ChoiceRow(scene, card, "Background Frame Rate", "IN THE BACKGROUND", 765f);
+        Button backgroundRate = ChoiceRow(scene, card, "Background Frame Rate", "BACKGROUND", 765f);
         IncomeGraphView graph = Graph(scene, card, layer);
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
