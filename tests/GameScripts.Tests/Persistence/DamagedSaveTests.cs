@@ -185,6 +185,21 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_discount_at_either_edge_of_its_range_loads(int discount)
+    {
+        SaveTwice();
+        Damage<IdleSaveFile>(game.PathOf("idle.save"), f => f.DiscountModifiers[1].Modifier = discount);
+
+        game.Start(game.Now.AddMinutes(1));
+
+        Assert.True(game.Idle.loadedSaveFile);
+        Assert.Equal(discount, game.Idle.discountModifiers[1].Modifier);
+        Assert.Empty(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
+    }
+
+    [Theory]
     [InlineData("Asia/Tokyo")]
     [InlineData("America/New_York")]
     public void A_quit_time_stored_in_utc_counts_the_real_time_away(string zone)

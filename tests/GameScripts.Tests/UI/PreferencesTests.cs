@@ -35,6 +35,8 @@ public class PreferencesTests
     [InlineData("{\"uiScale\": 3}")]
     [InlineData("{\"reducedMotion\": \"yes\"}")]
     [InlineData("{\"window\": {\"x\": 1}}")]
+    [InlineData("{\"window\": {\"x\": 0, \"y\": 0, \"width\": -1, \"height\": 600}}")]
+    [InlineData("{\"window\": {\"x\": 0, \"y\": 0, \"width\": 800, \"height\": -1}}")]
     [InlineData("[1, 2]")]
     public void A_damaged_file_gives_the_defaults_and_is_kept_aside(string text)
     {
@@ -50,6 +52,19 @@ public class PreferencesTests
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "preferences.json.unreadable-*"));
         Assert.Equal(text, File.ReadAllText(aside, Encoding.UTF8));
         Assert.False(File.Exists(game.FilePath));
+    }
+
+    [Fact]
+    public void Preferences_saved_before_any_window_size_was_known_come_back()
+    {
+        using var game = new PreferencesGame();
+        PreferencesManager.Instance!.SetNotation(NumberNotation.Scientific);
+
+        game.Restart();
+
+        Assert.Equal(NumberNotation.Scientific, game.Preferences.Notation);
+        Assert.Equal((0, 0), (game.Preferences.WindowWidth, game.Preferences.WindowHeight));
+        Assert.Empty(Directory.GetFiles(game.DataPath + "/Saves", "preferences.json.unreadable-*"));
     }
 
     [Fact]
