@@ -16,7 +16,8 @@ public class PrestigePanelTests
     {
         using var game = new MenuGame();
         LevelManager.Level = 12;
-        MenuGame.SetDollars(60);
+        // Exactly the price of the first prestige: enough.
+        MenuGame.SetDollars(50);
         MenuGame.SetGold(3);
         game.OpenPrestige();
         PrestigeView panel = game.Prestige;
