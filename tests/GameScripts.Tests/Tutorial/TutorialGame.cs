@@ -129,8 +129,10 @@ internal sealed class TutorialGame : IDisposable
         TapTarget();
         Assert.Equal("1 Upgrade to tier 20", Stage);
         UpgradeButton one = UpgradeButtonOf(UpgradeButton.UpgradeType.One);
-        while (Wagon(0).Tier < 20)
+        // Nineteen taps from tier 1; should a tap stop upgrading, the tutorial fails here rather than loops.
+        for (int taps = 0; Wagon(0).Tier < 20; taps++)
         {
+            Assert.True(taps < 19, $"After {taps} taps of UPGRADE the wagon is at tier {Wagon(0).Tier}, not 20.");
             Tap(one);
         }
         Settle();
