@@ -243,11 +243,13 @@ public class TweenTests
         parent.SetActive(true);
         value = tweens.Value(owner, 0f, 1f, 1f, Ease.Linear, _ => { });
         scale = tweens.PunchScale(panel, Vector3.One, 1f);
+        TweenHandle elsewhere = tweens.PunchScale(panel.Scene.CreateObject("elsewhere"), Vector3.One, 1f);
         owner.Destroy(owner);
         Assert.False(value.IsRunning);
         Assert.True(scale.IsRunning);
         panel.Scene.Destroy(panel);
         Assert.False(scale.IsRunning);
+        Assert.True(elsewhere.IsRunning);
         host.Step(Frame);
     }
 
