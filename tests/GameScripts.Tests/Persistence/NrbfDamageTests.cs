@@ -25,7 +25,7 @@ public class NrbfDamageTests
         { "an object that contains itself", SelfContaining(), "Object 3 contains itself." },
         { "references forty deep", Chain(40), "Objects refer to one another too deep." },
         { "records nested forty deep", Nested(40), "Objects nest too deep." },
-        { "records nested fifty thousand deep", DeeplyNested(50_000), "Objects nest too deep." },
+        { "records nested fifty thousand deep", Nested(50_000, describedOnce: true), "Objects nest too deep." },
         { "a list longer than its storage", CrateStream(size: 2, b => b.Byte(ArraySingleObject).Int(9).Int(1).ClassInfo(ClassWithMembers, 20, "Shipping.Part", "Parent", "Size").Int(2).Null().TypedInt(5)), "A list of 2 entries has storage for 1." },
         { "a null list entry", CrateStream(size: 1, b => b.Byte(ArraySingleObject).Int(9).Int(1).Null()), "A list entry is null." },
         { "a null run past the array's end", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(2).Byte(ObjectNullMultiple256).Byte(3)), "A run of 3 nulls overflows array 9." },
@@ -73,7 +73,7 @@ public class NrbfDamageTests
         Part nested = CrateClasses.Read(Nested(3)).Main!;
         Assert.Equal((2, 0), (nested.Size, nested.Parent!.Parent!.Size));
         Assert.Null(CrateClasses.Read(Chain(3)).Main!.Parent!.Parent!.Parent);
-        Part deep = CrateClasses.Read(DeeplyNested(NrbfParser.MaxDepth - 1)).Main!;
+        Part deep = CrateClasses.Read(Nested(NrbfParser.MaxDepth - 1, describedOnce: true)).Main!;
         Assert.Equal((NrbfParser.MaxDepth - 2, NrbfParser.MaxDepth - 4), (deep.Size, deep.Parent!.Parent!.Size));
 
         Crate crate = CrateClasses.Read(CrateStream(
@@ -210,7 +210,11 @@ public class NrbfDamageTests
         return CrateClasses.Write(new Crate { Main = part });
     }
 
-    private static byte[] Nested(int depth)
+    /// <summary>
+    /// A crate whose main part holds a part inside a part, <paramref name="depth"/> deep. Described once, each
+    /// part after the first takes nine bytes: a file under the size limit can nest far deeper than a stack holds.
+    /// </summary>
+    private static byte[] Nested(int depth, bool describedOnce = false)
     {
         var builder = new StreamBuilder().Header(1).Library(2, CrateClasses.Library);
         builder.ClassInfo(ClassWithMembers, 1, "Shipping.Crate", "Label", "Count", "Weight", "Fragile", "PackedAt", "Rate", "Main", "Parts").Int(2)
@@ -220,32 +224,14 @@ public class NrbfDamageTests
             .Byte(MemberPrimitiveTyped).Byte(PrimitiveDecimal).Str("0");
         for (int i = 0; i < depth; i++)
         {
-            builder.ClassInfo(ClassWithMembers, 10 + i, "Shipping.Part", "Parent", "Size").Int(2);
-        }
-        builder.Null();
-        for (int i = 0; i < depth; i++)
-        {
-            builder.TypedInt(i);
-        }
-        return builder.Null().End().ToArray();
-    }
-
-    /// <summary>
-    /// A crate whose main part holds a part inside a part, <paramref name="depth"/> deep, each after the first
-    /// in nine bytes: a file under the size limit can nest far deeper than any stack holds.
-    /// </summary>
-    private static byte[] DeeplyNested(int depth)
-    {
-        var builder = new StreamBuilder().Header(1).Library(2, CrateClasses.Library);
-        builder.ClassInfo(ClassWithMembers, 1, "Shipping.Crate", "Label", "Count", "Weight", "Fragile", "PackedAt", "Rate", "Main", "Parts").Int(2)
-            .Null().TypedInt(0).Byte(MemberPrimitiveTyped).Byte(PrimitiveDouble).Double(0)
-            .Byte(MemberPrimitiveTyped).Byte(PrimitiveBoolean).Byte(0)
-            .Byte(MemberPrimitiveTyped).Byte(PrimitiveDateTime).Long(0)
-            .Byte(MemberPrimitiveTyped).Byte(PrimitiveDecimal).Str("0")
-            .ClassInfo(ClassWithMembers, 10, "Shipping.Part", "Parent", "Size").Int(2);
-        for (int i = 1; i < depth; i++)
-        {
-            builder.Byte(ClassWithId).Int(10 + i).Int(10);
+            if (i > 0 && describedOnce)
+            {
+                builder.Byte(ClassWithId).Int(10 + i).Int(10);
+            }
+            else
+            {
+                builder.ClassInfo(ClassWithMembers, 10 + i, "Shipping.Part", "Parent", "Size").Int(2);
+            }
         }
         builder.Null();
         for (int i = 0; i < depth; i++)
