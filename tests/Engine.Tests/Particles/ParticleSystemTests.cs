@@ -98,6 +98,26 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Gravity_pulls_a_resting_particle_along_it_ever_faster()
+    {
+        (HeadlessHost host, ParticleSystem p) = Make(p =>
+        {
+            p.Emission.RateOverTimeMultiplier = 0f;
+            p.Emission.BurstCount = 1;
+            p.StartSpeed = 0f;
+            p.Gravity = new Vector3(0f, -10f, 0f);
+        });
+
+        host.Step(10, 0.05f);
+        float afterHalf = p.GetBillboard(0).Position.Y;
+        host.Step(10, 0.05f);
+
+        // Half a second fell about 1.25 units; the next half second falls three times as far.
+        Assert.InRange(afterHalf, -1.6f, -1.0f);
+        Assert.InRange(p.GetBillboard(0).Position.Y - afterHalf, 3f * afterHalf - 0.6f, 3f * afterHalf + 0.6f);
+    }
+
+    [Fact]
     public void Reactivating_its_object_replays_the_effect_from_the_start_without_the_old_particles()
     {
         (HeadlessHost host, ParticleSystem p) = Make(p =>
