@@ -25,9 +25,13 @@ public class UpgradePanelTests
     public void The_panel_shows_every_text_and_both_looks_of_a_saved_wagon(int tier, string current, string next, float fill)
     {
         using PanelGame game = Opened(tier);
+        // The earnings shown include the running boosts.
+        IdleManager.Instance.rateModifiers.Add(new RateModifier(3m, 600));
+        game.Host.Step(PanelGame.Frame);
         UpgradeView view = game.Upgrade;
         IGenerator g = game.Wagon(1);
         double modifiers = IdleManager.IncomeModifiers * IdleManager.RateModifiers;
+        Assert.NotEqual(1, modifiers);
 
         Assert.Equal("WAGON 2", view.Title!.Text);
         Assert.Equal("Tier " + tier, view.Tier!.Text);
