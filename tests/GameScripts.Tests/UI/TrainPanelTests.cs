@@ -247,6 +247,10 @@ public class TrainPanelTests
         Assert.False(game.BuyPanel.GameObject.ActiveSelf);
         Assert.Single(game.Panel.Wagons);
         Assert.Same(game.Wagon(0), game.Panel.Wagons.Keys.Single());
+        // The old train's items are gone from the list, not just forgotten.
+        var items = new List<WagonButton>();
+        game.List.Content!.GameObject.GetComponentsInChildren(items);
+        Assert.Same(game.ItemOf(0), Assert.Single(items));
         Assert.Equal(0f, CameraManager.Instance.extraOffset);
         Assert.False(SelectionManager.Instance.IsSelectingWagons);
 
