@@ -45,6 +45,8 @@ public class TrainPanelTests
         BuyWagonButton item = game.Panel.BuyWagonButton!;
 
         Assert.Equal(Dollar + "\n20K", item.CostLabel!.Text);
+        Assert.True(item.CostLabel.GameObject.ActiveSelf);
+        Assert.True(item.PaybackLabel!.GameObject.ActiveSelf);
         Assert.True(item.Badge!.ActiveSelf);
 
         game.TapInList(item);
