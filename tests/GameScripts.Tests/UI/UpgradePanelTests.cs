@@ -239,6 +239,35 @@ public class UpgradePanelTests
     }
 
     [Fact]
+    public void The_max_button_announces_each_purchase_only_and_plays_the_sparks_only_into_a_new_stage()
+    {
+        using PanelGame game = Opened(5);
+        GameObject sparks = game.Upgrade.UpgradeParticles!;
+        Button max = game.Control<UpgradeMaxButton>(game.Upgrade).GetComponent<Button>()!;
+        var purchases = new List<IGenerator>();
+        EventManager.UPGRADE_PURCHASED += purchases.Add;
+
+        // A press that reaches the button without the money for a tier buys and announces nothing.
+        game.Money = IdleManager.UpgradeGeneratorCost(game.Wagon(1)) * 0.99;
+        game.Host.Step(PanelGame.Frame);
+        max.GetComponent<UpgradeMaxButton>()!.PressedButton();
+        Assert.Empty(purchases);
+
+        game.Money = IdleManager.UpgradeGeneratorCost(game.Wagon(1));
+        game.Host.Step(PanelGame.Frame);
+        game.Tap(max);
+        Assert.Equal(6, game.Wagon(1).Tier);
+        Assert.False(sparks.ActiveSelf);
+
+        game.Money = 1e9;
+        game.Host.Step(PanelGame.Frame);
+        game.Tap(max);
+        Assert.True(game.Wagon(1).Tier >= WagonGenerator.TiersPerStage);
+        Assert.True(sparks.GetComponent<ParticleSystem>()!.IsPlaying);
+        Assert.Equal([game.Wagon(1), game.Wagon(1)], purchases);
+    }
+
+    [Fact]
     public void During_a_tutorial_step_for_another_object_only_the_one_tier_button_buys()
     {
         using PanelGame game = Opened(5);
