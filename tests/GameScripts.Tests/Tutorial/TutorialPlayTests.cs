@@ -215,7 +215,7 @@ public class TutorialPlayTests
     [InlineData(1920, 1080, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(1280, 720, 0.75f)]
-    public void Each_stage_s_hole_holds_its_target_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height, float uiScale)
+    public void Each_stage_s_hole_holds_its_target_the_ring_and_arrow_point_at_it_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height, float uiScale)
     {
         using var game = new TutorialGame(width, height, uiScale);
         Assert.Equal(uiScale, game.Scene.Screen.UiScale);
@@ -236,6 +236,32 @@ public class TutorialPlayTests
             if (stage.Target is { } target && !Holds(game.HoleRect, target.GetScreenRect()))
             {
                 misplaced.Add($"{game.Stage}: hole {game.HoleRect} target {target.GetScreenRect()}");
+            }
+            // The card is tall enough for its lines and, on a stage the player ends, for its Next button below them.
+            int lines = stage.Text.Split('\n').Length;
+            ScreenRect next = game.RectOf(game.View.NextButton!);
+            float needed = lines * game.View.CardText!.FontSize * game.View.Card!.GetComponentInParent<Canvas>()!.ScaleFactor + (stage.ShowsNextButton ? next.Height : 0f);
+            if (card.Height < needed || game.View.NextButton!.GameObject.ActiveSelf != stage.ShowsNextButton)
+            {
+                misplaced.Add($"{game.Stage}: card {card} for {lines} lines, next button {stage.ShowsNextButton}");
+            }
+            if (stage.Target is null && MathF.Abs(card.Center.Y - height * 0.5f) > 1f)
+            {
+                misplaced.Add($"{game.Stage}: card {card} not in the middle");
+            }
+            if (stage.Target is not null)
+            {
+                // The ring goes round the hole; the arrow stands over the hole's middle, on the card's side, pointing at it.
+                ScreenRect hole = game.HoleRect;
+                ScreenRect ring = game.RectOf(game.View.Ring!);
+                ScreenRect arrow = game.RectOf(game.View.Arrow!);
+                bool cardAbove = card.Center.Y < hole.Center.Y;
+                bool besideHole = cardAbove ? arrow.Center.Y < hole.Y && arrow.Center.Y > card.Y : arrow.Center.Y > hole.Bottom && arrow.Center.Y < card.Bottom;
+                if (!Holds(ring, hole) || !besideHole || MathF.Abs(arrow.Center.X - hole.Center.X) > 1f
+                    || game.View.ArrowLabel!.Text != (cardAbove ? "\u2193" : "\u2191"))
+                {
+                    misplaced.Add($"{game.Stage}: ring {ring} arrow {arrow} {game.View.ArrowLabel!.Text} card {card} hole {hole}");
+                }
             }
         };
         game.PlayAll();
