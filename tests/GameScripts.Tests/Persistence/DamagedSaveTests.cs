@@ -200,9 +200,10 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Asia/Tokyo")]
-    [InlineData("America/New_York")]
-    public void A_quit_time_stored_in_utc_counts_the_real_time_away(string zone)
+    [InlineData("Asia/Tokyo", DateTimeKind.Utc)]
+    [InlineData("America/New_York", DateTimeKind.Utc)]
+    [InlineData("Asia/Tokyo", DateTimeKind.Unspecified)]
+    public void A_quit_time_stored_in_utc_or_without_a_kind_counts_the_real_time_away(string zone, DateTimeKind kind)
     {
         string? machineZone = Environment.GetEnvironmentVariable("TZ");
         Environment.SetEnvironmentVariable("TZ", zone);
@@ -213,7 +214,8 @@ public sealed class DamagedSaveTests : IDisposable
             game.Idle.CurrentTutorialNumber = 7;
             game.Host.Quit();
             IdleSaveFile record = game.Load<IdleSaveFile>("idle.save");
-            record.QuitTime = game.Now.AddHours(-1).ToUniversalTime();
+            DateTime hourAgo = game.Now.AddHours(-1);
+            record.QuitTime = kind == DateTimeKind.Utc ? hourAgo.ToUniversalTime() : DateTime.SpecifyKind(hourAgo, DateTimeKind.Unspecified);
             UncheckedFile.Write(game.PathOf("idle.save"), record);
 
             game.Start(game.Now);
