@@ -20,6 +20,8 @@ public class NrbfDamageTests
         { "a class of another library", Patch(Valid, "Version=1.2.3.4", "Version=6.6.6.6"), "Library 2 is unknown or not the game library." },
         { "a library named twice", new StreamBuilder().Header(1).Library(2, CrateClasses.Library).Library(2, CrateClasses.Library).End().ToArray(), "Library 2 is named twice." },
         { "a member the class lacks", Patch(Valid, "Weight", "Height"), "Shipping.Crate has no member \"Height\"" },
+        { "a member named twice", new StreamBuilder().Header(1).Library(2, CrateClasses.Library).ClassInfo(ClassWithMembers, 1, "Shipping.Crate", "Label", "Count", "Count", "Fragile", "PackedAt", "Rate", "Main", "Parts").Int(2).End().ToArray(), "has no member \"Count\", or has it twice." },
+        { "a run of nulls for a member", CrateStream(size: 0, countType: BinaryObject, countPrimitive: null, count: b => b.Byte(ObjectNullMultiple256).Byte(1)), "A run of nulls stands for a member." },
         { "a header of another version", Patch(Valid, [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0], [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 2, 0, 0, 0]), "Stream version 2.0 is not 1.0." },
         { "a root of another class", CrateClasses.Write(new Part()), "The root object is a Shipping.Part, not a Crate." },
         { "an object that contains itself", SelfContaining(), "Object 3 contains itself." },
@@ -29,6 +31,9 @@ public class NrbfDamageTests
         { "a list longer than its storage", CrateStream(size: 2, b => b.Byte(ArraySingleObject).Int(9).Int(1).ClassInfo(ClassWithMembers, 20, "Shipping.Part", "Parent", "Size").Int(2).Null().TypedInt(5)), "A list of 2 entries has storage for 1." },
         { "a null list entry", CrateStream(size: 1, b => b.Byte(ArraySingleObject).Int(9).Int(1).Null()), "A list entry is null." },
         { "a null run past the array's end", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(2).Byte(ObjectNullMultiple256).Byte(3)), "A run of 3 nulls overflows array 9." },
+        { "a null run past the array's end after a null", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(2).Null().Byte(ObjectNullMultiple256).Byte(2)), "A run of 2 nulls overflows array 9." },
+        { "an object after a null", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(2).Null().ClassInfo(ClassWithMembers, 20, "Shipping.Part", "Parent", "Size").Int(2).Null().TypedInt(5)), "Array 9 holds an object after a null." },
+        { "arrays nested fifty thousand deep", CrateStream(size: 0, NestedArrays), "Objects nest too deep." },
         { "an empty null run", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(2).Byte(ObjectNullMultiple256).Byte(0)), "A run of 0 nulls." },
         { "a huge array", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(int.MaxValue)), "Array 9 declares 2147483647 elements, beyond the limit." },
         { "a negative array length", CrateStream(size: 0, b => b.Byte(ArraySingleObject).Int(9).Int(-1)), "Array 9 declares -1 elements, beyond the limit." },
@@ -73,6 +78,16 @@ public class NrbfDamageTests
         Part nested = CrateClasses.Read(Nested(3)).Main!;
         Assert.Equal((2, 0), (nested.Size, nested.Parent!.Parent!.Size));
         Assert.Null(CrateClasses.Read(Chain(3)).Main!.Parent!.Parent!.Parent);
+        // A library may also be named just before the first object of it, inside another object.
+        Part named = CrateClasses.Read(new StreamBuilder().Header(1).Library(2, CrateClasses.Library)
+            .ClassInfo(ClassWithMembers, 1, "Shipping.Crate", "Label", "Count", "Weight", "Fragile", "PackedAt", "Rate", "Main", "Parts").Int(2)
+            .Null().TypedInt(0).Byte(MemberPrimitiveTyped).Byte(PrimitiveDouble).Double(0)
+            .Byte(MemberPrimitiveTyped).Byte(PrimitiveBoolean).Byte(0)
+            .Byte(MemberPrimitiveTyped).Byte(PrimitiveDateTime).Long(0)
+            .Byte(MemberPrimitiveTyped).Byte(PrimitiveDecimal).Str("0")
+            .Library(3, CrateClasses.Library).ClassInfo(ClassWithMembers, 10, "Shipping.Part", "Parent", "Size").Int(3).Null().TypedInt(7)
+            .Null().End().ToArray()).Main!;
+        Assert.Equal(7, named.Size);
         Part deep = CrateClasses.Read(Nested(NrbfParser.MaxDepth - 1, describedOnce: true)).Main!;
         Assert.Equal((NrbfParser.MaxDepth - 2, NrbfParser.MaxDepth - 4), (deep.Size, deep.Parent!.Parent!.Size));
 
@@ -239,6 +254,16 @@ public class NrbfDamageTests
             builder.TypedInt(i);
         }
         return builder.Null().End().ToArray();
+    }
+
+    /// <summary>The list's storage (id 9) holding an array that holds an array, fifty thousand deep, in nine bytes each.</summary>
+    private static void NestedArrays(StreamBuilder builder)
+    {
+        for (int i = 0; i < 50_000; i++)
+        {
+            builder.Byte(ArraySingleObject).Int(9 + i).Int(1);
+        }
+        builder.Null();
     }
 
     /// <summary>A typed crate whose list (id 8) refers to the array (id 9) that <paramref name="array"/> writes.</summary>
