@@ -16,11 +16,7 @@ public class BoostFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        ResearchManager.Restart();
-        host = new HeadlessHost(GameScene.Build);
-        // A player past the tutorial, so the run is not started over.
-        IdleManager.Instance.CurrentTutorialNumber = 7;
-        host.Step(1f / 60f);
+        host = GameHost.PastTutorial();
         // Hours of boost, so that no boost ends during the measurement.
         for (int i = 0; i < 40; i++)
         {
@@ -29,9 +25,9 @@ public class BoostFrameBenchmark
             IdleManager.AddDiscountBoost(0.1m, BoostButton.BOOST_DURATION, true);
         }
         // Long enough for the sparks to reach their steady number.
-        host.Step(300, 1f / 60f);
+        host.Step(300, GameHost.FrameTime);
     }
 
     [Benchmark]
-    public void Frame() => host.Step(1f / 60f);
+    public void Frame() => host.Step(GameHost.FrameTime);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CargoLoop.Desktop;
 using CargoLoop.Engine;
@@ -17,19 +16,15 @@ namespace CargoLoop.Bench;
 [InProcess]
 public class DrawnFrameFloorBenchmark
 {
-    private const float Frame = 1f / 60f;
-
     /// <summary>Frames drawn per hand-over to the window's thread, which then costs next to nothing per frame.</summary>
     private const int FramesPerCall = 8;
 
     // The window, the game and its data live for the whole run: one window per process.
-    private static readonly string DataDir = Path.Combine(Path.GetTempPath(), "cargo-loop-bench-" + Guid.NewGuid().ToString("N"));
-    private static Scene? scene;
-    private static Renderer? renderer;
+    private static GameWindow? game;
     private static FloorFrame? floor;
     private static WindowThread? window;
     private static readonly Action DrawFloorFrames = () => DrawFrames(floor!.Draw);
-    private static readonly Action DrawGameFrames = () => DrawFrames(() => renderer!.Draw(scene!));
+    private static readonly Action DrawGameFrames = () => DrawFrames(() => game!.Renderer.Draw(game.Scene));
 
     [Params(27, 100)]
     public int Wagons { get; set; }
@@ -73,7 +68,7 @@ public class DrawnFrameFloorBenchmark
 
     private void Prepare()
     {
-        if (scene is null)
+        if (game is null)
         {
             OpenWindow();
         }
@@ -82,8 +77,8 @@ public class DrawnFrameFloorBenchmark
         {
             return;
         }
-        GrowTrain(Wagons);
-        floor!.Capture(scene!);
+        PrepareTrain(Wagons);
+        floor!.Capture(game!.Scene);
         Console.WriteLine($"// {Wagons} wagons, floor: {floor.Census}");
         Console.WriteLine($"// {Wagons} wagons, pixels that differ between the floor and the game: {DifferingPixels()}");
         Console.WriteLine($"// {Wagons} wagons, {Interleaved()}");
@@ -101,63 +96,41 @@ public class DrawnFrameFloorBenchmark
 
     private static void OpenWindow()
     {
-        if (X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is string problem)
-        {
-            throw new InvalidOperationException("The floor benchmark needs an X display: " + problem);
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "Cargo Loop benchmark");
-        Raylib.SetTargetFPS(0);
-        scene = GameSession.Create(DataDir, WindowRun.DefaultWidth, WindowRun.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
-        renderer = new Renderer();
-        floor = new FloorFrame();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            if (Directory.Exists(DataDir))
-            {
-                Directory.Delete(DataDir, recursive: true);
-            }
-        };
-        Simulate(10);
+        var opened = new GameWindow("floor");
+        game = opened;
+        floor = new FloorFrame(opened.Scene.Log);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => opened.DeleteData();
+        opened.Simulate(10);
         IdleManager.Instance.softCurrency.Value = 1e12;
     }
 
     /// <summary>Adds wagons up to <paramref name="wagons"/>, opens the upgrade panel and lets the picture settle.</summary>
-    private static void GrowTrain(int wagons)
+    private static void PrepareTrain(int wagons)
     {
         if (IdleManager.GeneratorsList.Count > wagons)
         {
             throw new InvalidOperationException($"The train already has {IdleManager.GeneratorsList.Count} wagons; run the smaller trains first.");
         }
-        IdleManager.Instance.prestigeLevel = (wagons - IdleManager.MAX_GENERATORS + 1) / 2;
-        while (IdleManager.GeneratorsList.Count < wagons)
-        {
-            IdleManager.AddGenerator(GeneratorType.Wagon, null, free: true);
-        }
+        GameWindow.GrowTrain(wagons);
         TrainView.ShowUpgrade(IdleManager.GeneratorsList[10]);
         // The camera glides to the middle of the train, so that the picture is full of wagons.
         CameraManager.SetScrollOffset(0.5f);
-        Simulate(300);
+        game!.Simulate(300);
         // The floor draws no shine, so the frame is taken between two sweeps.
         for (int i = 0; i < 600 && AnyShineSweeping(); i++)
         {
-            Simulate(1);
+            game.Simulate(1);
         }
         if (TrainManager.NumberOfWagons != wagons || !TrainView.Instance!.UpgradeView!.GameObject.ActiveInHierarchy || AnyShineSweeping())
         {
             throw new InvalidOperationException("The scene is not as the benchmark asks.");
         }
-        for (int i = 0; i < 60; i++)
-        {
-            Raylib.BeginDrawing();
-            renderer!.Draw(scene!);
-            Raylib.EndDrawing();
-        }
+        game.WarmUp();
     }
 
     private static bool AnyShineSweeping()
     {
-        foreach (GameObject o in scene!.Objects)
+        foreach (GameObject o in game!.Scene.Objects)
         {
             if (o.ActiveInHierarchy && o.GetComponent<UIShine>() is UIShine shine && shine.Enabled && shine.IsSweeping)
             {
@@ -167,20 +140,11 @@ public class DrawnFrameFloorBenchmark
         return false;
     }
 
-    private static void Simulate(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            scene!.Input.BeginFrame(Vector2.Zero, false, 0f);
-            scene.RunFrame(Frame);
-        }
-    }
-
     /// <summary>Draws the floor and the game's frame, keeps both pictures beside the temporary files, and counts the pixels that differ.</summary>
     private int DifferingPixels()
     {
         Raylib_cs.Image floorPicture = Picture(floor!.Draw);
-        Raylib_cs.Image gamePicture = Picture(() => renderer!.Draw(scene!));
+        Raylib_cs.Image gamePicture = Picture(() => game!.Renderer.Draw(game.Scene));
         Raylib.ExportImage(floorPicture, Path.Combine(Path.GetTempPath(), $"cargo-loop-floor-{Wagons}.png"));
         Raylib.ExportImage(gamePicture, Path.Combine(Path.GetTempPath(), $"cargo-loop-game-{Wagons}.png"));
         int differing = 0;

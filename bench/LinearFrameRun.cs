@@ -11,7 +11,6 @@ namespace CargoLoop.Bench;
 /// </summary>
 internal static class LinearFrameRun
 {
-    private const float FrameTime = 1f / 60f;
     private const int WarmUpFrames = 600;
     private const int Rounds = 60;
     private const int FramesPerRound = 20;
@@ -46,15 +45,15 @@ internal static class LinearFrameRun
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        HeadlessHost host = LongTrain.Build(wagons);
-        host.Step(WarmUpFrames, FrameTime);
+        HeadlessHost host = GameHost.LongTrain(wagons);
+        host.Step(WarmUpFrames, GameHost.FrameTime);
 
         double[] perFrame = new double[Rounds];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < Rounds; round++)
         {
             long start = Stopwatch.GetTimestamp();
-            host.Step(FramesPerRound, FrameTime);
+            host.Step(FramesPerRound, GameHost.FrameTime);
             perFrame[round] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

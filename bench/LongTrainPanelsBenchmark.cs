@@ -13,8 +13,6 @@ namespace CargoLoop.Bench;
 [MemoryDiagnoser]
 public class LongTrainPanelsBenchmark
 {
-    private const float FrameTime = 1f / 60f;
-
     // How far the dragging finger moves each frame, in pixels, turning back every few frames.
     private const float DragStep = 12f;
 
@@ -28,18 +26,14 @@ public class LongTrainPanelsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        ResearchManager.Restart();
-        host = new HeadlessHost(GameScene.Build);
-        // A player past the tutorial, so the run is not started over.
-        IdleManager.Instance.CurrentTutorialNumber = 7;
-        host.Step(FrameTime);
+        host = GameHost.PastTutorial();
         IdleManager.Instance.prestigeLevel = IdleManager.MAX_PRESTIGE_LEVEL;
         while (IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators)
         {
             IdleManager.AddGenerator(GeneratorType.Wagon, null, free: true);
         }
         IdleManager.Instance.softCurrency.Value = 1e12;
-        host.Step(60, FrameTime);
+        host.Step(60, GameHost.FrameTime);
 
         TrainView view = TrainView.Instance!;
         ScrollRect list = view.TrainScrollRect!;
@@ -85,6 +79,6 @@ public class LongTrainPanelsBenchmark
             fingerAt.X += dragFrame % 20 < 10 ? DragStep : -DragStep;
             host.PointerMove(fingerAt);
         }
-        host.Step(FrameTime);
+        host.Step(GameHost.FrameTime);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CargoLoop.Engine;
-using Quillory.Idle;
 using Quillory.Selection;
 
 namespace CargoLoop.Bench;
@@ -20,19 +19,12 @@ public class PointerFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(GameScene.Build);
-        IdleManager.Instance.CurrentTutorialNumber = 7;
-        host.Step(1f / 60f);
-        for (int i = 1; i < 27; i++)
-        {
-            var wagon = new WagonGenerator(null) { Tier = 1 + i * 5 };
-            wagon.SetMultipliers();
-            IdleManager.AddGenerator(wagon, true);
-        }
-        host.Step(300, 1f / 60f);
+        host = GameHost.PastTutorial();
+        GameHost.AddWagons(27);
+        host.Step(300, GameHost.FrameTime);
         SelectionManager.Instance.Select(TrainManager.GetWagon(3)!.GetComponent<SelectWagon>()!);
         host.PointerDown(new Vector2(270f, 600f));
-        host.Step(300, 1f / 60f);
+        host.Step(300, GameHost.FrameTime);
     }
 
     [Benchmark]
@@ -41,6 +33,6 @@ public class PointerFrameBenchmark
         // Slow enough to stay a tap-sized movement, so the selection keeps following the camera.
         frame++;
         host.PointerMove(new Vector2(270f + (frame % 20 < 10 ? 4f : -4f) * (frame % 10), 600f));
-        host.Step(1f / 60f);
+        host.Step(GameHost.FrameTime);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CargoLoop.Desktop;
 using CargoLoop.Engine;
-using Quillory.Idle;
 
 namespace CargoLoop.Bench;
 
@@ -31,18 +30,10 @@ public class RendererGatherBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        ResearchManager.Restart();
-        host = new HeadlessHost(GameScene.Build);
-        IdleManager.Instance.CurrentTutorialNumber = 7;
-        host.Step(1f / 60f);
-        for (int i = 1; i < Wagons; i++)
-        {
-            var wagon = new WagonGenerator(null) { Tier = 1 + i * 5 };
-            wagon.SetMultipliers();
-            IdleManager.AddGenerator(wagon, true);
-        }
+        host = GameHost.PastTutorial();
+        GameHost.AddWagons(Wagons);
         CameraManager.SetScrollOffset(0.5f);
-        host.Step(300, 1f / 60f);
+        host.Step(300, GameHost.FrameTime);
         Engine.Camera camera = Engine.Camera.Main(host.Scene)!;
         Screen screen = host.Scene.Screen;
         view = new ViewVolume(camera, (float)screen.Width / screen.Height);
@@ -92,13 +83,13 @@ public class RendererGatherBenchmark
 
     /// <summary>One frame of the game, in which the train moves on; <see cref="FrameThenCullAndBatch"/> less this is the culling and batching of a moving train.</summary>
     [Benchmark]
-    public void Frame() => host.Step(1f / 60f);
+    public void Frame() => host.Step(GameHost.FrameTime);
 
     /// <summary>One frame of the game, then the culling and batching of what it moved.</summary>
     [Benchmark]
     public int FrameThenCullAndBatch()
     {
-        host.Step(1f / 60f);
+        host.Step(GameHost.FrameTime);
         gather.Gather(host.Scene.MeshRenderers, outlined, view, eye);
         return gather.Used.Count;
     }

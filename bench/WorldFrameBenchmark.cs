@@ -16,10 +16,10 @@ public class WorldFrameBenchmark
     public int Wagons { get; set; }
 
     [GlobalSetup]
-    public void Setup() => host = LongTrain.Build(Wagons);
+    public void Setup() => host = GameHost.LongTrain(Wagons);
 
     [Benchmark]
-    public void Frame() => host.Step(1f / 60f);
+    public void Frame() => host.Step(GameHost.FrameTime);
 
     [Benchmark]
     public void PlacementAndCamera()

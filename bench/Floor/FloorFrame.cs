@@ -15,6 +15,13 @@ internal sealed class FloorFrame : IDisposable
 {
     private static readonly Engine.Color SkyZenith = new(0.2f, 0.42f, 0.8f);
 
+    /// <summary>
+    /// How many times the screen is taken before the capture is kept. The renderer draws a new text from a loaded
+    /// font of a near size until its size has held for a few frames, and makes a few sizes a frame; the game's
+    /// frame beside the floor is long past that, so the floor's texts are laid out as often before they are kept.
+    /// </summary>
+    private const int TextSettleFrames = 60;
+
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
     private readonly OutlineShader rim = new();
@@ -22,9 +29,12 @@ internal sealed class FloorFrame : IDisposable
     private readonly Material instancedMaterial;
     private readonly Material rimMaterial;
     private readonly Mesh[] meshes = ShapeMeshes.Generate();
-    private readonly FontCache fonts = new();
+    private readonly FontCache fonts;
     private readonly SpriteLibrary sprites;
+    private readonly TextPainter text;
     private readonly MeshPass trainPainter = new();
+    private readonly TrainPicturePainter trainPictures;
+    private bool picturesPainted;
     private readonly List<FloorMeshDraw> solids = new();
     private readonly List<FloorRimDraw> rims = new();
     private readonly List<FloorMeshDraw> outlinedSolids = new();
@@ -42,8 +52,9 @@ internal sealed class FloorFrame : IDisposable
     private readonly int singleTint;
     private readonly int instancedTint;
 
-    public FloorFrame()
+    public FloorFrame(Engine.Log log)
     {
+        fonts = new FontCache(log);
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -52,8 +63,9 @@ internal sealed class FloorFrame : IDisposable
         rimMaterial.Shader = rim.Shader;
         singleTint = Raylib.GetShaderLocation(single.Shader, "tint");
         instancedTint = Raylib.GetShaderLocation(instanced.Shader, "tint");
-        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll());
-        new TrainPicturePainter(trainPainter, sprites).PaintAll();
+        sprites = new SpriteLibrary(fonts, SpritePainter.PaintAll(), log);
+        text = new TextPainter(fonts, sprites);
+        trainPictures = new TrainPicturePainter(trainPainter, sprites);
         sprites.TryGet(SpritePainter.Particle, out dot);
     }
 
@@ -69,7 +81,6 @@ internal sealed class FloorFrame : IDisposable
         outlinedSolids.Clear();
         translucent.Clear();
         billboards.Clear();
-        flat.Clear();
         width = scene.Screen.Width;
         height = scene.Screen.Height;
         Engine.Camera camera = Engine.Camera.Main(scene) ?? throw new InvalidOperationException("The scene has no main camera.");
@@ -87,12 +98,17 @@ internal sealed class FloorFrame : IDisposable
         instanced.SetEnvironment(lighting, light, eye, camera.BackgroundColor);
         rim.SetScreenSize(width, height);
 
+        PaintTrainPictures(scene);
         new FloorWorldCapture(solids, rims, outlinedSolids, translucent).Capture(scene, camera);
         CaptureParticles(scene);
-        var text = new TextPainter(fonts, sprites);
-        var screen = new FloorScreenCapture(flat, sprites, text);
-        screen.CaptureWorldTexts(scene, camera);
-        screen.CaptureCanvases(scene);
+        for (int frame = 0; frame < TextSettleFrames; frame++)
+        {
+            flat.Clear();
+            var screen = new FloorScreenCapture(flat, sprites, text);
+            screen.CaptureWorldTexts(scene, camera);
+            screen.CaptureCanvases(scene);
+            text.EndFrame(scene.Screen);
+        }
     }
 
     /// <summary>Draws the captured frame; call between BeginDrawing and EndDrawing.</summary>
@@ -197,6 +213,25 @@ internal sealed class FloorFrame : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Paints the train pictures as the renderer does from its first frame on: those the scene shows at once, then
+    /// one by one. A picture's pixels at its edges depend on the pictures painted with it, so the floor's must be
+    /// painted in the same groups as the game's to be the same; the game's frame is long past its first frames.
+    /// </summary>
+    private void PaintTrainPictures(Scene scene)
+    {
+        if (picturesPainted)
+        {
+            return;
+        }
+        trainPictures.PaintShown(scene);
+        for (int i = 0; i < UiSprites.LocomotiveCount + UiSprites.WagonStageCount; i++)
+        {
+            trainPictures.PaintNext();
+        }
+        picturesPainted = true;
     }
 
     private void CaptureParticles(Scene scene)

@@ -95,6 +95,25 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("   at ", game.Error);
     }
 
+    [Theory]
+    [InlineData(15)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void Each_quit_signal_ends_the_game_through_its_saves(int signal)
+    {
+        string data = Path.Combine(folder, "signal-" + signal);
+        using GameProcess game = GameProcess.Start(null, "--headless", "--data-dir", data);
+        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit());
+        foreach (string file in new[] { "idle.save", "level.save", "research.save", "settings.save" })
+        {
+            Assert.True(File.Exists(Path.Combine(data, "Saves", file)), file + " was not saved");
+        }
+    }
+
     [Fact]
     public void A_second_signal_during_the_quit_waits_for_the_saves()
     {

@@ -91,20 +91,17 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Sends SIGTERM, as a session manager or `kill` does.</summary>
-    public void Terminate()
-    {
-        if (kill(process.Id, 15) != 0)
-        {
-            throw new InvalidOperationException("Could not send SIGTERM.");
-        }
-    }
+    public void Terminate() => Signal(15);
 
     /// <summary>Sends SIGINT, as Ctrl+C in a terminal does.</summary>
-    public void Interrupt()
+    public void Interrupt() => Signal(2);
+
+    /// <summary>Sends the signal numbered <paramref name="signal"/>: 1 is SIGHUP, as a closed terminal sends.</summary>
+    public void Signal(int signal)
     {
-        if (kill(process.Id, 2) != 0)
+        if (kill(process.Id, signal) != 0)
         {
-            throw new InvalidOperationException("Could not send SIGINT.");
+            throw new InvalidOperationException($"Could not send signal {signal}.");
         }
     }
 

@@ -7,7 +7,6 @@ public sealed class LaunchCommandTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("-h")]
-    [InlineData("--version")]
     [InlineData("extra")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
@@ -51,8 +50,9 @@ public sealed class LaunchCommandTests
           --screenshot <FILE>  Write a PNG of the last frame drawn to FILE.
           --debug-tools        Show the developer overlay and frame rate, and turn on the R, P and M keys.
           --autoplay           Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour.
-          --report <DIR>       With --autoplay: write the run's balance report (a table every game minute and pictures) into DIR.
+          --report <DIR>       With --autoplay: write the run's balance report (a table every game minute and the prestiges) into DIR; tools/BalanceReport draws its pictures.
           --help               Show help and usage information
+          --version            Show version information
 
 
         """;
@@ -93,6 +93,20 @@ public sealed class LaunchCommandTests
         Assert.Equal("", error);
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--frames", "x", "--version", "--bogus")]
+    public void Version_prints_the_games_version_whatever_else_is_given(params string[] args)
+    {
+        (LaunchOptions? options, int exitCode, string output, string error) = Parse(Home, args);
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+\n$", output);
+        Assert.Equal(GameVersion.Text + "\n", output);
+        Assert.Equal("", error);
+    }
+
     [Fact]
     public void The_usage_fits_a_narrow_terminal()
     {
@@ -130,7 +144,7 @@ public sealed class LaunchCommandTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--autoplay", "--report", "--help" })
+        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--autoplay", "--report", "--help", "--version" })
         {
             Assert.Contains(option, output);
         }
@@ -198,7 +212,8 @@ public sealed class LaunchCommandTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        LaunchOptions? options = new LaunchCommand().Parse(args, name => environment.GetValueOrDefault(name), () => output, () => error, out int exitCode);
+        var folders = new SystemFolders(name => environment.GetValueOrDefault(name), _ => "");
+        LaunchOptions? options = new LaunchCommand().Parse(args, SystemKind.Linux, folders, () => output, () => error, out int exitCode);
         return (options, exitCode, output.ToString(), error.ToString());
     }
 }

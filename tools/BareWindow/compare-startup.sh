@@ -1,6 +1,8 @@
 #!/bin/sh
-# Compares the game's start-up with the bare window's: both built in Release, run in turn on one Xvfb
-# display (five runs each by default), each run's time to its first shown frame, then the medians.
+# Compares the game's start-up with the bare window's: the game published for Linux into the output folder
+# as a player downloads it (self-contained, one file compiled ahead of time, as tools/package.sh linux-x64
+# packs it), the bare window built in Release, run in turn on one Xvfb display (five runs each by default),
+# each run's time to its first shown frame, then the medians.
 # The game's own phases of every run go to phases.log in the output folder.
 #   tools/BareWindow/compare-startup.sh [runs] [output folder]
 set -e
@@ -8,9 +10,9 @@ root=$(cd "$(dirname "$0")/../.." && pwd)
 runs=${1:-5}
 out=${2:-/tmp/startup-compare}
 mkdir -p "$out"
-dotnet build "$root/src/Desktop/Desktop.csproj" -c Release -v q -nologo >/dev/null
+dotnet publish "$root/src/Desktop/Desktop.csproj" -c Release -r linux-x64 -o "$out/game" -v q -nologo >/dev/null
 dotnet build "$root/tools/BareWindow/BareWindow.csproj" -c Release -v q -nologo >/dev/null
-game="$root/src/Desktop/bin/Release/net10.0/cargo-loop"
+game="$out/game/cargo-loop"
 bare="$root/tools/BareWindow/bin/Release/net10.0/BareWindow"
 
 display=:$((90 + $$ % 100))

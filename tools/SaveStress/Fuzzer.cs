@@ -23,9 +23,8 @@ internal static class Fuzzer
     public static int Run(int mutants, int seed)
     {
         List<(string File, byte[] Data)> seeds = SaveSeeds.Make();
-        Log.Sink = new LogRecorder();
         ClassWideState.Reset();
-        var host = new HeadlessHost(SaveSeeds.BuildManagers);
+        var host = new HeadlessHost(SaveSeeds.BuildManagers, new HostOptions { LogSink = new QuietLog() });
         host.Step(0.1f);
         IdleManager idle = IdleManager.Instance;
         idle.CurrentTutorialNumber = 7;
@@ -169,7 +168,7 @@ internal static class Fuzzer
                     || (Sound(ResearchManager.IncomeResearch) && Sound(ResearchManager.RateResearch) && Sound(ResearchManager.DiscountResearch)
                         && Sound(ResearchManager.ExperienceResearch) && Sound(ResearchManager.IncomeBoostResearch));
             default:
-                SaveFileStore.TryLoad(saves + file, out SettingsSaveFile? _);
+                SaveFileStore.Of(host.Scene).TryLoad(saves + file, out SettingsSaveFile? _);
                 return true;
         }
     }

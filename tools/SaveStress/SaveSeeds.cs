@@ -14,10 +14,11 @@ internal static class SaveSeeds
         seeds.AddRange(Play(LongGame));
         seeds.AddRange(Play(LargestTrain));
         string folder = Path.Combine(Path.GetTempPath(), "save-stress-seeds-" + Guid.NewGuid().ToString("N"));
+        var files = new SaveFileStore(new Log(new ConsoleLogSink()), new SystemClock());
         foreach (string? name in new[] { null, "", "Zoë 機関士 🚂" })
         {
             string path = folder + "/Saves/settings.save";
-            SaveFileStore.Save(path, new SettingsSaveFile { Username = name, MusicDisabled = name is null, AudioDisabled = true });
+            files.Save(path, new SettingsSaveFile { Username = name, MusicDisabled = name is null, AudioDisabled = true });
             seeds.Add(("settings.save", File.ReadAllBytes(path)));
         }
         Directory.Delete(folder, true);

@@ -63,7 +63,7 @@ internal sealed class RaylibAudio : AudioBackend
                 return;
             }
             Raylib.StopMusicStream(loop.Music);
-            Raylib.SetMusicVolume(loop.Music, voice.Gain);
+            Raylib.SetMusicVolume(loop.Music, OutputGain(voice));
             Raylib.PlayMusicStream(loop.Music);
             loop.Playing = true;
             return;
@@ -73,7 +73,7 @@ internal sealed class RaylibAudio : AudioBackend
         clip.Next = (slot + 1) % clip.Copies.Length;
         clip.Owners[slot] = voice;
         voice.BackendSlot = slot;
-        Raylib.SetSoundVolume(clip.Copies[slot], voice.Gain);
+        Raylib.SetSoundVolume(clip.Copies[slot], OutputGain(voice));
         Raylib.PlaySound(clip.Copies[slot]);
     }
 

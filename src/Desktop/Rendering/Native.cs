@@ -29,4 +29,16 @@ internal static unsafe class Native
         }
         return bytes;
     }
+
+    /// <summary>Gives the window a set of icon images (RGBA), from which the system picks the sizes it shows.</summary>
+    public static void SetWindowIcons(Image[] images)
+    {
+        fixed (Image* first = images)
+        {
+            Raylib.SetWindowIcons(first, images.Length);
+        }
+    }
+
+    /// <summary>The system's own handle of the window (on Windows its HWND).</summary>
+    public static IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
 }

@@ -12,7 +12,7 @@ internal sealed class Renderer : IDisposable
 {
     private static readonly Engine.Color SkyZenith = new(0.2f, 0.42f, 0.8f);
 
-    private readonly FontCache fonts = new();
+    private readonly FontCache fonts;
     private readonly SpriteLibrary sprites;
     private readonly TextPainter text;
     private readonly MeshPass meshes = new();
@@ -21,27 +21,30 @@ internal sealed class Renderer : IDisposable
     private readonly UiPass ui;
     private readonly OverlayPass overlay;
     private readonly TrainPicturePainter trainPictures;
+    private readonly StartupTimings timings;
     private bool drawn;
 
-    /// <summary>A renderer that paints the UI's pictures itself before it uploads them.</summary>
-    public Renderer()
-        : this(SpritePainter.PaintAll())
+    /// <summary>A renderer that paints the UI's pictures itself before it uploads them; what it misses goes to <paramref name="log"/>.</summary>
+    public Renderer(Log log)
+        : this(SpritePainter.PaintAll(), log, new StartupTimings())
     {
     }
 
-    /// <summary>A renderer with the UI's pictures already painted (the window paints them while it opens).</summary>
-    public Renderer(PaintedSprite[] painted)
+    /// <summary>A renderer with the UI's pictures already painted (the window paints them while it opens), marking its phases in <paramref name="timings"/>.</summary>
+    public Renderer(PaintedSprite[] painted, Log log, StartupTimings timings)
     {
-        sprites = new SpriteLibrary(fonts, painted);
-        StartupTimings.Mark("fonts and sprites");
+        this.timings = timings;
+        fonts = new FontCache(log);
+        sprites = new SpriteLibrary(fonts, painted, log);
+        timings.Mark("fonts and sprites");
         text = new TextPainter(fonts, sprites);
         particles = new ParticlePass(sprites);
         worldTexts = new WorldTextPass(text);
         ui = new UiPass(sprites, text);
         overlay = new OverlayPass(fonts);
-        StartupTimings.Mark("passes");
+        timings.Mark("passes");
         trainPictures = new TrainPicturePainter(meshes, sprites);
-        StartupTimings.Mark("train models");
+        timings.Mark("train models");
     }
 
     public void Draw(Scene scene)
@@ -55,7 +58,7 @@ internal sealed class Renderer : IDisposable
         {
             trainPictures.PaintShown(scene);
             drawn = true;
-            StartupTimings.Mark("train pictures");
+            timings.Mark("train pictures");
         }
         Engine.Camera? camera = Engine.Camera.Main(scene);
         if (camera is null)

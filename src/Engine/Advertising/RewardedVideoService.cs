@@ -121,7 +121,7 @@ public sealed class RewardedVideoService
         }
     }
 
-    /// <summary>Counts down to the next ready; the scene calls it once per frame, after the timed sequences.</summary>
+    /// <summary>Counts down to the next ready; the scene calls it once per frame (the frame's order is at the top of Component.cs).</summary>
     internal void Advance()
     {
         if (State == RewardedVideoState.Showing && Presenter is EngineObject presenter && EngineObject.IsNone(presenter))

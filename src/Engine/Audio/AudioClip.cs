@@ -8,7 +8,13 @@ namespace CargoLoop.Engine;
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>Frames in each block of <see cref="PeakFrom"/>'s table.</summary>
+    private const int PeakBlockFrames = 256;
+
     private float[]? samples;
+
+    /// <summary>For each block of frames, the largest magnitude from that block to the clip's end; made on first use.</summary>
+    private float[]? peaksToEnd;
 
     /// <summary>Takes <paramref name="samples"/> as the clip's own (the caller no longer writes to it).</summary>
     public AudioClip(string name, float[] samples, int sampleRate, int channels)
@@ -53,6 +59,44 @@ public sealed class AudioClip
 
     /// <summary>The clip's length in seconds; 0 until the clip is ready.</summary>
     public float Length => IsReady ? (float)Frames / SampleRate : 0f;
+
+    /// <summary>
+    /// The largest magnitude of any sample from <paramref name="seconds"/> into the clip to its end (rounded
+    /// down to the block it falls in, so never less than the truth); 0 past the end or before the clip is ready.
+    /// A limiter bounds what a playing clip can still add to the mix with it.
+    /// </summary>
+    public float PeakFrom(double seconds)
+    {
+        if (!IsReady)
+        {
+            return 0f;
+        }
+        float[] table = peaksToEnd ??= PeaksToEnd();
+        int block = seconds <= 0 ? 0 : (int)Math.Min(seconds * SampleRate / PeakBlockFrames, table.Length);
+        return block < table.Length ? table[block] : 0f;
+    }
+
+    /// <summary>The largest magnitude of the whole clip.</summary>
+    public float Peak => PeakFrom(0);
+
+    private float[] PeaksToEnd()
+    {
+        ReadOnlySpan<float> all = Samples;
+        int blockSamples = PeakBlockFrames * Channels;
+        var table = new float[(all.Length + blockSamples - 1) / blockSamples];
+        float peak = 0f;
+        for (int block = table.Length - 1; block >= 0; block--)
+        {
+            int start = block * blockSamples;
+            int end = Math.Min(start + blockSamples, all.Length);
+            for (int i = start; i < end; i++)
+            {
+                peak = MathF.Max(peak, MathF.Abs(all[i]));
+            }
+            table[block] = peak;
+        }
+        return table;
+    }
 
     /// <summary>Gives a clip made without samples those of <paramref name="made"/>, once; may run on any thread.</summary>
     public void Fill(AudioClip made)

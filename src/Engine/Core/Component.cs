@@ -5,26 +5,45 @@ namespace CargoLoop.Engine;
 /// <summary>
 /// A behaviour attached to a scene object.
 ///
-/// Lifecycle, in the order the scene calls it:
-/// <list type="number">
+/// The lifecycle of a component:
+/// <list type="bullet">
 /// <item><see cref="Awake"/>: once, when the object is first active in the hierarchy (for objects made by a
 /// build or a template: after the whole tree exists and is placed).</item>
 /// <item><see cref="OnEnable"/>: each time the component becomes enabled on an active object; right after Awake the first time.</item>
-/// <item><see cref="Start"/>: once, at the beginning of the first frame in which the component is enabled and
-/// active, before its first <see cref="Update"/>. A component created during a frame starts in the next frame.</item>
-/// <item>Pointer events: the event system takes the frame's pointer, settles whether it is over the UI for the
-/// whole frame, and calls the UI handlers (enter, exit, down, up, click, drag) of the elements it concerns.</item>
-/// <item><see cref="Update"/>: every frame, in the order the components were created.</item>
-/// <item>Tweens advance to this frame's game time, then timed sequences waiting for a frame or for seconds
-/// resume, then delayed calls that are due run.</item>
-/// <item><see cref="LateUpdate"/>: every frame after all Update steps and sequences.</item>
-/// <item><see cref="OnOverlay"/>: every frame after all LateUpdate steps; the only place to draw on <see cref="Scene.Overlay"/>.</item>
-/// <item>Sequences waiting for the end of the frame resume.</item>
-/// <item><see cref="OnDisable"/>: when the component is disabled, its object deactivated, or it is destroyed.</item>
+/// <item><see cref="Start"/>: once, in the start step of the first frame in which it is awake and enabled; no
+/// other per-frame step reaches it before.</item>
+/// <item><see cref="Update"/>, <see cref="LateUpdate"/>, <see cref="OnOverlay"/>: every frame while it is started,
+/// enabled and on an active object, at their places in the frame below.</item>
+/// <item><see cref="OnDisable"/>: at once when the component is disabled or its object deactivated; at the end
+/// of the frame when it is destroyed.</item>
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which destruction was requested (only if Awake ran).</item>
 /// </list>
-/// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every awake component on an active object.
-/// Deactivating the object stops its timed sequences and tweens; disabling only the component does not.
+/// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every awake component on an
+/// active object, between frames. Deactivating the object stops its timed sequences and tweens; disabling only
+/// the component does not.
+///
+/// The order of a frame (<see cref="Scene.RunFrame"/>), written here and only here. The host has sampled the
+/// pointer and the keys into <see cref="Scene.Input"/> before it.
+/// <list type="number">
+/// <item>The frame clock takes the frame time.</item>
+/// <item>Start: components that are awake and enabled but not started start, in creation order. One created
+/// during this step starts in it too; one created later in the frame starts in the next frame.</item>
+/// <item>Pointer events: the event system takes the frame's pointer, settles whether it is over the UI for the
+/// whole frame, and calls the UI handlers (enter, exit, down, up, click, drag) of the elements it concerns.</item>
+/// <item>Update, in creation order; a component added during the step waits for the next frame.</item>
+/// <item>Tweens advance to this frame's game time.</item>
+/// <item>Timed sequences waiting for a frame, for seconds, for a condition or for another sequence resume.</item>
+/// <item>Delayed calls that are due run.</item>
+/// <item>The rewarded videos advance (<see cref="Scene.Videos"/>): getting ready tells the listeners, and a break
+/// whose screen is gone fails.</item>
+/// <item>LateUpdate, like Update.</item>
+/// <item>OnOverlay, like Update, between the overlay's begin and end: the only place to draw on <see cref="Scene.Overlay"/>.</item>
+/// <item>The audio advances its voices by the frame's real time and applies their gains (<see cref="Scene.Audio"/>).</item>
+/// <item>The host draws: the renderer reads the scene (a headless frame draws nothing).</item>
+/// <item>Timed sequences waiting for the end of the frame resume.</item>
+/// <item>Destroyed objects and components leave the scene, with their OnDisable and OnDestroy steps.</item>
+/// </list>
+/// Steps 1 to 11 are <see cref="Scene.RunUpdate"/>, steps 13 and 14 <see cref="Scene.RunEndOfFrame"/>.
 /// </summary>
 public abstract class Component : EngineObject
 {
@@ -80,7 +99,7 @@ public abstract class Component : EngineObject
             {
                 gameObject.Scene.LayoutChanged();
                 EnabledChanged();
-                gameObject.Scene.RefreshComponent(this);
+                gameObject.Scene.Lifecycle.RefreshComponent(this);
             }
         }
     }
@@ -96,7 +115,7 @@ public abstract class Component : EngineObject
     protected internal virtual void Start() { }
     /// <summary>Runs every frame while the component is active, in the order components were created.</summary>
     protected internal virtual void Update() { }
-    /// <summary>Runs every frame after all Update steps and timed sequences; for following and restyling.</summary>
+    /// <summary>Runs every frame after the Update steps (the frame's order is in the summary of this class); for following and restyling.</summary>
     protected internal virtual void LateUpdate() { }
 
     /// <summary>Draws this frame's labels and buttons on the scene's overlay and acts on its clicks.</summary>

@@ -56,7 +56,7 @@ internal sealed class DestroyQueue
             }
         }
         pending.Clear();
-        scene.ForgetRemoved();
+        scene.Lifecycle.ForgetRemoved();
     }
 
     private void MarkDestroyed(GameObject gameObject)
@@ -104,12 +104,12 @@ internal sealed class DestroyQueue
         if (c.EnableNotified)
         {
             c.EnableNotified = false;
-            scene.Enlist(c, false);
-            scene.Call(c, LifecycleStep.OnDisable);
+            scene.Lifecycle.Enlist(c, false);
+            scene.Lifecycle.Call(c, LifecycleStep.OnDisable);
         }
         if (c.Awoken)
         {
-            scene.Call(c, LifecycleStep.OnDestroy);
+            scene.Lifecycle.Call(c, LifecycleStep.OnDestroy);
         }
     }
 }

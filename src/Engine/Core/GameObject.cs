@@ -75,7 +75,7 @@ public sealed class GameObject : EngineObject
         }
         activeSelf = value;
         Scene.LayoutChanged();
-        Scene.RefreshActivation(this);
+        Scene.Lifecycle.RefreshActivation(this);
     }
 
     /// <summary>Adds a component. On an active object outside a build it is created and enabled at once.</summary>
@@ -84,7 +84,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
-        Scene.Register(component);
+        Scene.Lifecycle.Register(component);
         return component;
     }
 

@@ -219,7 +219,7 @@ public sealed class Transform
                 parentScale.Y == 0f ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0f ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
-        GameObject.Scene.RefreshActivation(GameObject);
+        GameObject.Scene.Lifecycle.RefreshActivation(GameObject);
     }
 
     /// <summary>Moves this object to the end of its parent's children.</summary>

@@ -35,6 +35,9 @@ public sealed class HostOptions
         return root;
     }
 
+    /// <summary>Where the scene's log goes; standard error unless a test records it.</summary>
+    public ILogSink? LogSink { get; init; }
+
     /// <summary>The scene's sound output; silent unless a test records it.</summary>
     public AudioBackend? Audio { get; init; }
 

@@ -4,8 +4,8 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// An immediate-mode overlay of labels and buttons for the developer tools, drawn over everything else.
-/// Components call it from their <see cref="Component.OnOverlay"/> step, once per frame after the
-/// after-frame steps: every call records one draw command for this frame, and a button answers at once
+/// Components call it from their <see cref="Component.OnOverlay"/> step (the frame's order is at the top of
+/// Component.cs): every call records one draw command for this frame, and a button answers at once
 /// whether it was clicked. Rectangles are pixels on the screen from its top left corner.
 ///
 /// A button is clicked in the frame the pointer is released over it after it was pressed over it. A press

@@ -51,7 +51,7 @@ public sealed class Coroutine
             {
                 throw;
             }
-            Log.Error($"A timed sequence of {Owner} failed: {e}");
+            Owner.Scene.Log.Error($"A timed sequence of {Owner} failed: {e}");
             return;
         }
         if (!more)

@@ -43,7 +43,7 @@ public sealed class CoroutineScheduler
         var coroutine = new Coroutine(owner, routine);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            Log.Warning($"A timed sequence cannot start on {owner}: its object is inactive or destroyed.");
+            owner.Scene.Log.Warning($"A timed sequence cannot start on {owner}: its object is inactive or destroyed.");
             coroutine.Stop();
             return coroutine;
         }

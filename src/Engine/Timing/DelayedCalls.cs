@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace CargoLoop.Engine;
@@ -5,7 +6,8 @@ namespace CargoLoop.Engine;
 /// <summary>Delayed calls of a component's parameterless method by name, due after seconds of game time.</summary>
 public sealed class DelayedCalls
 {
-    private static readonly Dictionary<(Type, string), MethodInfo> Methods = new();
+    // The methods found by name, shared by every scene: scenes on other threads (tests run side by side) look them up too.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Methods = new();
 
     private readonly List<Pending> pending = new();
     private readonly Time time;
@@ -67,7 +69,7 @@ public sealed class DelayedCalls
                         {
                             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
                         }
-                        Log.Error($"The delayed call {p.MethodName} of {p.Owner} failed: {e.InnerException}");
+                        p.Owner.Scene.Log.Error($"The delayed call {p.MethodName} of {p.Owner} failed: {e.InnerException}");
                     }
                 }
                 continue;
@@ -86,7 +88,7 @@ public sealed class DelayedCalls
         }
         MethodInfo method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new ArgumentException($"{type.Name} has no parameterless method named {methodName}.", nameof(methodName));
-        Methods[(type, methodName)] = method;
+        Methods.TryAdd((type, methodName), method);
         return method;
     }
 

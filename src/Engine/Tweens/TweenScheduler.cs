@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CargoLoop.Engine;
 
 /// <summary>
-/// The scene's tweens, advanced once per frame from the game time, just before the timed sequences resume.
+/// The scene's tweens, advanced once per frame from the game time (the frame's order is at the top of Component.cs).
 /// A scale tween belongs to the object it animates, a value tween to the component that starts it; either
 /// stops when that object is deactivated or destroyed. An object carries one scale tween at a time, and
 /// every scale tween ends at the object's rest scale, taken once, when a tween first touches the object, so
@@ -183,7 +183,7 @@ public sealed class TweenScheduler
     {
         if (target.IsDestroyed || (owner is not null && owner.IsDestroyed) || !target.ActiveInHierarchy)
         {
-            Log.Warning($"A tween cannot start on {target}: the object is inactive or destroyed.");
+            scene.Log.Warning($"A tween cannot start on {target}: the object is inactive or destroyed.");
             return false;
         }
         return true;
@@ -242,7 +242,7 @@ public sealed class TweenScheduler
             {
                 throw;
             }
-            Log.Error($"A tween of {tween.Holder} failed: {e}");
+            scene.Log.Error($"A tween of {tween.Holder} failed: {e}");
         }
     }
 

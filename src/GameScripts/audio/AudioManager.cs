@@ -31,6 +31,12 @@ public class AudioManager : Component, IUiSounds
     public AudioClip? LevelUpSFX;
     public AudioClip? GoldpotPickupSFX;
 
+    /// <summary>The rising steps a quick run of upgrades plays after its first arpeggio, one per note.</summary>
+    public AudioClip[] UpgradeStepSFX = Array.Empty<AudioClip>();
+
+    /// <summary>A press that cannot be afforded.</summary>
+    public AudioClip? RefusedSFX;
+
     /// <summary>Held for the scene; nothing plays it.</summary>
     public AudioClip? TrainLoop;
 
@@ -49,8 +55,31 @@ public class AudioManager : Component, IUiSounds
     /// <summary>True from the start until the ambience has started.</summary>
     private bool ambienceWaiting;
 
-    /// <summary>Game time at which the upgrade sound last started.</summary>
+    /// <summary>An upgrade within this many seconds of the one before continues a run (a held button).</summary>
+    public const float RunGap = 0.45f;
+
+    /// <summary>The steps of a run sound this much softer than their clips, under the arpeggio that began it.</summary>
+    public const float StepVolume = 0.6f;
+
+    /// <summary>The refusal is a soft knock, well under the purchases.</summary>
+    public const float RefusedVolume = 0.6f;
+
+    /// <summary>The shortest time between two sounds of a run.</summary>
+    public const float StepSpacing = 0.16f;
+
+    /// <summary>The shortest time between two button clicks: a held button's repeats tick no faster.</summary>
+    public const float ClickSpacing = 0.25f;
+
+    /// <summary>Game time at which an upgrade sound last started.</summary>
     private float upgradeSoundStart;
+
+    /// <summary>Game time of the last upgrade, heard or not.</summary>
+    private float lastUpgrade = float.NegativeInfinity;
+
+    /// <summary>The step the next sound of the run plays.</summary>
+    private int step;
+
+    private float lastClick = float.NegativeInfinity;
 
     /// <summary>Forgets the manager of an earlier scene.</summary>
     internal static void ResetClassState() => Instance = null;
@@ -135,26 +164,51 @@ public class AudioManager : Component, IUiSounds
 
     public void PlayBuyGeneratorSFX() => GeneralGUISource.PlayOneShot(BuyGeneratorSFX);
 
-    /// <summary>Plays the upgrade sound unless it started less than a sixth of its length ago, so rapid upgrades do not pile up.</summary>
+    /// <summary>
+    /// Plays the upgrade arpeggio for an upgrade on its own. Upgrades that follow each other closely (a held
+    /// button repeats up to once a frame) are a run: after the arpeggio each plays the next soft step of a
+    /// rising scale, at most one every <see cref="StepSpacing"/>, so a run climbs instead of hammering one sound.
+    /// </summary>
     public void PlayBuyUpgradeSFX()
     {
-        if (BuyUpgradeSFX is null)
-        {
-            return;
-        }
         float now = (float)Time.TimeSinceStart;
-        if (now - upgradeSoundStart >= BuyUpgradeSFX.Length / 6f)
+        bool inRun = now - lastUpgrade < RunGap;
+        lastUpgrade = now;
+        if (!inRun)
         {
             GeneralGUISource.PlayOneShot(BuyUpgradeSFX);
             upgradeSoundStart = now;
+            step = 0;
+            return;
         }
+        if (now - upgradeSoundStart < StepSpacing || UpgradeStepSFX.Length == 0)
+        {
+            return;
+        }
+        GeneralGUISource.PlayOneShot(UpgradeStepSFX[step % UpgradeStepSFX.Length], StepVolume);
+        upgradeSoundStart = now;
+        step++;
     }
 
     public void PlayMaxUpgradeSFX() => GeneralGUISource.PlayOneShot(MaxUpgradeSFX);
 
     public void PlayBoostSFX() => GeneralGUISource.PlayOneShot(BoostSFX);
 
-    public void PlayButtonSFX() => ButtonGUISource.PlayOneShot(ButtonSFX);
+    /// <summary>The click, at most one every <see cref="ClickSpacing"/>: the repeats of a held button tick no faster.</summary>
+    public void PlayButtonSFX()
+    {
+        float now = (float)Time.TimeSinceStart;
+        // A click not heard yet (its clip still being made) does not hold back the next.
+        if (ButtonSFX is not { IsReady: true } || now - lastClick < ClickSpacing)
+        {
+            return;
+        }
+        lastClick = now;
+        ButtonGUISource.PlayOneShot(ButtonSFX);
+    }
+
+    /// <summary>The dull knock of a press that cannot be afforded.</summary>
+    public void PlayRefusedSFX() => ButtonGUISource.PlayOneShot(RefusedSFX, RefusedVolume);
 
     public void PlayPopUpInSFX() => XtraChannelSource.PlayOneShot(PopUpInSFX);
 

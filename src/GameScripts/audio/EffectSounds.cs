@@ -31,6 +31,32 @@ internal static class EffectSounds
         return Finish(mix, "Upgrade", -3.5f, 0.15f);
     }
 
+    /// <summary>The notes of the held upgrade's steps: the F major pentatonic up an octave from the arpeggio's top.</summary>
+    public static readonly int[] UpgradeStepNotes = { 77, 79, 81, 84, 86, 89 };
+
+    /// <summary>
+    /// One step of upgrades bought in a quick run (a held button): a single soft pluck, quieter and shorter than the
+    /// arpeggio, on the <paramref name="step"/>-th note of <see cref="UpgradeStepNotes"/>, so a run climbs a scale.
+    /// </summary>
+    public static AudioClip UpgradeStep(int rate, int step)
+    {
+        var mix = new Mix(rate, 0.3f, loop: false);
+        Instruments.Kalimba(mix, 0.0, UpgradeStepNotes[step], 0.35f, Centre);
+        return Finish(mix, "Upgrade step " + (step + 1), -6f, 0.1f);
+    }
+
+    /// <summary>A press the game refuses (too little money): a low, dull double knock.</summary>
+    public static AudioClip Refused(int rate)
+    {
+        var mix = new Mix(rate, 0.25f, loop: false);
+        foreach (double time in new[] { 0.0, 0.09 })
+        {
+            var knock = new NoteEnvelope(rate, 0.003f, 0.04f, 0f, 0.08f, 0.03f);
+            Instruments.Sweep(mix, time, 210f, 140f, 0.06f, knock, 0.6f, Pan.At(0f, 0f));
+        }
+        return Finish(mix, "Refused", -6f, 0f);
+    }
+
     /// <summary>The top tier reached: an arpeggio to the octave and a held bright chord.</summary>
     public static AudioClip Maximum(int rate)
     {

@@ -1,9 +1,9 @@
 using CargoLoop.Engine;
 
 /// <summary>
-/// Every clip of the game, one set per process (clips never change, so every scene shares them). The clip objects
-/// exist at once and get their samples when they are made, once per process, on workers. A window's scene is built
-/// on <see cref="Coming"/> and sounds as its clips arrive; headless runs and tests take <see cref="Shared"/>, which
+/// Every clip of the game. The clip objects exist at once and get their samples when they are made, on workers.
+/// A window's scene is built on a set of its own whose clips are not made yet, and sounds as they arrive; headless
+/// runs and tests take <see cref="Shared"/>, one set for the whole process (clips never change once made), which
 /// waits for all of them, so every run of theirs sounds the same.
 /// Music and ambience are stereo, the effects mono.
 /// </summary>
@@ -15,26 +15,29 @@ public sealed class GameSounds
     /// <summary>The effects' sample rate: their bells and coins ring high.</summary>
     public const int EffectRate = 44100;
 
-    private static readonly GameSounds coming = new();
-    private static readonly Lazy<Task> making = new(() => Task.Run(coming.Make));
+    // Handed out only once every clip is made, after which nothing in it changes.
+    private static readonly GameSounds shared = new();
 
-    private GameSounds() { }
+    private readonly Lazy<Task> making;
 
     /// <summary>The clips at once; each is ready only once it has been made (see <see cref="StartMaking"/>).</summary>
-    public static GameSounds Coming => coming;
+    public GameSounds()
+    {
+        making = new Lazy<Task>(() => Task.Run(Make));
+    }
 
-    /// <summary>The clips, every one made (this starts making them if need be and waits for them).</summary>
+    /// <summary>The process's clips, every one made (this starts making them if need be and waits for them).</summary>
     public static GameSounds Shared
     {
         get
         {
-            making.Value.Wait();
-            return coming;
+            shared.making.Value.Wait();
+            return shared;
         }
     }
 
     /// <summary>Starts making the clips on workers, unless that has started already.</summary>
-    public static void StartMaking() => _ = making.Value;
+    public void StartMaking() => _ = making.Value;
 
     public AudioClip Music { get; } = new("Music");
 
@@ -68,12 +71,28 @@ public sealed class GameSounds
 
     public AudioClip Whistle { get; } = new("Train whistle");
 
+    /// <summary>The steps of a quick run of upgrades, one per note of <see cref="EffectSounds.UpgradeStepNotes"/>.</summary>
+    public AudioClip[] UpgradeSteps { get; } = StepClips();
+
+    public AudioClip Refused { get; } = new("Refused");
+
     /// <summary>Every clip, loops first.</summary>
     public IReadOnlyList<AudioClip> All => new[]
     {
         Music, Ambience, Prestige, Gift, Purchase, Upgrade, Maximum, Boost, Button, PopIn, PopOut, Research, ShopItem,
-        LevelUp, GoldPot, Whistle,
+        LevelUp, GoldPot, Whistle, Refused, UpgradeSteps[0], UpgradeSteps[1], UpgradeSteps[2], UpgradeSteps[3], UpgradeSteps[4],
+        UpgradeSteps[5],
     };
+
+    private static AudioClip[] StepClips()
+    {
+        var steps = new AudioClip[EffectSounds.UpgradeStepNotes.Length];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i] = new AudioClip("Upgrade step " + (i + 1));
+        }
+        return steps;
+    }
 
     private void Make()
     {
@@ -97,6 +116,11 @@ public sealed class GameSounds
                 LevelUp.Fill(EffectSounds.LevelUp(EffectRate));
                 GoldPot.Fill(EffectSounds.GoldPot(EffectRate));
                 Whistle.Fill(EffectSounds.Whistle(EffectRate));
+                Refused.Fill(EffectSounds.Refused(EffectRate));
+                for (int i = 0; i < UpgradeSteps.Length; i++)
+                {
+                    UpgradeSteps[i].Fill(EffectSounds.UpgradeStep(EffectRate, i));
+                }
             });
     }
 }

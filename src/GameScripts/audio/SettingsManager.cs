@@ -2,8 +2,8 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The player's settings: music muted, sound effects muted and a stored user name. They are applied to the mixer
-/// as soon as they are loaded (so muted music is never heard at start) and then every frame, and saved with the
-/// other save files and also whenever a switch changes.
+/// as soon as they are loaded (so muted music is never heard at start) and then every frame, together with the
+/// two volumes of the desktop's preferences, and saved with the other save files and also whenever a switch changes.
 /// </summary>
 public class SettingsManager : Component
 {
@@ -11,7 +11,6 @@ public class SettingsManager : Component
     public const string SAVE_FILE = "settings.save";
 
     private const float MutedDecibels = -80f;
-    private const float FullDecibels = 0f;
 
     /// <summary>The game's mixer, with the volume parameters "MusicVolume" and "SFXVolume" in decibels.</summary>
     public AudioMixer audioMixer = null!;
@@ -23,6 +22,10 @@ public class SettingsManager : Component
 
     /// <summary>The scene's settings manager, set when it is created.</summary>
     public static SettingsManager Instance { get; private set; } = null!;
+
+    // Made once: the record and its file, taken again at every save.
+    private readonly SettingsSaveFile record = new();
+    private string savePath = null!;
 
     /// <summary>A stored user name; nothing in the game reads it besides loading and saving.</summary>
     public static string? Username
@@ -61,18 +64,24 @@ public class SettingsManager : Component
     internal static void ResetClassState() => Instance = null!;
 
     /// <summary>Writes the name and the two switches.</summary>
-    public static void CreateSaveFile() =>
-        SaveFileStore.Save(SavePath, new SettingsSaveFile
-        {
-            Username = Instance.username,
-            MusicDisabled = Instance.musicDisabled,
-            AudioDisabled = Instance.audioDisabled,
-        });
+    public static void CreateSaveFile() => Files.Save(SavePath, Record());
+
+    /// <summary>Takes the name and the two switches now for the scene's save worker; allocates nothing.</summary>
+    internal static void SaveFileLater() => Files.SaveLater(SavePath, Record());
+
+    private static SettingsSaveFile Record()
+    {
+        SettingsSaveFile record = Instance.record;
+        record.Username = Instance.username;
+        record.MusicDisabled = Instance.musicDisabled;
+        record.AudioDisabled = Instance.audioDisabled;
+        return record;
+    }
 
     /// <summary>Reads the name and the two switches; true when they were taken from the file.</summary>
     public static bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePath, out SettingsSaveFile? record))
+        if (!Files.TryLoad(SavePath, out SettingsSaveFile? record))
         {
             return false;
         }
@@ -82,11 +91,14 @@ public class SettingsManager : Component
         return true;
     }
 
-    private static string SavePath => Instance.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+    private static string SavePath => Instance.savePath;
+
+    private static SaveFileStore Files => SaveFileStore.Of(Instance.Scene);
 
     protected override void Awake()
     {
         Instance = this;
+        savePath = Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
         LoadSaveFile();
         ApplyMixerLevels();
     }
@@ -102,7 +114,15 @@ public class SettingsManager : Component
 
     private void ApplyMixerLevels()
     {
-        audioMixer.SetFloat("MusicVolume", musicDisabled ? MutedDecibels : FullDecibels);
-        audioMixer.SetFloat("SFXVolume", audioDisabled ? MutedDecibels : FullDecibels);
+        Preferences? preferences = PreferencesManager.Instance?.Preferences;
+        audioMixer.SetFloat("MusicVolume", musicDisabled ? MutedDecibels : VolumeDecibels(preferences?.MusicVolume ?? 1f));
+        audioMixer.SetFloat("SFXVolume", audioDisabled ? MutedDecibels : VolumeDecibels(preferences?.EffectsVolume ?? 1f));
     }
+
+    /// <summary>
+    /// A slider's volume as a level: the square of the volume as gain, so the slider's middle sounds about half
+    /// as loud (-12 dB); 1 is the group's full level (0 dB), 0 silence.
+    /// </summary>
+    public static float VolumeDecibels(float volume) =>
+        volume <= 0f ? MutedDecibels : MathF.Max(MutedDecibels, 40f * MathF.Log10(volume));
 }

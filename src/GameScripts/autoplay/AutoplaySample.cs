@@ -18,6 +18,25 @@ public readonly record struct AutoplaySample(
     public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
         $"{GameSeconds:0.###},{Balance:R},{IncomePerSecond:R},{Gold:R},{Wagons},{TotalTiers},{PrestigeLevel},{Level}");
 
+    /// <summary>The header of the report's second table, written at the end of a run: a row per prestige, its number and its game second.</summary>
+    public const string PrestigesCsvHeader = "prestige,seconds";
+
+    /// <summary>The sample a row of the report's table holds, as <see cref="ToCsv"/> wrote it; a row that is not one throws <see cref="FormatException"/>.</summary>
+    public static AutoplaySample FromCsv(string row)
+    {
+        string[] cells = row.Split(',');
+        if (cells.Length != 8)
+        {
+            throw new FormatException($"a row has 8 cells, this one {cells.Length}");
+        }
+        return new AutoplaySample(Number(cells[0]), Number(cells[1]), Number(cells[2]), Number(cells[3]),
+            Count(cells[4]), Count(cells[5]), Count(cells[6]), Count(cells[7]));
+    }
+
+    private static double Number(string cell) => double.Parse(cell, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static int Count(string cell) => int.Parse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
     /// <summary>
     /// The progress line printed every game hour, with the process's memory:
     /// "autoplay 5:00:00 balance 1.234e+06 income/s 5.678e+03 wagons 6 prestige 2 rss 142.3 MB".

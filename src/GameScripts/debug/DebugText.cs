@@ -29,15 +29,9 @@ internal sealed class DebugText
         return text;
     }
 
+    /// <summary>Makes the next <see cref="Of"/> write the text again, as for new numbers.</summary>
+    public void Forget() => text = "";
+
     /// <summary>An amount as its shortest round-trip text, with a point for decimals whatever the player's locale.</summary>
     public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A price shown in single precision, as the overlay's captions are; one beyond that range keeps its full value instead of "Infinity".</summary>
-    public static string Price(double value)
-    {
-        float single = (float)value;
-        return float.IsInfinity(single) && !double.IsInfinity(value)
-            ? value.ToString(CultureInfo.InvariantCulture)
-            : single.ToString(CultureInfo.InvariantCulture);
-    }
 }

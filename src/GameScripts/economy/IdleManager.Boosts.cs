@@ -1,5 +1,3 @@
-using CargoLoop.Engine;
-
 namespace Quillory.Idle;
 
 public partial class IdleManager
@@ -44,7 +42,7 @@ public partial class IdleManager
     public static double PremiumIncomeDuration => PremiumTimeLeft(Instance.premiumIncomeModifier);
 
     // Slightly negative between the boost running out and the next pruning.
-    private static double PremiumTimeLeft(IModifier? premium) => premium is null ? 0 : TimeLeft(premium, LocalClock.Now);
+    private static double PremiumTimeLeft(IModifier? premium) => premium is null ? 0 : TimeLeft(premium, Now);
 
     private static void AddBoost<T>(List<T> modifiers, ref T? premiumSlot, Func<decimal, double, T> create,
         decimal modifier, double duration, bool premium, double research) where T : class, IModifier

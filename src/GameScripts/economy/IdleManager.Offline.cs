@@ -58,13 +58,15 @@ public partial class IdleManager
     }
 
     /// <summary>
-    /// The income earned between <paramref name="time"/> and now while the game was not running. The rate and
-    /// income modifiers live at <paramref name="time"/> count for as long as each still ran; what is left is
-    /// paid at the bare wagon income; the whole is halved. Research plays no part.
+    /// The income earned between <paramref name="time"/> and now while the game was not running, over 30 days at
+    /// most. The rate and income modifiers live at <paramref name="time"/> count for as long as each still ran;
+    /// what is left is paid at the bare wagon income; the whole is halved. Research plays no part.
     /// </summary>
-    public double CalculateIncome(DateTime time)
+    public double CalculateIncome(DateTime time) => CalculateIncome(time, Math.Min(SecondsSince(time), MAX_OFFLINE_SECONDS));
+
+    /// <summary>The income of the first <paramref name="p"/> seconds after <paramref name="time"/> while the game was not running.</summary>
+    private double CalculateIncome(DateTime time, double p)
     {
-        double p = SecondsSince(time);
         double wagons = Generators;
         SortByTimeLeft(time, p);
 

@@ -1,5 +1,3 @@
-using CargoLoop.Engine;
-
 namespace Quillory.Idle;
 
 /// <summary>
@@ -36,6 +34,19 @@ public partial class IdleManager
 
     /// <summary>The gold the next prestige grants: the level plus a fifth of it.</summary>
     public static int PrestigePremiumCurrency => LevelManager.Level + LevelManager.Level / 5;
+
+    /// <summary>The prestige multiplier the next prestige leaves: the present one times (prestige level + 2), as <see cref="Prestige"/> makes it.</summary>
+    public static double PrestigeIncomeModifierAfter
+    {
+        get
+        {
+            decimal now = Instance.prestigeIncomeModifier?.Modifier ?? decimal.One;
+            return (double)SaturatingDecimal.Multiply(now, Instance.prestigeLevel + 2);
+        }
+    }
+
+    /// <summary>The wagon limit after the next prestige: two places more, until the prestige level stops climbing.</summary>
+    public static int MaxGeneratorsAfterPrestige => MaxGeneratorsAt(Math.Min(PrestigeLevel + 1, MAX_PRESTIGE_LEVEL));
 
     /// <summary>Starts the prestige transition of the train world, which calls <see cref="Prestige"/> on its way.</summary>
     public static void StartPrestige() => TrainManager.StartPrestigeTransition();
@@ -91,7 +102,7 @@ public partial class IdleManager
         offlineDuration = 0;
         offlineIncome = 0;
         prestigeLevel = 0;
-        LastFreeGiftTime = LocalClock.Now.AddHours(-24);
+        LastFreeGiftTime = Now.AddHours(-24);
         CurrentTutorialNumber = 1;
         if (TrainManager.Instance != null)
         {

@@ -19,6 +19,9 @@ public partial class IdleManager : Component
     /// <summary>An unpaid absence shorter than this many seconds is paid at once on return.</summary>
     private const double INSTANT_OFFLINE_PAYOUT_SECONDS = 300;
 
+    /// <summary>The most time away that earns offline income, over all the absences not paid yet: 30 days.</summary>
+    public const double MAX_OFFLINE_SECONDS = 30 * 24 * 3600;
+
     // The rate divisor reaches 0 at the top rate-research tier; below this floor the top tier gives a finite 4×.
     private const double MIN_RATE_RESEARCH_DIVISOR = 0.25;
 
@@ -31,8 +34,8 @@ public partial class IdleManager : Component
     internal bool GamePaused;
     internal DateTime PauseTime = DateTime.MinValue;
 
-    /// <summary>When the free gift was last taken.</summary>
-    public DateTime LastFreeGiftTime = LocalClock.Now;
+    /// <summary>When the free gift was last taken; the time the manager wakes until a save or a gift sets it.</summary>
+    public DateTime LastFreeGiftTime;
 
     /// <summary>The tutorial step reached; 7 marks every tutorial as done.</summary>
     public int CurrentTutorialNumber = 1;
@@ -47,6 +50,13 @@ public partial class IdleManager : Component
     internal IncomeModifier? prestigeIncomeModifier;
     internal bool loadedSaveFile;
     internal float timeSinceLastTick;
+
+    // The latest time the economy has seen (the time of the save it loaded, then its own clock): its time never goes back.
+    internal DateTime latestSeen = DateTime.MinValue;
+
+    // Made once: the economy's record and its file, taken again at every save.
+    private readonly IdleSaveFile record = new();
+    private string savePath = null!;
 
     /// <summary>The one economy manager, set when it is created.</summary>
     public static IdleManager Instance { get; private set; } = null!;
@@ -155,6 +165,9 @@ public partial class IdleManager : Component
         manager.offlineIncome = 0;
     }
 
+    /// <summary>Whether the offline values hold more time away than earns income (<see cref="MAX_OFFLINE_SECONDS"/>).</summary>
+    public static bool OfflineIncomeCapped => Instance.offlineDuration > MAX_OFFLINE_SECONDS;
+
     /// <summary>Writes the economy's save file.</summary>
     public void CreateSaveFile()
     {
@@ -164,37 +177,53 @@ public partial class IdleManager : Component
         {
             return;
         }
-        var record = new IdleSaveFile
+        SaveFileStore.Of(Scene).Save(savePath, Record());
+    }
+
+    /// <summary>Takes the economy's state now for the scene's save worker, which writes it away from the frame; allocates nothing.</summary>
+    internal void SaveFileLater()
+    {
+        if (generators.Count == 0)
         {
-            // Saved on a pause, the file records the pause instant; saved while running, the moment of the save.
-            QuitTime = GamePaused ? PauseTime : LocalClock.Now,
-            PrestigeLevel = prestigeLevel,
-            SoftCurrency = softCurrency,
-            PremiumCurrency = premiumCurrency,
-            BoostsInventory = boostsInventory,
-            Generators = generators,
-            RateModifiers = rateModifiers,
-            DiscountModifiers = discountModifiers,
-            IncomeModifiers = incomeModifiers,
-            PremiumRateModifier = premiumRateModifier,
-            PremiumDiscountModifier = premiumDiscountModifier,
-            PremiumIncomeModifier = premiumIncomeModifier,
-            PrestigeIncomeModifier = prestigeIncomeModifier,
-            OfflineDuration = offlineDuration,
-            OfflineIncome = offlineIncome,
-            CurrentTutorialNumber = CurrentTutorialNumber,
-            LastFreeGiftTime = LastFreeGiftTime,
-        };
-        SaveFileStore.Save(SavePathOf(SAVE_PATH, SAVE_FILE), record);
+            return;
+        }
+        SaveFileStore.Of(Scene).SaveLater(savePath, Record());
+    }
+
+    /// <summary>The economy's record, filled from its live objects as they are now.</summary>
+    private IdleSaveFile Record()
+    {
+        // Saved on a pause, the file records the pause instant; saved while running, the moment of the save, so
+        // that the next start pays only the time since. It is also the latest time the economy had seen.
+        record.QuitTime = GamePaused ? PauseTime : Now;
+        record.PrestigeLevel = prestigeLevel;
+        record.SoftCurrency = softCurrency;
+        record.PremiumCurrency = premiumCurrency;
+        record.BoostsInventory = boostsInventory;
+        record.Generators = generators;
+        record.RateModifiers = rateModifiers;
+        record.DiscountModifiers = discountModifiers;
+        record.IncomeModifiers = incomeModifiers;
+        record.PremiumRateModifier = premiumRateModifier;
+        record.PremiumDiscountModifier = premiumDiscountModifier;
+        record.PremiumIncomeModifier = premiumIncomeModifier;
+        record.PrestigeIncomeModifier = prestigeIncomeModifier;
+        record.OfflineDuration = offlineDuration;
+        record.OfflineIncome = offlineIncome;
+        record.CurrentTutorialNumber = CurrentTutorialNumber;
+        record.LastFreeGiftTime = LastFreeGiftTime;
+        return record;
     }
 
     /// <summary>Reads the economy's save file and adds the time away to the offline values; true on success.</summary>
     public bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePathOf(SAVE_PATH, SAVE_FILE), out IdleSaveFile? record))
+        if (!SaveFileStore.Of(Scene).TryLoad(savePath, out IdleSaveFile? record))
         {
             return false;
         }
+        // The time of that save is the latest the game had seen: a clock now behind it is a clock moved back.
+        latestSeen = record.QuitTime;
         // The loaded objects become the economy's own, so a premium slot and its list entry stay one object.
         prestigeLevel = record.PrestigeLevel;
         softCurrency = record.SoftCurrency;
@@ -218,24 +247,53 @@ public partial class IdleManager : Component
 
     /// <summary>
     /// Adds an absence that began at <paramref name="since"/> to the offline values: its seconds and the
-    /// income <see cref="CalculateIncome"/> gives for it, computed with the lists as they are now.
+    /// income <see cref="CalculateIncome(DateTime)"/> gives for it, computed with the lists as they are now.
     /// </summary>
     internal void AddAbsence(DateTime since)
     {
         CountBoostsEndedAway(since);
+        double away = SecondsSince(since);
+        // Only the first 30 days of the unpaid time away earn; a clock moved years on earns no more than that.
+        double earning = Math.Min(away, Math.Max(0, MAX_OFFLINE_SECONDS - offlineDuration));
         // Kept finite, so that the next save can store them: a huge economy away for long earns the largest amount.
-        offlineDuration = Math.Min(offlineDuration + SecondsSince(since), double.MaxValue);
-        offlineIncome = Math.Min(offlineIncome + CalculateIncome(since), double.MaxValue);
+        offlineDuration = Math.Min(offlineDuration + away, double.MaxValue);
+        offlineIncome = Math.Min(offlineIncome + CalculateIncome(since, earning), double.MaxValue);
     }
 
     private string SavePathOf(string folder, string file) => Scene.Platform.PersistentDataPath + folder + file;
 
     /// <summary>Seconds from <paramref name="time"/> to now; a clock set back counts as no time at all.</summary>
-    internal static double SecondsSince(DateTime time) => Math.Max(0, (LocalClock.Now - time).TotalSeconds);
+    internal static double SecondsSince(DateTime time) => Math.Max(0, (Now - time).TotalSeconds);
+
+    /// <summary>
+    /// The economy's time, which the modifiers, the absences and the free gift are measured by: the local wall
+    /// clock of its scene, but never earlier than the latest time the economy has seen. A clock moved back leaves
+    /// the economy's time where it was, going on by the frames' real time, so neither a boost nor the gift's wait
+    /// gains from it, and the time it had already counted is not counted again when the clock is put right.
+    /// </summary>
+    internal static DateTime Now => Instance.TimeNow;
+
+    private DateTime TimeNow
+    {
+        get
+        {
+            DateTime wall = Scene.Clock.Now;
+            return wall.Ticks >= latestSeen.Ticks ? wall : DateTime.SpecifyKind(latestSeen, DateTimeKind.Local);
+        }
+    }
+
+    /// <summary>Moves the economy's time on by a frame: with the wall clock, or by the frame's real time while the clock is behind.</summary>
+    private void AdvanceTime(float realSeconds)
+    {
+        DateTime wall = Scene.Clock.Now;
+        latestSeen = wall.Ticks >= latestSeen.Ticks ? wall : latestSeen.AddTicks((long)(realSeconds * (double)TimeSpan.TicksPerSecond));
+    }
 
     protected override void Awake()
     {
         Instance = this;
+        savePath = SavePathOf(SAVE_PATH, SAVE_FILE);
+        LastFreeGiftTime = Now;
         loadedSaveFile = LoadSaveFile();
     }
 
@@ -243,6 +301,7 @@ public partial class IdleManager : Component
 
     protected override void Update()
     {
+        AdvanceTime(Time.UnscaledDeltaTime);
         if (debugKeys)
         {
             CheckDebugKeys();
@@ -268,7 +327,7 @@ public partial class IdleManager : Component
         GamePaused = paused;
         if (paused)
         {
-            PauseTime = LocalClock.Now;
+            PauseTime = Now;
         }
         else if (PauseTime > DateTime.MinValue)
         {
@@ -310,8 +369,8 @@ public partial class IdleManager : Component
         {
             // The economy's file was lost, not finished with: the restart must not take the level and research
             // still on disk with it.
-            SaveFileStore.KeepAside(SavePathOf(LevelManager.SAVE_PATH, LevelManager.SAVE_FILE));
-            SaveFileStore.KeepAside(SavePathOf(ResearchManager.SAVE_PATH, ResearchManager.SAVE_FILE));
+            SaveFileStore.Of(Scene).KeepAside(SavePathOf(LevelManager.SAVE_PATH, LevelManager.SAVE_FILE));
+            SaveFileStore.Of(Scene).KeepAside(SavePathOf(ResearchManager.SAVE_PATH, ResearchManager.SAVE_FILE));
         }
         Restart();
     }

@@ -8,4 +8,9 @@ public class IncomeModifier : TimedModifier
         : base(m, d)
     {
     }
+
+    /// <summary>A modifier for the save file's loader, which sets every value from the file.</summary>
+    internal IncomeModifier()
+    {
+    }
 }

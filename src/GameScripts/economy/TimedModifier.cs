@@ -1,10 +1,9 @@
-using CargoLoop.Engine;
-
 namespace Quillory.Idle;
 
 /// <summary>
 /// What the three modifier kinds share: the value, the lifetime and the start. Each kind is its own class so
-/// that the economy's lists and slots cannot mix them; modifiers compare by identity only.
+/// that the economy's lists and slots cannot mix them; modifiers compare by identity only. A modifier belongs
+/// to the economy, and reads the time on the wall clock of the economy's scene (<see cref="IdleManager.Now"/>).
 /// </summary>
 [Serializable]
 public abstract class TimedModifier : IModifier
@@ -13,7 +12,12 @@ public abstract class TimedModifier : IModifier
     {
         Duration = d;
         Modifier = m;
-        StartTime = LocalClock.Now;
+        StartTime = IdleManager.Now;
+    }
+
+    /// <summary>A modifier for the save file's loader, which sets every value from the file.</summary>
+    private protected TimedModifier()
+    {
     }
 
     public decimal Modifier { get; set; }
@@ -37,7 +41,7 @@ public abstract class TimedModifier : IModifier
                 return false;
             }
             double lifetimeTicks = Math.Round(Duration * 1000, MidpointRounding.AwayFromZero) * TimeSpan.TicksPerMillisecond;
-            return lifetimeTicks < (LocalClock.Now - StartTime).Ticks;
+            return lifetimeTicks < (IdleManager.Now - StartTime).Ticks;
         }
     }
 }

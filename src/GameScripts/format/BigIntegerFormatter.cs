@@ -11,6 +11,13 @@ public static class BigIntegerFormatter
     private static List<string> suffixes = [];
     private static int suffixesCounterForGeneration;
 
+    /// <summary>Empties the suffix list as at program start; it fills again on first use, with the same suffixes.</summary>
+    internal static void ResetClassState()
+    {
+        suffixes = [];
+        suffixesCounterForGeneration = 0;
+    }
+
     /// <summary>The suffix notation of a whole number.</summary>
     public static string FormatWithSuffix(BigInteger number)
     {

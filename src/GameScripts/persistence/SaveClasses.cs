@@ -47,11 +47,11 @@ public static class SaveClasses
             SaveField<WagonGenerator>.Double("NextTierMultiplier", g => g.NextTierMultiplier, (g, v) => g.NextTierMultiplier = v, SaveRanges.Factor),
         ]);
 
-    private static readonly SaveClass RateModifierClass = Modifier("RateModifier", () => new RateModifier(1, 0), SaveRanges.Multiplier);
+    private static readonly SaveClass RateModifierClass = Modifier("RateModifier", () => new RateModifier(), SaveRanges.Multiplier);
 
-    private static readonly SaveClass DiscountModifierClass = Modifier("DiscountModifier", () => new DiscountModifier(0, 0), SaveRanges.Discount);
+    private static readonly SaveClass DiscountModifierClass = Modifier("DiscountModifier", () => new DiscountModifier(), SaveRanges.Discount);
 
-    private static readonly SaveClass IncomeModifierClass = Modifier("IncomeModifier", () => new IncomeModifier(1, 0), SaveRanges.Multiplier);
+    private static readonly SaveClass IncomeModifierClass = Modifier("IncomeModifier", () => new IncomeModifier(), SaveRanges.Multiplier);
 
     private static readonly SaveClass GeneratorListClass = SaveListClass.Create<IGenerator>(IdleNamespace + "IGenerator", GameLibrary);
 

@@ -10,6 +10,7 @@ public sealed class SaveMember
         Kind = kind;
         TypeName = typeName;
         Utf8TypeName = typeName is null ? [] : Encoding.UTF8.GetBytes(typeName);
+        DeclaredTypeName = kind == SaveMemberKind.Array ? typeName + "[]" : typeName;
         IsSystemType = isSystemType;
     }
 
@@ -22,6 +23,9 @@ public sealed class SaveMember
 
     /// <summary>The declared class of an object member, or the element class of an array member.</summary>
     public string? TypeName { get; }
+
+    /// <summary>The class the stream declares the member as: an array member's is its element class followed by "[]".</summary>
+    public string? DeclaredTypeName { get; }
 
     /// <summary>The declared class's name as the stream's bytes hold it; empty for a member of no class.</summary>
     internal byte[] Utf8TypeName { get; }

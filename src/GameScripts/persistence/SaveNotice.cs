@@ -1,30 +1,26 @@
 using System.Globalization;
 
 /// <summary>
-/// The one message the player gets when a save file could not be read and its backup was loaded instead. The
-/// store raises it while the managers load; the screen shows it once. However many files were restored, the
-/// player reads it once.
+/// The one message the player gets when a save file could not be read and its backup was loaded instead, or when
+/// saving had to stop. The scene's store raises it; the screen shows it once. However many files were restored,
+/// the player reads it once.
 /// </summary>
-public static class SaveNotice
+public sealed class SaveNotice
 {
+    private string? pending;
+
     /// <summary>The message waiting to be shown, or null.</summary>
-    public static string? Pending { get; private set; }
+    public string? Pending => Volatile.Read(ref pending);
 
     /// <summary>Hands the waiting message to the screen, which shows it; afterwards nothing is waiting.</summary>
-    public static string? Take()
-    {
-        string? text = Pending;
-        Pending = null;
-        return text;
-    }
-
-    /// <summary>Forgets a message that an earlier scene did not show.</summary>
-    public static void Reset() => Pending = null;
+    public string? Take() => Interlocked.Exchange(ref pending, null);
 
     /// <summary>Notes that a backup written at <paramref name="savedAt"/> (local time) was loaded in place of its file.</summary>
-    internal static void Restored(DateTime savedAt)
-    {
-        Pending ??= "Your last save could not be read. Restored the one from "
-            + savedAt.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture) + ".";
-    }
+    internal void Restored(DateTime savedAt) =>
+        Interlocked.CompareExchange(ref pending, "Your last save could not be read. Restored the one from "
+            + savedAt.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture) + ".", null);
+
+    /// <summary>Notes that the game stopped saving, as another game may be using its folder.</summary>
+    internal void SavingStopped() =>
+        Volatile.Write(ref pending, "Saving has stopped: another game may be using this save folder. Close the other game, then quit and start this one again.");
 }

@@ -19,6 +19,17 @@ public class LevelManager : Component
 
     private static LevelManager? Instance;
 
+    // Made once: the record and its file, taken again at every save.
+    private readonly LevelSaveFile record = new();
+    private string savePath = null!;
+
+    /// <summary>Forgets the manager of an earlier scene and its level.</summary>
+    internal static void ResetClassState()
+    {
+        Instance = null;
+        Restart();
+    }
+
     /// <summary>The current level; 1 for a new game.</summary>
     public static int Level { get; set; } = 1;
 
@@ -57,13 +68,23 @@ public class LevelManager : Component
     }
 
     /// <summary>Writes the level and experience.</summary>
-    public static void CreateSaveFile() =>
-        SaveFileStore.Save(SavePath, new LevelSaveFile { Level = Level, TotalExperience = TotalExperience });
+    public static void CreateSaveFile() => Files.Save(SavePath, Record());
+
+    /// <summary>Takes the level and experience now for the scene's save worker; allocates nothing.</summary>
+    internal static void SaveFileLater() => Files.SaveLater(SavePath, Record());
+
+    private static LevelSaveFile Record()
+    {
+        LevelSaveFile record = Instance!.record;
+        record.Level = Level;
+        record.TotalExperience = TotalExperience;
+        return record;
+    }
 
     /// <summary>Reads the level and experience; true when they were taken from the file.</summary>
     public static bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePath, out LevelSaveFile? record))
+        if (!Files.TryLoad(SavePath, out LevelSaveFile? record))
         {
             return false;
         }
@@ -72,11 +93,14 @@ public class LevelManager : Component
         return true;
     }
 
-    private static string SavePath => Instance!.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+    private static string SavePath => Instance!.savePath;
+
+    private static SaveFileStore Files => SaveFileStore.Of(Instance!.Scene);
 
     protected override void Awake()
     {
         Instance = this;
+        savePath = Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
         if (!LoadSaveFile())
         {
             Level = 1;

@@ -16,6 +16,17 @@ public class ResearchManager : Component
 
     private static ResearchManager? Instance;
 
+    // Made once: the record and its file, taken again at every save.
+    private readonly ResearchSaveFile record = new();
+    private string savePath = null!;
+
+    /// <summary>Forgets the manager of an earlier scene and its tiers.</summary>
+    internal static void ResetClassState()
+    {
+        Instance = null;
+        Restart();
+    }
+
     // Percent per tier 1 to 5, and the gold price of going from tier i to tier i + 1.
     public static IReadOnlyList<double> IncomeBoost_Modifier { get; } = new double[] { 5, 10, 20, 30, 100 };
     public static IReadOnlyList<double> IncomeBoost_Cost { get; } = new double[] { 5, 50, 100, 200, 600 };
@@ -81,22 +92,28 @@ public class ResearchManager : Component
     public static void Restart() => Array.Clear(tiers);
 
     /// <summary>Writes the research tiers.</summary>
-    public static void CreateSaveFile() =>
-        SaveFileStore.Save(SavePath, new ResearchSaveFile
-        {
-            IncomeBoost_Tier = IncomeBoost_Tier,
-            DiscountBoost_Tier = DiscountBoost_Tier,
-            RateBoost_Tier = RateBoost_Tier,
-            Experience_Tier = Experience_Tier,
-            Income_Tier = Income_Tier,
-            Discount_Tier = Discount_Tier,
-            Rate_Tier = Rate_Tier,
-        });
+    public static void CreateSaveFile() => Files.Save(SavePath, Record());
+
+    /// <summary>Takes the research tiers now for the scene's save worker; allocates nothing.</summary>
+    internal static void SaveFileLater() => Files.SaveLater(SavePath, Record());
+
+    private static ResearchSaveFile Record()
+    {
+        ResearchSaveFile record = Instance!.record;
+        record.IncomeBoost_Tier = IncomeBoost_Tier;
+        record.DiscountBoost_Tier = DiscountBoost_Tier;
+        record.RateBoost_Tier = RateBoost_Tier;
+        record.Experience_Tier = Experience_Tier;
+        record.Income_Tier = Income_Tier;
+        record.Discount_Tier = Discount_Tier;
+        record.Rate_Tier = Rate_Tier;
+        return record;
+    }
 
     /// <summary>Reads the research tiers; true when they were taken from the file. Tiers outside 0 to 5 are clamped.</summary>
     public static bool LoadSaveFile()
     {
-        if (!SaveFileStore.TryLoad(SavePath, out ResearchSaveFile? record))
+        if (!Files.TryLoad(SavePath, out ResearchSaveFile? record))
         {
             return false;
         }
@@ -110,11 +127,14 @@ public class ResearchManager : Component
         return true;
     }
 
-    private static string SavePath => Instance!.Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
+    private static string SavePath => Instance!.savePath;
+
+    private static SaveFileStore Files => SaveFileStore.Of(Instance!.Scene);
 
     protected override void Awake()
     {
         Instance = this;
+        savePath = Scene.Platform.PersistentDataPath + SAVE_PATH + SAVE_FILE;
         LoadSaveFile();
     }
 

@@ -7,11 +7,14 @@ using CargoLoop.Engine;
 /// </summary>
 internal static class GameAudio
 {
+    /// <summary>The most the effects may reach together, in dBFS: one loud effect passes whole, a stack is turned down.</summary>
+    public const float EffectsCeilingDecibels = -4f;
+
     /// <summary>
-    /// Builds it all; gives the effects group, for the locomotives' whistles. With <paramref name="clipsLater"/>
-    /// the clips are taken as they are and sound once they are made; else this waits until every clip is made.
+    /// Builds it all on the clips of <paramref name="sounds"/>, which sound once they are made; gives the effects
+    /// group, for the locomotives' whistles.
     /// </summary>
-    public static AudioManager Build(Scene scene, GameObject managers, bool clipsLater, out AudioMixerGroup effects)
+    public static AudioManager Build(Scene scene, GameObject managers, GameSounds sounds, out AudioMixerGroup effects)
     {
         var mixer = new AudioMixer();
         AudioMixerGroup music = mixer.AddGroup("Music", "MusicVolume");
@@ -19,7 +22,6 @@ internal static class GameAudio
         // The settings wake before the audio manager, so the mixer holds the player's levels before any sound starts.
         managers.AddComponent<SettingsManager>().audioMixer = mixer;
 
-        GameSounds sounds = clipsLater ? GameSounds.Coming : GameSounds.Shared;
         GameObject root = scene.CreateObject("Audio");
         AudioManager audio = root.AddComponent<AudioManager>();
         audio.MusicLoop = sounds.Music;
@@ -38,6 +40,10 @@ internal static class GameAudio
         audio.LevelUpSFX = sounds.LevelUp;
         audio.GoldpotPickupSFX = sounds.GoldPot;
         audio.TrainWhistleSFX = sounds.Whistle;
+        audio.UpgradeStepSFX = sounds.UpgradeSteps;
+        audio.RefusedSFX = sounds.Refused;
+        // The loops peak near -10 dBFS together; however the effects stack over them, the mix stays under full scale.
+        scene.Audio.EffectsCeiling = AudioMixer.DecibelsToGain(EffectsCeilingDecibels);
         // The loops sit under the effects: music a little below them, the landscape further back.
         audio.MusicSource = Source(root, "Music", music, 0.5f);
         audio.AmbienceSource = Source(root, "Ambience", effects, 0.4f);
@@ -47,11 +53,11 @@ internal static class GameAudio
         return audio;
     }
 
-    /// <summary>The whistle of a locomotive template, on its root (built after <see cref="Build"/>, which waited for the clips if it had to).</summary>
-    public static AudioSource Whistle(GameObject locomotive, AudioMixerGroup effects)
+    /// <summary>The whistle of a locomotive template, on its root, sounding <paramref name="clip"/>.</summary>
+    public static AudioSource Whistle(GameObject locomotive, AudioMixerGroup effects, AudioClip clip)
     {
         AudioSource whistle = locomotive.AddComponent<AudioSource>();
-        whistle.Clip = GameSounds.Coming.Whistle;
+        whistle.Clip = clip;
         whistle.OutputAudioMixerGroup = effects;
         whistle.Volume = 0.8f;
         return whistle;

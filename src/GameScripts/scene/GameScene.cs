@@ -12,14 +12,14 @@ public static class GameScene
     public static void Build(Scene scene) => Build(scene, debugTools: false);
 
     /// <summary>Builds the scene, with the developer overlay, the frame-rate display and the debug keys when <paramref name="debugTools"/> is true.</summary>
-    public static void Build(Scene scene, bool debugTools) => Build(scene, debugTools, clipsLater: false);
+    public static void Build(Scene scene, bool debugTools) => Build(scene, debugTools, GameSounds.Shared);
 
     /// <summary>
-    /// Builds the scene as <see cref="Build(Scene, bool)"/>; with <paramref name="clipsLater"/> it does not wait for
-    /// the clips (see <see cref="GameSounds.Coming"/>): music and ambience start when they arrive, and an effect
-    /// asked for before it is made is not heard.
+    /// Builds the scene as <see cref="Build(Scene, bool)"/> on the clips of <paramref name="sounds"/>, which may not
+    /// be made yet (a window's): music and ambience start when they arrive, and an effect asked for before it is
+    /// made is not heard.
     /// </summary>
-    public static void Build(Scene scene, bool debugTools, bool clipsLater)
+    public static void Build(Scene scene, bool debugTools, GameSounds sounds)
     {
         ClassWideState.Reset();
 
@@ -31,7 +31,8 @@ public static class GameScene
         idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
-        AudioManager audio = GameAudio.Build(scene, managers, clipsLater, out AudioMixerGroup effects);
+        managers.AddComponent<AutoSave>();
+        AudioManager audio = GameAudio.Build(scene, managers, sounds, out AudioMixerGroup effects);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
         lighting.FogColor = Color.FromHex("A8D8F0");
@@ -47,7 +48,7 @@ public static class GameScene
         train.Speed = TrainSpeed;
         train.HeightOffset = TrackLayout.RailTop;
         train.ExperienceDistance = 1f;
-        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed, effects);
+        train.LocomotiveTemplates = LocomotiveModels.Build(TrainSpeed, effects, sounds.Whistle);
         train.WagonTemplates = WagonModels.Build(TrainSpeed);
         train.GhostWagon = WagonModels.Ghost();
         train.hideEffectTemplate = EffectTemplates.HideEffect();

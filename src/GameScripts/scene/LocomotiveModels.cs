@@ -28,18 +28,18 @@ internal static class LocomotiveModels
         new Template("Royal Blue", s => RoyalBlue(s, trainSpeed)),
     };
 
-    /// <summary>The templates of the train; each locomotive whistles through <paramref name="whistleGroup"/>.</summary>
-    public static Template[] Build(float trainSpeed, AudioMixerGroup whistleGroup) => new[]
+    /// <summary>The templates of the train; each locomotive whistles <paramref name="whistle"/> through <paramref name="whistleGroup"/>.</summary>
+    public static Template[] Build(float trainSpeed, AudioMixerGroup whistleGroup, AudioClip whistle) => new[]
     {
-        new Template("Little Puffer", s => Whistling(Puffer(s, trainSpeed), whistleGroup)),
-        new Template("Sunrise Diesel", s => Whistling(Diesel(s, trainSpeed), whistleGroup)),
-        new Template("Red Arrow", s => Whistling(Express(s, trainSpeed), whistleGroup)),
-        new Template("Royal Blue", s => Whistling(RoyalBlue(s, trainSpeed), whistleGroup)),
+        new Template("Little Puffer", s => Whistling(Puffer(s, trainSpeed), whistleGroup, whistle)),
+        new Template("Sunrise Diesel", s => Whistling(Diesel(s, trainSpeed), whistleGroup, whistle)),
+        new Template("Red Arrow", s => Whistling(Express(s, trainSpeed), whistleGroup, whistle)),
+        new Template("Royal Blue", s => Whistling(RoyalBlue(s, trainSpeed), whistleGroup, whistle)),
     };
 
-    private static GameObject Whistling(GameObject root, AudioMixerGroup whistleGroup)
+    private static GameObject Whistling(GameObject root, AudioMixerGroup whistleGroup, AudioClip whistle)
     {
-        root.GetComponent<LocomotiveView>()!.WhistleAudioSource = GameAudio.Whistle(root, whistleGroup);
+        root.GetComponent<LocomotiveView>()!.WhistleAudioSource = GameAudio.Whistle(root, whistleGroup, whistle);
         return root;
     }
 

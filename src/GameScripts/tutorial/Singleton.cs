@@ -26,7 +26,8 @@ public abstract class Singleton<T> : Component where T : Component
                 instance = scene?.FindObjectOfType<T>();
                 if (instance == null)
                 {
-                    Log.Warning("This is a Singleton!!");
+                    // Logged in the scene of the last instance; before any there is no scene to tell.
+                    scene?.Log.Warning("This is a Singleton!!");
                 }
             }
             return instance;

@@ -34,14 +34,14 @@ public sealed class UIRefImageForObjectInworld : Component
         GameObject? target = Scene.FindWithTag(TagForReferenceObject);
         if (target == null)
         {
-            Log.Error($"No object carries the tag \"{TagForReferenceObject}\" to follow.");
+            Scene.Log.Error($"No object carries the tag \"{TagForReferenceObject}\" to follow.");
             return;
         }
         referenceTransform = target!.Transform;
         TutorialManager? tutorial = TutorialManager.Instance;
         if (tutorial == null)
         {
-            Log.Error("There is no tutorial manager to name the followed object to.");
+            Scene.Log.Error("There is no tutorial manager to name the followed object to.");
             return;
         }
         tutorial!.SetCurrentObjectToInteractWith(target);

@@ -277,24 +277,15 @@ public class LifecycleTests
     public void In_the_game_a_failing_step_is_logged_and_the_frame_goes_on()
     {
         var log = new LogRecorder();
-        ILogSink previous = Log.Sink;
-        Log.Sink = log;
-        try
+        var host = new HeadlessHost(scene =>
         {
-            var host = new HeadlessHost(scene =>
-            {
-                Recorder.Add(scene.CreateObject("a"), journal, "A").OnUpdate = _ => throw new InvalidOperationException("broken wheel");
-                Recorder.Add(scene.CreateObject("b"), journal, "B");
-            }, new HostOptions { RethrowComponentErrors = false });
-            host.Step(0.016f);
-            Assert.Contains("B.Update", journal);
-            Assert.Contains("B.LateUpdate", journal);
-            Assert.True(log.Contains("broken wheel"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+            Recorder.Add(scene.CreateObject("a"), journal, "A").OnUpdate = _ => throw new InvalidOperationException("broken wheel");
+            Recorder.Add(scene.CreateObject("b"), journal, "B");
+        }, new HostOptions { RethrowComponentErrors = false, LogSink = log });
+        host.Step(0.016f);
+        Assert.Contains("B.Update", journal);
+        Assert.Contains("B.LateUpdate", journal);
+        Assert.True(log.Contains("broken wheel"));
     }
 
     [Fact]

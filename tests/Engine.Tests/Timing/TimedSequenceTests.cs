@@ -199,26 +199,18 @@ public class TimedSequenceTests
     {
         (HeadlessHost host, Sequencer s) = Make();
         var log = new LogRecorder();
-        ILogSink previous = Log.Sink;
-        Log.Sink = log;
-        try
-        {
-            s.GameObject.SetActive(false);
-            Coroutine onInactive = s.StartCoroutine(s.FramesThenEnd());
-            s.GameObject.SetActive(true);
-            s.Destroy(s);
-            Coroutine onDestroyed = s.StartCoroutine(s.FramesThenEnd());
-            host.Step(0.1f);
+        host.Scene.Log.Sink = log;
+        s.GameObject.SetActive(false);
+        Coroutine onInactive = s.StartCoroutine(s.FramesThenEnd());
+        s.GameObject.SetActive(true);
+        s.Destroy(s);
+        Coroutine onDestroyed = s.StartCoroutine(s.FramesThenEnd());
+        host.Step(0.1f);
 
-            Assert.True(onInactive.IsDone);
-            Assert.True(onDestroyed.IsDone);
-            Assert.DoesNotContain(s.Journal, e => e.StartsWith("Begin", StringComparison.Ordinal));
-            Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("timed sequence", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        Assert.True(onInactive.IsDone);
+        Assert.True(onDestroyed.IsDone);
+        Assert.DoesNotContain(s.Journal, e => e.StartsWith("Begin", StringComparison.Ordinal));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("timed sequence", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -249,7 +241,7 @@ public class TimedSequenceTests
         host.ClockFollowsFrames = false;
         host.Step(0.5f);
         host.Clock.Advance(200);
-        Assert.Equal(start.AddSeconds(200.5), LocalClock.Now);
-        Assert.Equal(DateTimeKind.Local, LocalClock.Now.Kind);
+        Assert.Equal(start.AddSeconds(200.5), host.Scene.Clock.Now);
+        Assert.Equal(DateTimeKind.Local, host.Scene.Clock.Now.Kind);
     }
 }

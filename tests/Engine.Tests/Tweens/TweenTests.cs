@@ -243,17 +243,9 @@ public class TweenTests
         Assert.False(scale.IsRunning);
 
         var log = new LogRecorder();
-        ILogSink previous = Log.Sink;
-        Log.Sink = log;
-        try
-        {
-            Assert.False(tweens.PunchScale(panel, Vector3.One, 1f).IsRunning);
-            Assert.True(log.Contains("inactive"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+        panel.Scene.Log.Sink = log;
+        Assert.False(tweens.PunchScale(panel, Vector3.One, 1f).IsRunning);
+        Assert.True(log.Contains("inactive"));
 
         parent.SetActive(true);
         value = tweens.Value(owner, 0f, 1f, 1f, Ease.Linear, _ => { });

@@ -7,10 +7,10 @@ public class AudioManagerTests
     [Fact]
     public void The_music_and_then_the_ambience_loop_from_the_start_through_their_groups()
     {
-        using var world = new SoundWorld();
-        world.Host.Step(60, SoundWorld.Frame);
+        using var world = new GameWorld(recordAudio: true);
+        world.Host.Step(60, GameWorld.Frame);
 
-        AudioManager m = world.Manager;
+        AudioManager m = AudioManager.Instance!;
         Assert.Equal(
             new[] { new PlayedSound(m.MusicSource, m.MusicLoop!, true, false), new PlayedSound(m.AmbienceSource, m.AmbienceLoop!, true, false) },
             world.Audio.Played);
@@ -43,52 +43,64 @@ public class AudioManagerTests
     [MemberData(nameof(Events))]
     public void Each_event_plays_its_clips_once_as_one_shots_on_their_sources(string name, Action raise, string[] expected)
     {
-        using var world = new SoundWorld();
+        using var world = new GameWorld(recordAudio: true);
         world.Host.StepSeconds(1);
         world.Audio.Clear();
 
         raise();
 
-        Assert.True(expected.SequenceEqual(world.Audio.Played.Select(p => Describe(world.Manager, p))), name + ": " + string.Join(", ", world.Audio.Played.Select(p => Describe(world.Manager, p))));
+        Assert.True(expected.SequenceEqual(world.Audio.Played.Select(p => Describe(AudioManager.Instance!, p))), name + ": " + string.Join(", ", world.Audio.Played.Select(p => Describe(AudioManager.Instance!, p))));
         Assert.All(world.Audio.Played, p => Assert.True(p.OneShot && !p.Loop));
     }
 
     [Fact]
-    public void Upgrades_in_every_frame_play_the_upgrade_sound_at_most_once_per_sixth_of_its_length()
+    public void A_run_of_upgrades_plays_the_arpeggio_then_climbs_a_scale_of_soft_steps_spaced_apart_and_clicks_tick_slower()
     {
-        using var world = new SoundWorld();
+        using var world = new GameWorld(recordAudio: true);
         world.Host.StepSeconds(1);
-        AudioClip upgrade = world.Manager.BuyUpgradeSFX!;
-        float limit = upgrade.Length / 6f;
-        var starts = new List<double>();
+        AudioManager m = AudioManager.Instance!;
+        world.Audio.Clear();
+        var heard = new List<(double Time, string Clip)>();
 
+        // Two seconds of an upgrade and a click every frame, as a held button at full speed makes them.
         for (int frame = 0; frame < 120; frame++)
         {
-            int before = world.Audio.Count(upgrade);
+            int before = world.Audio.Played.Count;
             EventManager.ON_UPGRADE_PURCHASED(null!);
-            if (world.Audio.Count(upgrade) > before)
+            m.PlayButtonSFX();
+            for (int i = before; i < world.Audio.Played.Count; i++)
             {
-                starts.Add(world.Host.Scene.Time.TimeSinceStart);
+                heard.Add((world.Host.Scene.Time.TimeSinceStart, world.Audio.Played[i].Clip.Name));
             }
-            world.Host.Step(SoundWorld.Frame);
+            world.Host.Step(GameWorld.Frame);
         }
 
-        // At 60 frames a second the limit is met within one frame of its end each time.
-        double perSound = Math.Ceiling(limit / SoundWorld.Frame - 1e-3) * SoundWorld.Frame;
-        Assert.InRange(starts.Count, (int)(2.0 / perSound) - 1, (int)(2.0 / perSound) + 1);
-        for (int i = 1; i < starts.Count; i++)
-        {
-            Assert.InRange(starts[i] - starts[i - 1], limit - 1e-4, limit + SoundWorld.Frame + 1e-4);
-        }
+        List<(double Time, string Clip)> upgrades = heard.Where(h => h.Clip != "Button").ToList();
+        List<(double Time, string Clip)> clicks = heard.Where(h => h.Clip == "Button").ToList();
+        Assert.Equal("Upgrade", upgrades[0].Clip);
+        Assert.Equal(
+            Enumerable.Range(0, upgrades.Count - 1).Select(i => "Upgrade step " + (i % 6 + 1)),
+            upgrades.Skip(1).Select(h => h.Clip));
+        Assert.All(upgrades.Zip(upgrades.Skip(1)), p => Assert.InRange(p.Second.Time - p.First.Time, AudioManager.StepSpacing - 1e-4, AudioManager.StepSpacing + GameWorld.Frame + 1e-4));
+        Assert.All(clicks.Zip(clicks.Skip(1)), p => Assert.InRange(p.Second.Time - p.First.Time, AudioManager.ClickSpacing - 1e-4, AudioManager.ClickSpacing + GameWorld.Frame + 1e-4));
+        // About six soft steps and four clicks a second, where every frame asked for both.
+        Assert.InRange(upgrades.Count, 11, 13);
+        Assert.InRange(clicks.Count, 7, 9);
+
+        // A pause longer than a run's gap ends the run: the next upgrade is heard as one on its own.
+        world.Host.StepSeconds(AudioManager.RunGap + 0.05);
+        world.Audio.Clear();
+        EventManager.ON_UPGRADE_PURCHASED(null!);
+        Assert.Equal("Upgrade", Assert.Single(world.Audio.Played).Clip.Name);
     }
 
     [Fact]
     public void A_destroyed_manager_leaves_no_handler_behind()
     {
-        using var world = new SoundWorld();
+        using var world = new GameWorld(recordAudio: true);
         world.Host.StepSeconds(1);
-        world.Host.Scene.Destroy(world.Manager.GameObject);
-        world.Host.Step(SoundWorld.Frame);
+        world.Host.Scene.Destroy(AudioManager.Instance!.GameObject);
+        world.Host.Step(GameWorld.Frame);
         world.Audio.Clear();
 
         // Every event row; the button is a direct call, which panels make as AudioManager.Instance?.PlayButtonSFX().
@@ -104,12 +116,12 @@ public class AudioManagerTests
     [Fact]
     public void Every_locomotive_whistles_through_the_effects_group()
     {
-        using var world = new SoundWorld();
+        using var world = new GameWorld(recordAudio: true);
         foreach (Template template in TrainManager.Instance.LocomotiveTemplates)
         {
             GameObject loco = world.Host.Scene.Instantiate(template);
             AudioSource whistle = loco.GetComponent<LocomotiveView>()!.WhistleAudioSource!;
-            Assert.Same(world.Manager.TrainWhistleSFX, whistle.Clip);
+            Assert.Same(AudioManager.Instance!.TrainWhistleSFX, whistle.Clip);
             Assert.InRange(whistle.Clip!.Length, 1f, 3f);
             Assert.Equal("SFXVolume", whistle.OutputAudioMixerGroup!.VolumeParameter);
             Assert.False(whistle.IsPlaying);

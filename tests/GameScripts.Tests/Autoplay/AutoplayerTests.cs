@@ -108,5 +108,17 @@ public class AutoplayerTests
 
         Assert.Equal("seconds,balance,income_per_second,gold,wagons,total_tiers,prestige_level,level", AutoplaySample.CsvHeader);
         Assert.Equal("120,0.30000000000000004,3.333333333333333E+19,15,4,88,1,7", sample.ToCsv());
+        Assert.Equal(sample, AutoplaySample.FromCsv(sample.ToCsv()));
+    }
+
+    [Theory]
+    [InlineData("120,1,2,3,4,5,6")]
+    [InlineData("120,1,2,3,4,5,6,7,8")]
+    [InlineData("120,1,2,3,4.5,5,6,7")]
+    [InlineData("120,1,two,3,4,5,6,7")]
+    [InlineData("")]
+    public void A_row_that_is_not_a_report_row_is_refused(string row)
+    {
+        Assert.Throws<FormatException>(() => AutoplaySample.FromCsv(row));
     }
 }

@@ -1,14 +1,14 @@
+using System.Numerics;
 using CargoLoop.Engine;
-using GameScripts.Tests.UI;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Debug;
 
 public class DebugToolsTests
 {
-    private static IReadOnlyList<OverlayCommand> Commands(PopupGame game) => game.Scene.Overlay.Commands;
+    private static IReadOnlyList<OverlayCommand> Commands(GameWorld game) => game.Scene.Overlay.Commands;
 
-    private static OverlayCommand Find(PopupGame game, string textStart)
+    private static OverlayCommand Find(GameWorld game, string textStart)
     {
         foreach (OverlayCommand command in Commands(game))
         {
@@ -20,29 +20,36 @@ public class DebugToolsTests
         throw new InvalidOperationException($"Nothing on the overlay starts with \"{textStart}\".");
     }
 
-    private static OverlayCommand Button(PopupGame game, string text) =>
+    private static OverlayCommand Button(GameWorld game, string text) =>
         Commands(game).Single(c => c.Kind == OverlayCommandKind.Button && c.Text == text);
 
     /// <summary>
     /// Clicks an overlay button, the press in one frame and the release over it in the next, then steps a
     /// frame so the overlay shows what the click did.
     /// </summary>
-    private static void Click(PopupGame game, OverlayCommand button)
+    private static void Click(GameWorld game, OverlayCommand button)
     {
         game.Host.Tap(button.Rect.Center);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
+    }
+
+    /// <summary>A rectangle of the overlay, from its top left corner.</summary>
+    private static ScreenRect At(GameWorld game, float x, float y, float width, float height)
+    {
+        Vector2 origin = game.Find<Debugging>().Origin;
+        return new ScreenRect(origin.X + x, origin.Y + y, width, height);
     }
 
     [Fact]
-    public void The_overlay_shows_the_economy_as_shortest_round_trip_numbers()
+    public void The_overlay_shows_the_economy_with_money_written_as_the_game_writes_it()
     {
-        using var game = new PopupGame(debugTools: true);
-        IdleManager.Instance.softCurrency.Value = 1021.21;
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
+        IdleManager.Instance.softCurrency.Value = 1008.4839999999999;
         IdleManager.AddDiscountBoost(0.1m, 30, false);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
-        Assert.Equal("$1021.21", Find(game, "$1").Text);
-        Assert.Equal(new ScreenRect(10, 200, 200, 20), Find(game, "$1").Rect);
+        Assert.Equal("$1K", Find(game, "$1").Text);
+        Assert.Equal(At(game, 0, 0, 200, 20), Find(game, "$1").Rect);
         Assert.Equal("Rate: $0.707/1s", Find(game, "Rate").Text);
         Assert.Equal("Discount: 10%", Find(game, "Discount").Text);
         Assert.Equal("Generators: 1/2", Find(game, "Generators").Text);
@@ -50,32 +57,52 @@ public class DebugToolsTests
         Assert.Equal("G++ $18", Find(game, "G++").Text);
     }
 
-    [Theory]
-    [InlineData(2.3090399999999998, "2.30904")]
-    [InlineData(1e300, "1E+300")]
-    [InlineData(double.PositiveInfinity, "Infinity")]
-    public void Prices_show_in_single_precision_and_beyond_its_range_as_their_full_number(double price, string text)
-    {
-        Assert.Equal(text, DebugText.Price(price));
-    }
-
     [Fact]
     public void Every_button_sits_at_its_place_and_each_wagon_gets_a_row()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
-        Assert.Equal(new ScreenRect(10, 310, 100, 30), Find(game, "2x Rate 30s").Rect);
-        Assert.Equal(new ScreenRect(120, 310, 100, 30), Find(game, "-10% Cost 30s").Rect);
-        Assert.Equal(new ScreenRect(230, 310, 100, 30), Find(game, "2x Income 30s").Rect);
-        Assert.Equal(new ScreenRect(10, 350, 100, 30), Find(game, "G++ $").Rect);
-        Assert.Equal(new ScreenRect(120, 350, 100, 30), Button(game, "Prestige").Rect);
-        Assert.Equal(new ScreenRect(230, 350, 100, 30), Button(game, "Restart").Rect);
-        OverlayCommand[] rows = Commands(game).Where(c => c.Rect.Y >= 390).ToArray();
+        Assert.Equal(At(game, 0, 110, 100, 30), Find(game, "2x Rate 30s").Rect);
+        Assert.Equal(At(game, 110, 110, 100, 30), Find(game, "-10% Cost 30s").Rect);
+        Assert.Equal(At(game, 220, 110, 100, 30), Find(game, "2x Income 30s").Rect);
+        Assert.Equal(At(game, 0, 150, 100, 30), Find(game, "G++ $").Rect);
+        Assert.Equal(At(game, 110, 150, 100, 30), Button(game, "Prestige").Rect);
+        Assert.Equal(At(game, 220, 150, 100, 30), Button(game, "Restart").Rect);
+        Vector2 origin = game.Find<Debugging>().Origin;
+        OverlayCommand[] rows = Commands(game).Where(c => c.Rect.Y >= origin.Y + 190).ToArray();
         Assert.Equal(
-            new[] { (10f, 390f, "$2.30904"), (120f, 390f, "Rate: $0.707/1s"), (10f, 420f, "$2.30904"), (120f, 420f, "Rate: $0.707/1s") },
-            rows.Select(c => (c.Rect.X, c.Rect.Y, c.Text)));
+            new[] { (0f, 190f, "$2.31"), (110f, 190f, "Rate: $0.707/1s"), (0f, 220f, "$2.31"), (110f, 220f, "Rate: $0.707/1s") },
+            rows.Select(c => (c.Rect.X - origin.X, c.Rect.Y - origin.Y, c.Text)));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_overlay_covers_none_of_the_games_controls_or_texts(int width, int height)
+    {
+        using var game = GameWorld.PastTheTutorials(debugTools: true, width: width, height: height);
+        game.Host.StepSeconds(1, GameWorld.Frame);
+        var controls = new List<Selectable>();
+        game.Scene.FindObjectsOfType(controls);
+        var labels = new List<TextLabel>();
+        game.Scene.FindObjectsOfType(labels);
+        List<(string Name, ScreenRect Rect)> placed = controls.Select(c => (c.Name, c.GetComponent<RectTransform>()!.GetScreenRect()))
+            .Concat(labels.Where(l => l.Characters.Length > 0).Select(l => (l.Name, l.GetComponent<RectTransform>()!.GetScreenRect())))
+            .Where(p => p.Item2.Width * p.Item2.Height < width * height * 0.5f)
+            .ToList();
+
+        foreach (OverlayCommand command in Commands(game))
+        {
+            Assert.InRange(command.Rect.Right, 0, width);
+            Assert.InRange(command.Rect.Bottom, 0, height);
+            foreach ((string name, ScreenRect rect) in placed)
+            {
+                bool overlaps = command.Rect.X < rect.Right && rect.X < command.Rect.Right && command.Rect.Y < rect.Bottom && rect.Y < command.Rect.Bottom;
+                Assert.False(overlaps, $"\"{command.Text}\" at {command.Rect} covers {name} at {rect}");
+            }
+        }
     }
 
     [Theory]
@@ -83,9 +110,9 @@ public class DebugToolsTests
     [InlineData(20, true)]
     public void The_wagon_button_is_enabled_from_the_price_on_and_buys_a_paid_wagon(double money, bool enabled)
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = money;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Assert.Equal(enabled, Find(game, "G++ $20").State != OverlayButtonState.Disabled);
         Click(game, Find(game, "G++"));
@@ -98,10 +125,10 @@ public class DebugToolsTests
     [Fact]
     public void With_the_train_full_the_wagon_button_stays_disabled_whatever_the_money()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.Instance.softCurrency.Value = 1e30;
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
 
         Click(game, Find(game, "G++"));
 
@@ -112,7 +139,7 @@ public class DebugToolsTests
     [Fact]
     public void Two_rate_boosts_stack_to_a_quarter_second_period_for_thirty_seconds_without_a_premium_boost()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
 
         Click(game, Button(game, "2x Rate 30s"));
         Click(game, Button(game, "2x Rate 30s"));
@@ -127,15 +154,15 @@ public class DebugToolsTests
     [Fact]
     public void A_wagon_row_upgrades_its_wagon_while_the_money_pays_for_it()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = 2;
-        game.Host.Step(PopupGame.Frame);
-        game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
+        game.Host.Step(GameWorld.Frame);
+        game.Host.Tap(Commands(game).First(c => c.Rect.Y == game.Find<Debugging>().Origin.Y + 190 && c.Kind == OverlayCommandKind.Button).Rect.Center);
         int tierWhenPoor = IdleManager.GeneratorsList[0].Tier;
 
         IdleManager.Instance.softCurrency.Value = 10;
-        game.Host.Step(PopupGame.Frame);
-        game.Host.Tap(Commands(game).First(c => c.Rect.Y == 390 && c.Kind == OverlayCommandKind.Button).Rect.Center);
+        game.Host.Step(GameWorld.Frame);
+        game.Host.Tap(Commands(game).First(c => c.Rect.Y == game.Find<Debugging>().Origin.Y + 190 && c.Kind == OverlayCommandKind.Button).Rect.Center);
 
         Assert.Equal(tierWhenPoor + 1, IdleManager.GeneratorsList[0].Tier);
         Assert.Equal(10 - 2.138 * Math.Pow(1.08, tierWhenPoor), IdleManager.SoftCurrency, 6);
@@ -144,20 +171,16 @@ public class DebugToolsTests
     [Fact]
     public void The_money_key_asks_first_yes_adds_a_trillion_and_no_adds_nothing()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         double start = IdleManager.SoftCurrency;
 
-        game.Host.PressKey(Key.M);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.M);
         string question = game.Confirmation.TitleText!.Text + " | " + game.Confirmation.MessageText!.Text + " | " + game.Confirmation.YesText!.Text + " | " + game.Confirmation.NoText!.Text;
-        game.Host.Tap(game.No);
+        game.Host.Tap(game.Confirmation.NoButton!);
         double afterNo = IdleManager.SoftCurrency;
         game.Settle();
-        game.Host.PressKey(Key.M);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
-        game.Host.Tap(game.Yes);
+        PressAndLetTheQuestionIn(game, Key.M);
+        game.Host.Tap(game.Confirmation.YesButton!);
 
         Assert.Equal("INCREASE MONEY | Do you want some free money? | YES | NO", question);
         // The second passes of the tests' frames pay income too; it stays far below a dollar per frame.
@@ -168,16 +191,14 @@ public class DebugToolsTests
     [Fact]
     public void The_prestige_key_starts_the_transition_without_the_money_for_it()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.Instance.softCurrency.Value = 0;
         int started = 0;
         EventManager.PRESTIGE_STARTED += () => started++;
 
-        game.Host.PressKey(Key.P);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.P);
         string title = game.Confirmation.TitleText!.Text;
-        game.Host.Tap(game.Yes);
+        game.Host.Tap(game.Confirmation.YesButton!);
         game.Host.StepSeconds(12, 0.05f);
 
         Assert.Equal("INCREASE PRESTIGE", title);
@@ -185,19 +206,25 @@ public class DebugToolsTests
         Assert.Equal(1, IdleManager.PrestigeLevel);
     }
 
-    /// <summary>Presses a debug key and answers its question with YES.</summary>
-    private static void AnswerYes(PopupGame game, Key key)
+    /// <summary>Presses a debug key, in a frame of its own, and lets the question it asks come in.</summary>
+    private static void PressAndLetTheQuestionIn(GameWorld game, Key key)
     {
         game.Host.PressKey(key);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         game.Settle();
-        game.Host.Tap(game.Yes);
+    }
+
+    /// <summary>Presses a debug key and answers its question with YES.</summary>
+    private static void AnswerYes(GameWorld game, Key key)
+    {
+        PressAndLetTheQuestionIn(game, key);
+        game.Host.Tap(game.Confirmation.YesButton!);
     }
 
     [Fact]
     public void During_a_prestige_transition_a_second_prestige_and_a_restart_are_refused()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.UpgradeGenerator(IdleManager.GeneratorsList[0], true);
         int started = 0;
         EventManager.PRESTIGE_STARTED += () => started++;
@@ -217,21 +244,17 @@ public class DebugToolsTests
     [Fact]
     public void The_restart_key_resets_the_game_on_yes_only()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.Instance.softCurrency.Value = 5000;
 
-        game.Host.PressKey(Key.R);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
+        PressAndLetTheQuestionIn(game, Key.R);
         string message = game.Confirmation.MessageText!.Text;
-        game.Host.Tap(game.No);
+        game.Host.Tap(game.Confirmation.NoButton!);
         int wagonsAfterNo = IdleManager.GeneratorsList.Count;
         game.Settle();
-        game.Host.PressKey(Key.R);
-        game.Host.Step(PopupGame.Frame);
-        game.Settle();
-        game.Host.Tap(game.Yes);
+        PressAndLetTheQuestionIn(game, Key.R);
+        game.Host.Tap(game.Confirmation.YesButton!);
 
         Assert.Equal("Do you want to reset your game progress?", message);
         Assert.Equal(2, wagonsAfterNo);
@@ -242,23 +265,23 @@ public class DebugToolsTests
     [Fact]
     public void Without_the_developer_tools_there_is_no_overlay_and_the_keys_do_nothing()
     {
-        using var game = new PopupGame(debugTools: false);
+        using var game = GameWorld.PastTheTutorials(debugTools: false);
         double start = IdleManager.SoftCurrency;
 
         game.Host.PressKey(Key.M);
         game.Host.PressKey(Key.R);
-        game.Host.Step(PopupGame.Frame);
+        game.Host.Step(GameWorld.Frame);
         game.Settle();
 
         Assert.Empty(Commands(game));
-        Assert.False(game.Root.ActiveSelf);
+        Assert.False(game.Confirmation.GameObject.ActiveSelf);
         Assert.InRange(IdleManager.SoftCurrency - start, 0, 5);
     }
 
     [Fact]
     public void The_frame_rate_label_is_a_fiftieth_of_the_screen_high_and_settles_at_the_frame_rate()
     {
-        using var game = new PopupGame(debugTools: true, width: 1920, height: 1080);
+        using var game = GameWorld.PastTheTutorials(debugTools: true, width: 1920, height: 1080);
         game.Host.StepSeconds(3);
 
         OverlayCommand label = Find(game, "16.7 ms");
@@ -272,7 +295,7 @@ public class DebugToolsTests
     [Fact]
     public void The_frame_rate_follows_the_wall_clock_not_the_clamped_frame_time()
     {
-        using var game = new PopupGame(debugTools: true);
+        using var game = GameWorld.PastTheTutorials(debugTools: true);
         game.Host.ClockFollowsFrames = false;
         for (int i = 0; i < 100; i++)
         {

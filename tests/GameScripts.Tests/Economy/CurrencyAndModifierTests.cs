@@ -66,8 +66,7 @@ public class CurrencyAndModifierTests
     [InlineData(0.0004, 0.0001, true)]
     public void A_modifier_expires_strictly_after_its_duration_rounded_to_milliseconds(double duration, double elapsed, bool expired)
     {
-        var clock = new ManualClock(new DateTime(2026, 3, 1, 8, 0, 0));
-        LocalClock.Source = clock;
+        ManualClock clock = Economy();
         IModifier[] modifiers = { new RateModifier(2, duration), new IncomeModifier(2, duration), new DiscountModifier(0.1m, duration) };
         clock.Advance(elapsed);
         foreach (IModifier modifier in modifiers)
@@ -79,8 +78,7 @@ public class CurrencyAndModifierTests
     [Fact]
     public void A_modifier_records_its_start_and_a_lengthened_one_expires_later()
     {
-        var clock = new ManualClock(new DateTime(2026, 3, 1, 8, 0, 0));
-        LocalClock.Source = clock;
+        ManualClock clock = Economy();
         var boost = new RateModifier(2, 300);
         Assert.Equal(clock.Now, boost.StartTime);
         Assert.Equal(DateTimeKind.Local, boost.StartTime.Kind);
@@ -126,5 +124,15 @@ public class CurrencyAndModifierTests
         Assert.Equal(decimal.MinValue, SaturatingDecimal.Add(decimal.MinValue, -decimal.MaxValue));
         Assert.Equal(decimal.MaxValue, SaturatingDecimal.Subtract(1m, decimal.MinValue));
         Assert.Equal(0.3m, SaturatingDecimal.Add(0.1m, 0.2m));
+    }
+
+    // A modifier reads the wall clock of the economy it belongs to: a scene with the economy alone, its clock still.
+    private static ManualClock Economy()
+    {
+        ClassWideState.Reset();
+        var host = new HeadlessHost(
+            scene => scene.CreateObject("Managers").AddComponent<IdleManager>(),
+            new HostOptions { ClockStart = new DateTime(2026, 3, 1, 8, 0, 0) });
+        return host.Clock;
     }
 }

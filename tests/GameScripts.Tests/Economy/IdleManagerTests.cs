@@ -253,14 +253,13 @@ public class IdleManagerTests
                 continue;
             }
             // Made 100 s before the absence began, with 100 s more than it had left then.
-            world.Host.Clock.Set(start.AddSeconds(-100));
             if (kind == 'r')
             {
-                world.Idle.rateModifiers.Add(new RateModifier(value, left + 100));
+                world.Idle.rateModifiers.Add(new RateModifier(value, left + 100) { StartTime = start.AddSeconds(-100) });
             }
             else
             {
-                world.Idle.incomeModifiers.Add(new IncomeModifier(value, left + 100));
+                world.Idle.incomeModifiers.Add(new IncomeModifier(value, left + 100) { StartTime = start.AddSeconds(-100) });
             }
         }
         world.Host.Clock.Set(start.AddSeconds(100));

@@ -1,3 +1,4 @@
+using System.Reflection;
 using CargoLoop.Engine;
 using GameScripts.Tests.Economy;
 using Quillory.Idle;
@@ -21,27 +22,30 @@ public class EventManagerTests
     private static void ShowUpgrade(IGenerator g) => staticCalls.Add("static");
 
     [Fact]
-    public void Every_raise_returns_at_once_without_handlers()
+    public void Every_raise_without_handlers_returns_and_reports_nothing()
     {
-        var g = new WagonGenerator(null);
-        var panel = new HeadlessHost(_ => { }).Scene.CreateObject("panel");
-        EventManager.ON_LOCOMOTIVE_START();
-        EventManager.ON_WAGON_INIT(g);
-        EventManager.ON_WAGON_START(g);
-        EventManager.ON_WAGON_UPGRADE(g);
-        EventManager.ON_WAGON_END(g);
-        EventManager.ON_WAGON_SELECTED(g);
-        EventManager.ON_GOLD_POT_PICKED_UP();
-        EventManager.ON_BUNDLE_PURCHASED();
-        EventManager.ON_GENERATOR_PURCHASED(g);
-        EventManager.ON_UPGRADE_PURCHASED(g);
-        EventManager.ON_RESEARCH_PURCHASED(ResearchType.Rate);
-        EventManager.ON_BOOST_START();
-        EventManager.ON_GUI_OPENED(panel);
-        EventManager.ON_PRESTIGE_STARTED();
-        EventManager.ON_POP_UP_OPEN();
-        EventManager.ON_POP_UP_CLOSE();
-        EventManager.ON_LEVEL_UP();
+        var log = new LogRecorder();
+        var arguments = new Dictionary<Type, object>
+        {
+            [typeof(IGenerator)] = new WagonGenerator(null),
+            [typeof(GameObject)] = new HeadlessHost(_ => { }, new HostOptions { LogSink = log }).Scene.CreateObject("panel"),
+            [typeof(ResearchType)] = ResearchType.Rate,
+        };
+        var raised = new List<string>();
+        foreach (MethodInfo raise in typeof(EventManager).GetMethods(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (raise.Name.StartsWith("ON_", StringComparison.Ordinal))
+            {
+                object[] values = [.. raise.GetParameters().Select(p => arguments[p.ParameterType])];
+                Exception? failure = Record.Exception(() => raise.Invoke(null, values));
+                Assert.True(failure is null, $"{raise.Name} without handlers threw {failure?.InnerException}");
+                raised.Add(raise.Name);
+            }
+        }
+
+        // Each of the seventeen events was raised, and none of them wrote to the log.
+        Assert.Equal(17, raised.Count);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]

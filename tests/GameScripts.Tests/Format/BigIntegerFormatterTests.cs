@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace GameScripts.Tests.Format;
 
@@ -105,11 +104,6 @@ public class BigIntegerFormatterTests
         ForgetSuffixes();
     }
 
-    // The suffix list lives for the whole run; only a fresh one shows that the first index asked does not matter.
-    private static void ForgetSuffixes()
-    {
-        const BindingFlags classWide = BindingFlags.NonPublic | BindingFlags.Static;
-        typeof(BigIntegerFormatter).GetField("suffixes", classWide)!.SetValue(null, new List<string>());
-        typeof(BigIntegerFormatter).GetField("suffixesCounterForGeneration", classWide)!.SetValue(null, 0);
-    }
+    // The suffix list lives until the next scene; only a fresh one shows that the first index asked does not matter.
+    private static void ForgetSuffixes() => BigIntegerFormatter.ResetClassState();
 }

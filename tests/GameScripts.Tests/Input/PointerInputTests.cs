@@ -11,7 +11,7 @@ public class PointerInputTests
     [Fact]
     public void A_tap_on_a_wagon_selects_and_outlines_it_and_frames_it_and_a_tap_on_empty_world_clears_it()
     {
-        using var world = new GameWorld(wagons: 4);
+        using var world = GameWorld.WithWagons(4);
         world.Tap(world.ScreenOfWagon(0));
 
         Assert.Same(world.SelectionOf(0), world.Selection.SelectedObject);
@@ -30,9 +30,9 @@ public class PointerInputTests
     [Fact]
     public void A_drag_scrolls_the_camera_along_the_train_and_selects_nothing_on_release()
     {
-        using var world = new GameWorld(wagons: 4);
+        using var world = GameWorld.WithWagons(4);
         float before = CameraManager.Instance.ScrollOffset;
-        world.Drag(world.ScreenOfWagon(1), new Vector2(20f, 0f), 10);
+        world.Host.Drag(world.ScreenOfWagon(1), new Vector2(20f, 0f), 10);
 
         Assert.True(CameraManager.Instance.ScrollOffset > before);
         Assert.Null(world.Selection.SelectedObject);
@@ -47,9 +47,9 @@ public class PointerInputTests
     [Fact]
     public void Small_movements_still_make_a_tap_and_move_the_camera()
     {
-        using var world = new GameWorld(wagons: 4);
+        using var world = GameWorld.WithWagons(4);
         float before = CameraManager.Instance.ScrollOffset;
-        world.Drag(world.ScreenOfWagon(2), new Vector2(8f, 0f), 1);
+        world.Host.Drag(world.ScreenOfWagon(2), new Vector2(8f, 0f), 1);
 
         Assert.Same(world.SelectionOf(2), world.Selection.SelectedObject);
         Assert.NotEqual(before, CameraManager.Instance.ScrollOffset);
@@ -62,7 +62,7 @@ public class PointerInputTests
     [InlineData(0.85f, 3)]
     public void While_a_wagon_panel_follows_the_train_a_drag_selects_the_wagon_the_camera_shows(float offset, int wagon)
     {
-        using var world = new GameWorld(wagons: 4);
+        using var world = GameWorld.WithWagons(4);
         world.Tap(world.ScreenOfWagon(3));
         Assert.Same(world.SelectionOf(3), world.Selection.SelectedObject);
 
@@ -86,7 +86,7 @@ public class PointerInputTests
     public void A_drag_past_nine_tenths_of_the_train_selects_the_ghost_wagon()
     {
         // One wagon of the two a new game may have: the ghost wagon stands behind it.
-        using var world = new GameWorld(wagons: 1);
+        using var world = GameWorld.WithWagons(1);
         world.Tap(world.ScreenOfWagon(0));
         world.Host.PointerDown(EmptyWorld);
         world.Host.Step(GameWorld.Frame);
@@ -103,13 +103,13 @@ public class PointerInputTests
     [Fact]
     public void A_press_on_the_hud_does_nothing_to_the_world()
     {
-        using var world = new GameWorld(wagons: 2);
+        using var world = GameWorld.WithWagons(2);
         world.Tap(world.ScreenOfWagon(0));
         float offset = CameraManager.Instance.ScrollOffset;
         RectTransform plate = world.Scene.FindObjectOfType<SoftCurrencyLabel>()!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
         Vector2 onPlate = plate.GetScreenRect().Center;
 
-        world.Drag(onPlate, new Vector2(15f, 0f), 3);
+        world.Host.Drag(onPlate, new Vector2(15f, 0f), 3);
         world.Tap(onPlate);
 
         Assert.Same(world.SelectionOf(0), world.Selection.SelectedObject);
@@ -119,7 +119,7 @@ public class PointerInputTests
     [Fact]
     public void While_input_is_blocked_touches_do_nothing_and_a_release_still_ends_the_touch()
     {
-        using var world = new GameWorld(wagons: 2);
+        using var world = GameWorld.WithWagons(2);
         float offset = CameraManager.Instance.ScrollOffset;
         // A drag that began before the block ends while blocked.
         world.Host.PointerDown(EmptyWorld);
@@ -134,7 +134,7 @@ public class PointerInputTests
 
         float blockedOffset = CameraManager.Instance.ScrollOffset;
         world.Tap(world.ScreenOfWagon(0));
-        world.Drag(EmptyWorld, new Vector2(20f, 0f), 5);
+        world.Host.Drag(EmptyWorld, new Vector2(20f, 0f), 5);
         Assert.Null(world.Selection.SelectedObject);
         Assert.Equal(blockedOffset, CameraManager.Instance.ScrollOffset);
         Assert.NotEqual(offset, blockedOffset);

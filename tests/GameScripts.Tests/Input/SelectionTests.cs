@@ -9,7 +9,7 @@ public class SelectionTests
     [Fact]
     public void Selecting_the_selected_wagon_again_changes_nothing_and_announces_nothing()
     {
-        using var world = new GameWorld(wagons: 2);
+        using var world = GameWorld.WithWagons(2);
         int announced = 0;
         EventManager.WAGON_SELECTED_HANDLER count = _ => announced++;
         EventManager.WAGON_SELECTED += count;
@@ -29,15 +29,8 @@ public class SelectionTests
     [Fact]
     public void During_a_tutorial_only_the_named_wagon_can_be_selected_and_a_refused_tap_is_not_remembered()
     {
-        using var world = new GameWorld(wagons: 2);
-        TutorialManager tutorial = TutorialManager.Instance!;
-        var definition = new TutorialDefinition(0, "Tap a wagon");
-        definition.Stages.Add(new TutorialStage("Tap the second wagon"));
-        // The gate alone: a tutorial of its own, without the dim the game's tutorials draw.
-        tutorial.tutorialOverlay!.Tutorials.Clear();
-        tutorial.tutorialOverlay.Tutorials.Add(definition);
-        world.Scene.Objects.First(o => o.Name == "Tutorial Layer").SetActive(false);
-        tutorial.tutorialOverlay.StartTutorial(0);
+        using var world = GameWorld.WithWagons(2);
+        TutorialManager tutorial = world.PlayGateAlone();
         tutorial.SetCurrentObjectToInteractWith(TrainManager.GetWagon(1)!.GameObject);
 
         world.Tap(world.ScreenOfWagon(0));
@@ -57,7 +50,7 @@ public class SelectionTests
     [Fact]
     public void A_wagon_released_by_its_hidden_panel_opens_again_on_the_next_tap()
     {
-        using var world = new GameWorld(wagons: 2);
+        using var world = GameWorld.WithWagons(2);
         world.Tap(world.ScreenOfWagon(0));
         SelectWagon wagon = world.SelectionOf(0);
         wagon.Deselect();
@@ -72,7 +65,7 @@ public class SelectionTests
     [Fact]
     public void A_wagon_reaching_a_new_stage_is_rebuilt_and_its_new_object_is_the_selection()
     {
-        using var world = new GameWorld(wagons: 2);
+        using var world = GameWorld.WithWagons(2);
         IGenerator generator = IdleManager.GeneratorsList[0];
         world.Tap(world.ScreenOfWagon(0));
         GameObject before = TrainManager.GetWagon(0)!.GameObject;

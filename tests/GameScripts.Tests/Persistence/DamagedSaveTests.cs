@@ -110,21 +110,13 @@ public sealed class DamagedSaveTests : IDisposable
                 Damage(path, ResearchDamage[damage]);
                 break;
         }
-        SaveNotice.Reset();
-
         game.Start(game.Now.AddMinutes(1));
 
         Assert.True(game.Idle.loadedSaveFile);
         Assert.Equal((27, 13), (game.Idle.generators.Count, game.Idle.prestigeLevel));
         Assert.Equal((12, 40.5), (LevelManager.Level, LevelManager.TotalExperience));
-        Assert.Equal(
-            [1, 2, 3, 4, 5, 0, 1],
-            [
-                ResearchManager.IncomeBoost_Tier, ResearchManager.DiscountBoost_Tier, ResearchManager.RateBoost_Tier,
-                ResearchManager.Experience_Tier, ResearchManager.Income_Tier, ResearchManager.Discount_Tier,
-                ResearchManager.Rate_Tier,
-            ]);
-        Assert.StartsWith(Notice, SaveNotice.Pending);
+        SampleResearch.AssertLoaded();
+        Assert.StartsWith(Notice, SaveFileStore.Of(game.Host.Scene).Notice.Pending);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", file + ".unreadable-*"));
         Assert.NotEqual(good, File.ReadAllBytes(aside));
         Assert.Throws<InvalidDataException>(() => SaveFileStore.Decode<object>(File.ReadAllBytes(aside)));
@@ -182,6 +174,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.False(view.Showing);
         whole.StepSeconds(30, 0.5f);
         Assert.False(view.Showing);
+        whole.Quit();
     }
 
     [Theory]
@@ -237,13 +230,7 @@ public sealed class DamagedSaveTests : IDisposable
         EconomyProgress.Play(game.Idle);
         LevelManager.Level = 12;
         LevelManager.TotalExperience = 40.5;
-        ResearchManager.IncomeBoost_Tier = 1;
-        ResearchManager.DiscountBoost_Tier = 2;
-        ResearchManager.RateBoost_Tier = 3;
-        ResearchManager.Experience_Tier = 4;
-        ResearchManager.Income_Tier = 5;
-        ResearchManager.Discount_Tier = 0;
-        ResearchManager.Rate_Tier = 1;
+        SampleResearch.Set();
         game.Host.Pause();
         game.Host.Quit();
     }

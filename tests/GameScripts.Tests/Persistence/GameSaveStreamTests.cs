@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using CargoLoop.SaveStress;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Persistence;
@@ -82,9 +83,9 @@ public sealed class GameSaveStreamTests : IDisposable
     [Fact]
     public void The_standard_reader_sees_the_level_research_and_settings_files_as_stored()
     {
-        SaveFileStore.Save(game.PathOf("level.save"), new LevelSaveFile { Level = 4, TotalExperience = 2.5 });
-        SaveFileStore.Save(game.PathOf("research.save"), new ResearchSaveFile { Experience_Tier = 3, Rate_Tier = 5 });
-        SaveFileStore.Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = null, AudioDisabled = true });
+        SaveFiles.Store().Save(game.PathOf("level.save"), new LevelSaveFile { Level = 4, TotalExperience = 2.5 });
+        SaveFiles.Store().Save(game.PathOf("research.save"), new ResearchSaveFile { Experience_Tier = 3, Rate_Tier = 5 });
+        SaveFiles.Store().Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = null, AudioDisabled = true });
 
         ClassRecord level = Decode(game.PathOf("level.save"));
         ClassRecord research = Decode(game.PathOf("research.save"));
@@ -108,10 +109,10 @@ public sealed class GameSaveStreamTests : IDisposable
     public void Thousands_of_damaged_economy_streams_read_or_fail_cleanly_within_a_fixed_allocation()
     {
         byte[] valid = SavedEconomy();
-        var random = new Random(31);
+        var mutator = new Mutator(31);
         for (int i = 0; i < 30_000; i++)
         {
-            byte[] data = NrbfDamageTests.Mutate(valid, random);
+            byte[] data = mutator.Mutate(valid);
             long before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
@@ -130,13 +131,13 @@ public sealed class GameSaveStreamTests : IDisposable
     {
         byte[] valid = SavedEconomy();
         game.Start();
-        var random = new Random(47);
+        var mutator = new Mutator(47);
         string path = game.PathOf("idle.save");
         Directory.CreateDirectory(game.DataPath + "/Saves");
         int failed = 0;
         for (int i = 0; i < 3000; i++)
         {
-            File.WriteAllBytes(path, NrbfDamageTests.Mutate(valid, random));
+            File.WriteAllBytes(path, mutator.Mutate(valid));
             game.Host.Clock.Advance(1);
             if (!game.Idle.LoadSaveFile())
             {

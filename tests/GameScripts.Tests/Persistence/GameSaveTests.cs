@@ -109,16 +109,16 @@ public sealed class GameSaveTests : IDisposable
     [Fact]
     public void A_new_game_quit_before_its_first_frame_writes_no_economy_file_and_no_save_fails()
     {
-        int failed = SaveFileStore.FailedSaves;
         ClassWideState.Reset();
         var host = new HeadlessHost(
             scene => scene.CreateObject("Managers").AddComponent<IdleManager>(),
             new HostOptions { PersistentDataPath = game.DataPath });
+        SaveFileStore files = SaveFileStore.Of(host.Scene);
 
         host.Quit();
 
         Assert.False(File.Exists(game.PathOf("idle.save")));
-        Assert.Equal(failed, SaveFileStore.FailedSaves);
+        Assert.Equal(0, files.FailedSaves);
     }
 
     [Fact]
@@ -127,24 +127,12 @@ public sealed class GameSaveTests : IDisposable
         game.Start();
         LevelManager.Level = 9;
         LevelManager.TotalExperience = 123.25;
-        ResearchManager.IncomeBoost_Tier = 1;
-        ResearchManager.DiscountBoost_Tier = 2;
-        ResearchManager.RateBoost_Tier = 3;
-        ResearchManager.Experience_Tier = 4;
-        ResearchManager.Income_Tier = 5;
-        ResearchManager.Discount_Tier = 0;
-        ResearchManager.Rate_Tier = 1;
+        SampleResearch.Set();
 
         game.Restart();
 
         Assert.Equal((9, 123.25), (LevelManager.Level, LevelManager.TotalExperience));
-        Assert.Equal(
-            [1, 2, 3, 4, 5, 0, 1],
-            [
-                ResearchManager.IncomeBoost_Tier, ResearchManager.DiscountBoost_Tier, ResearchManager.RateBoost_Tier,
-                ResearchManager.Experience_Tier, ResearchManager.Income_Tier, ResearchManager.Discount_Tier,
-                ResearchManager.Rate_Tier,
-            ]);
+        SampleResearch.AssertLoaded();
     }
 
     [Theory]
@@ -153,7 +141,7 @@ public sealed class GameSaveTests : IDisposable
     [InlineData("Zoë 機関士 🚂", false, true)]
     public void Settings_come_back_with_a_null_empty_or_non_ascii_name(string? name, bool music, bool audio)
     {
-        SaveFileStore.Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = name, MusicDisabled = music, AudioDisabled = audio });
+        SaveFiles.Store().Save(game.PathOf("settings.save"), new SettingsSaveFile { Username = name, MusicDisabled = music, AudioDisabled = audio });
 
         SettingsSaveFile settings = game.Load<SettingsSaveFile>("settings.save");
 
@@ -163,7 +151,7 @@ public sealed class GameSaveTests : IDisposable
     [Fact]
     public void A_level_file_at_the_economy_path_starts_a_new_game_and_is_kept_aside()
     {
-        SaveFileStore.Save(game.PathOf("idle.save"), new LevelSaveFile { Level = 12 });
+        SaveFiles.Store().Save(game.PathOf("idle.save"), new LevelSaveFile { Level = 12 });
 
         game.Start();
 
@@ -171,7 +159,7 @@ public sealed class GameSaveTests : IDisposable
         Assert.Single(game.Idle.generators);
         Assert.Equal(1000, game.Idle.softCurrency.Value);
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
-        Assert.True(SaveFileStore.TryLoad(aside, out LevelSaveFile? kept));
+        Assert.True(SaveFiles.Store().TryLoad(aside, out LevelSaveFile? kept));
         Assert.Equal(12, kept.Level);
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using CargoLoop.SaveStress;
 using static GameScripts.Tests.Persistence.StreamBuilder;
 
 namespace GameScripts.Tests.Persistence;
@@ -148,11 +149,11 @@ public class NrbfDamageTests
     [Fact]
     public void Thousands_of_mutations_only_ever_read_or_fail_cleanly_within_a_fixed_allocation()
     {
-        var random = new Random(20260101);
+        var mutator = new Mutator(20260101);
         int read = 0;
         for (int i = 0; i < 30_000; i++)
         {
-            byte[] data = Mutate(Valid, random);
+            byte[] data = mutator.Mutate(Valid);
             long before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
@@ -167,45 +168,6 @@ public class NrbfDamageTests
         }
         // Some mutations only touch values, so the reader must still accept them.
         Assert.InRange(read, 1, 29_999);
-    }
-
-    /// <summary>One random damage: bit flips, a cut, inserted bytes, a byte run repeated, or a huge length put in.</summary>
-    internal static byte[] Mutate(byte[] source, Random random)
-    {
-        var data = new List<byte>(source);
-        int changes = random.Next(1, 4);
-        for (int c = 0; c < changes && data.Count > 0; c++)
-        {
-            int at = random.Next(data.Count);
-            switch (random.Next(5))
-            {
-                case 0:
-                    data[at] ^= (byte)(1 << random.Next(8));
-                    break;
-                case 1:
-                    data.RemoveRange(at, data.Count - at);
-                    break;
-                case 2:
-                    for (int n = random.Next(1, 9); n > 0; n--)
-                    {
-                        data.Insert(at, (byte)random.Next(256));
-                    }
-                    break;
-                case 3:
-                    int length = Math.Min(random.Next(1, 40), data.Count - at);
-                    data.InsertRange(at, data.GetRange(at, length));
-                    break;
-                default:
-                    int[] huge = [int.MaxValue, int.MinValue, -1, 1 << 20, 1 << 14, 0x7F7F7F7F];
-                    byte[] value = BitConverter.GetBytes(huge[random.Next(huge.Length)]);
-                    for (int k = 0; k < 4 && at + k < data.Count; k++)
-                    {
-                        data[at + k] = value[k];
-                    }
-                    break;
-            }
-        }
-        return [.. data];
     }
 
     private static byte[] SelfContaining()

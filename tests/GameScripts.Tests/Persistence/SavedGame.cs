@@ -51,7 +51,7 @@ internal sealed class SavedGame : IDisposable
     public T Load<T>(string file)
         where T : class
     {
-        Assert.True(SaveFileStore.TryLoad(PathOf(file), out T? record));
+        Assert.True(SaveFiles.Store().TryLoad(PathOf(file), out T? record));
         return record;
     }
 

@@ -1,5 +1,4 @@
 using CargoLoop.Engine;
-using GameScripts.Tests.World;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.Tutorial;
@@ -99,25 +98,18 @@ public class TutorialManagerTests
     public void There_is_one_tutorial_manager_and_asking_for_a_missing_one_warns()
     {
         var log = new LogRecorder();
-        Log.Sink = log;
-        try
+        using (var world = new TrainWorld())
         {
-            TutorialManager? second = null;
-            using (var world = new TrainWorld())
-            {
-                GameObject parent = world.Scene.CreateObject("Parent");
-                GameObject other = world.Scene.CreateObject("Second tutorial", parent.Transform);
-                second = other.AddComponent<TutorialManager>();
-                Assert.True(other == null);
-                Assert.Same(world.Tutorial, TutorialManager.Instance);
-                Assert.Empty(log.Entries);
-            }
-            Assert.Null(TutorialManager.Instance);
-            Assert.Contains((LogLevel.Warning, "This is a Singleton!!"), log.Entries);
+            world.Scene.Log.Sink = log;
+            GameObject parent = world.Scene.CreateObject("Parent");
+            GameObject other = world.Scene.CreateObject("Second tutorial", parent.Transform);
+            other.AddComponent<TutorialManager>();
+            Assert.True(other == null);
+            Assert.Same(world.Tutorial, TutorialManager.Instance);
+            Assert.Empty(log.Entries);
         }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        // Asked for after the game quit, the missing manager is reported in the scene it was last in.
+        Assert.Null(TutorialManager.Instance);
+        Assert.Contains((LogLevel.Warning, "This is a Singleton!!"), log.Entries);
     }
 }

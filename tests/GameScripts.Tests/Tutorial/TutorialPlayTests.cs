@@ -13,51 +13,53 @@ public class TutorialPlayTests
     [InlineData(1.5f)]
     public void A_new_game_plays_tutorial_1_with_the_first_wagon_named_and_the_rest_of_the_screen_blocked(float uiScale)
     {
-        using var game = new TutorialGame(uiScale: uiScale);
-        Assert.Equal("1 Welcome", game.Stage);
-        Assert.Equal(1, game.Number);
+        using var player = new TutorialPlayer(uiScale: uiScale);
+        GameWorld game = player.Game;
+        Assert.Equal("1 Welcome", player.Stage);
+        Assert.Equal(1, player.Number);
 
         // The welcome only explains: the whole screen is dimmed, the train list's toggle does nothing.
         Button toggle = game.Scene.Objects.First(o => o.Name == "Train List Toggle").GetComponent<Button>()!;
         game.Tap(toggle);
         Assert.True(TrainView.Instance!.TrainScrollRect!.GameObject.ActiveSelf);
-        game.Next();
+        player.Next();
 
-        Assert.Equal("1 Tap the wagon", game.Stage);
+        Assert.Equal("1 Tap the wagon", player.Stage);
         GameObject wagon = TrainManager.GetWagon(0)!.GameObject;
         Assert.Equal("TutorialWagon", wagon.Tag);
-        Assert.True(game.Tutorial.InteractWithGO(wagon));
-        Assert.False(game.Tutorial.InteractWithGO(TrainManager.Instance.GhostWagonView!.GameObject));
-        Assert.True(game.HoleRect.Contains(game.ScreenOfWagon(0)));
-        Assert.False(game.CardCoversHole());
+        Assert.True(player.Tutorial.InteractWithGO(wagon));
+        Assert.False(player.Tutorial.InteractWithGO(TrainManager.Instance.GhostWagonView!.GameObject));
+        Assert.True(player.HoleRect.Contains(game.ScreenOfWagon(0)));
+        Assert.False(player.CardCoversHole());
 
         
         game.Tap(game.ScreenOfWagon(0));
-        game.Settle();
-        Assert.True(TutorialGame.IsShown(game.Upgrade));
+        player.Settle();
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
         Assert.Same(game.Wagon(0), game.Upgrade.Parent);
-        Assert.Equal("1 Upgrade to tier 20", game.Stage);
+        Assert.Equal("1 Upgrade to tier 20", player.Stage);
     }
 
     [Fact]
     public void A_tap_on_another_wagon_does_nothing_while_the_named_one_opens_its_panel()
     {
-        using var game = new TutorialGame();
-        game.Next();
+        using var player = new TutorialPlayer();
+        GameWorld game = player.Game;
+        player.Next();
         IdleManager.AddGenerator(new WagonGenerator(null), true);
-        game.Settle();
+        player.Settle();
 
         // Outside the hole the dim takes the tap; and the gate alone refuses the second wagon too.
         game.Tap(game.ScreenOfWagon(1));
         SelectWagon second = TrainManager.GetWagon(1)!.GetComponent<SelectWagon>()!;
         SelectionManager.Instance.Select(second);
-        game.Settle();
+        player.Settle();
         Assert.False(game.Upgrade.GameObject.ActiveSelf);
         Assert.False(TrainManager.GetWagon(1)!.GetComponent<Outline>()!.Enabled);
-        Assert.Equal("1 Tap the wagon", game.Stage);
+        Assert.Equal("1 Tap the wagon", player.Stage);
 
-        game.TapTarget();
-        Assert.True(TutorialGame.IsShown(game.Upgrade));
+        player.TapTarget();
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
         Assert.Same(game.Wagon(0), game.Upgrade.Parent);
         Assert.True(TrainManager.GetWagon(0)!.GetComponent<Outline>()!.Enabled);
     }
@@ -65,15 +67,16 @@ public class TutorialPlayTests
     [Fact]
     public void While_the_wagon_is_upgraded_to_tier_20_the_ten_tier_and_max_buttons_refuse_and_the_one_tier_button_buys()
     {
-        using var game = new TutorialGame();
-        game.Next();
-        game.TapTarget();
-        Assert.Equal("1 Upgrade to tier 20", game.Stage);
+        using var player = new TutorialPlayer();
+        GameWorld game = player.Game;
+        player.Next();
+        player.TapTarget();
+        Assert.Equal("1 Upgrade to tier 20", player.Stage);
         // The hole sits on the one-tier button, and the card keeps clear of it.
         UpgradeButton one = game.UpgradeButtonOf(UpgradeButton.UpgradeType.One);
-        ScreenRect button = game.RectOf(one);
-        Assert.True(game.HoleRect.Contains(button.Center) && game.HoleRect.X <= button.X && game.HoleRect.Right >= button.Right);
-        Assert.False(game.CardCoversHole());
+        ScreenRect button = one.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(player.HoleRect.Contains(button.Center) && player.HoleRect.X <= button.X && player.HoleRect.Right >= button.Right);
+        Assert.False(player.CardCoversHole());
 
         game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.Ten));
         game.Tap(game.Upgrade.GetComponentInChildren<UpgradeMaxButton>()!);
@@ -87,15 +90,16 @@ public class TutorialPlayTests
 
         game.Tap(one);
         Assert.Equal(2, game.Wagon(0).Tier);
-        Assert.Equal("1 Upgrade to tier 20", game.Stage);
+        Assert.Equal("1 Upgrade to tier 20", player.Stage);
     }
 
     [Fact]
     public void Only_an_upgrade_landing_on_tier_20_ends_the_stage_and_its_stage_up_moves_the_tutorial_on_once()
     {
-        using var game = new TutorialGame();
-        game.Next();
-        game.TapTarget();
+        using var player = new TutorialPlayer();
+        GameWorld game = player.Game;
+        player.Next();
+        player.TapTarget();
         IGenerator wagon = game.Wagon(0);
         GameObject before = TrainManager.GetWagon(0)!.GameObject;
 
@@ -104,80 +108,82 @@ public class TutorialPlayTests
         wagon.SetMultipliers();
         IdleManager.UpgradeGenerator10(wagon);
         Assert.Equal(25, wagon.Tier);
-        Assert.Equal("1 Upgrade to tier 20", game.Stage);
+        Assert.Equal("1 Upgrade to tier 20", player.Stage);
 
         wagon.Tier = 19;
         wagon.SetMultipliers();
         game.Tap(game.UpgradeButtonOf(UpgradeButton.UpgradeType.One));
-        game.Settle();
+        player.Settle();
         Assert.Equal(20, wagon.Tier);
         // The stage-up re-selects the wagon's new model, which turns the open panel to it without another step.
-        Assert.Equal("1 New look", game.Stage);
+        Assert.Equal("1 New look", player.Stage);
 
         // The new model carries the tag; the gate and the pointer follow it, and it is outlined as the selection.
         GameObject after = TrainManager.GetWagon(0)!.GameObject;
         Assert.NotSame(before, after);
         Assert.Equal("TutorialWagon", after.Tag);
         Assert.True(after.GetComponent<Outline>()!.Enabled);
-        Assert.True(game.HoleRect.Contains(game.ScreenOfWagon(0)));
-        Assert.True(TutorialGame.IsShown(game.Upgrade));
+        Assert.True(player.HoleRect.Contains(game.ScreenOfWagon(0)));
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
 
-        game.Next();
-        Assert.Equal("2 Tap the ghost wagon", game.Stage);
-        Assert.Equal(2, game.Number);
+        player.Next();
+        Assert.Equal("2 Tap the ghost wagon", player.Stage);
+        Assert.Equal(2, player.Number);
         Assert.False(game.Upgrade.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_stage_up_while_the_stage_waits_for_the_wagon_opens_the_panel_of_its_new_model_which_the_gate_admits()
     {
-        using var game = new TutorialGame();
-        game.Next();
+        using var player = new TutorialPlayer();
+        GameWorld game = player.Game;
+        player.Next();
         IGenerator wagon = game.Wagon(0);
         wagon.Tier = 19;
         wagon.SetMultipliers();
         // As the developer tools' rows upgrade a wagon: the economy, not the panel.
         IdleManager.UpgradeGenerator(wagon, true);
-        game.Settle();
+        player.Settle();
 
         // The train selects the new model, which the gate admits in place of the old one: its panel comes up.
         GameObject replaced = TrainManager.GetWagon(0)!.GameObject;
-        Assert.True(game.Tutorial.InteractWithGO(replaced));
+        Assert.True(player.Tutorial.InteractWithGO(replaced));
         Assert.True(replaced.GetComponent<Outline>()!.Enabled);
-        Assert.True(TutorialGame.IsShown(game.Upgrade));
-        Assert.Equal("1 Upgrade to tier 20", game.Stage);
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
+        Assert.Equal("1 Upgrade to tier 20", player.Stage);
     }
 
     [Fact]
     public void A_restart_in_the_middle_of_tutorial_1_closes_the_wagon_panel_and_plays_it_again_from_the_start()
     {
-        using var game = new TutorialGame();
-        game.Next();
-        game.TapTarget();
-        Assert.True(TutorialGame.IsShown(game.Upgrade));
+        using var player = new TutorialPlayer();
+        GameWorld game = player.Game;
+        player.Next();
+        player.TapTarget();
+        Assert.True(GameWorld.IsOpen(game.Upgrade));
 
         IdleManager.Instance.Restart();
-        game.Settle();
+        player.Settle();
         Assert.False(game.Upgrade.GameObject.ActiveSelf);
-        Assert.Equal("1 Welcome", game.Stage);
+        Assert.Equal("1 Welcome", player.Stage);
 
         // Played again, the tier-20 listener moves it on once.
-        game.PlayFirstTutorial();
-        Assert.Equal("2 Tap the ghost wagon", game.Stage);
+        player.PlayFirstTutorial();
+        Assert.Equal("2 Tap the ghost wagon", player.Stage);
     }
 
     [Fact]
     public void A_panel_the_stage_points_into_closed_by_something_else_starts_the_tutorial_over()
     {
-        using var game = new TutorialGame();
-        game.PlayFirstTutorial();
-        game.TapTarget();
-        Assert.Equal("2 Buy it", game.Stage);
+        using var player = new TutorialPlayer();
+        player.PlayFirstTutorial();
+        player.TapTarget();
+        Assert.Equal("2 Buy it", player.Stage);
 
         TrainView.HideBuyWagon();
-        game.Settle();
-        Assert.Equal("2 Tap the ghost wagon", game.Stage);
-        game.PlaySecondTutorial();
+        player.Settle();
+        Assert.Equal("2 Tap the ghost wagon", player.Stage);
+        player.PlaySecondTutorial();
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
     }
 
@@ -186,26 +192,27 @@ public class TutorialPlayTests
     [InlineData(1920, 1080)]
     public void The_whole_path_through_the_six_tutorials_ends_them_for_good_and_the_next_start_keeps_the_game(int width, int height)
     {
-        using var game = new TutorialGame(width, height);
-        game.PlayAll();
+        using var player = new TutorialPlayer(width, height);
+        GameWorld game = player.Game;
+        player.PlayAll();
 
-        Assert.Equal(7, game.Number);
-        Assert.False(game.Overlay.IsPlaying);
-        Assert.False(game.View.Content!.ActiveSelf);
+        Assert.Equal(7, player.Number);
+        Assert.False(player.Overlay.IsPlaying);
+        Assert.False(player.View.Content!.ActiveSelf);
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(20, game.Wagon(0).Tier);
         Assert.True(IdleManager.PremiumRateDuration > 0);
         Assert.Equal(2, LevelManager.Level);
         Assert.Equal(1, ResearchManager.IncomeBoost_Tier);
 
-        game.Relaunch();
-        Assert.Equal(7, game.Number);
-        Assert.False(game.Overlay.IsPlaying);
+        player.Relaunch();
+        Assert.Equal(7, player.Number);
+        Assert.False(player.Overlay.IsPlaying);
         Assert.Equal(2, IdleManager.GeneratorsList.Count);
         Assert.Equal(20, game.Wagon(0).Tier);
         Assert.Equal(2, LevelManager.Level);
         // Past the tutorials every control works again.
-        Assert.True(game.Tutorial.InteractWithGO(TrainManager.Instance.GhostWagonView!.GameObject));
+        Assert.True(player.Tutorial.InteractWithGO(TrainManager.Instance.GhostWagonView!.GameObject));
     }
 
     [Theory]
@@ -217,54 +224,55 @@ public class TutorialPlayTests
     [InlineData(1280, 720, 0.75f)]
     public void Each_stage_s_hole_holds_its_target_the_ring_and_arrow_point_at_it_and_its_card_keeps_clear_of_it_and_on_the_screen(int width, int height, float uiScale)
     {
-        using var game = new TutorialGame(width, height, uiScale);
+        using var player = new TutorialPlayer(width, height, uiScale);
+        GameWorld game = player.Game;
         Assert.Equal(uiScale, game.Scene.Screen.UiScale);
         var misplaced = new List<string>();
         // Looked at before every tap of the scripted player, once the stage has settled.
-        game.BeforeTap = () =>
+        player.BeforeTap = () =>
         {
-            TutorialStage? stage = game.Overlay.CurrentStage;
+            TutorialStage? stage = player.Overlay.CurrentStage;
             if (stage is null)
             {
                 return;
             }
-            ScreenRect card = game.CardRect;
-            if (card.X < 0 || card.Y < 0 || card.Right > width || card.Bottom > height || game.CardCoversHole())
+            ScreenRect card = player.CardRect;
+            if (card.X < 0 || card.Y < 0 || card.Right > width || card.Bottom > height || player.CardCoversHole())
             {
-                misplaced.Add($"{game.Stage}: card {card} hole {game.HoleRect}");
+                misplaced.Add($"{player.Stage}: card {card} hole {player.HoleRect}");
             }
-            if (stage.Target is { } target && !Holds(game.HoleRect, target.GetScreenRect()))
+            if (stage.Target is { } target && !Holds(player.HoleRect, target.GetScreenRect()))
             {
-                misplaced.Add($"{game.Stage}: hole {game.HoleRect} target {target.GetScreenRect()}");
+                misplaced.Add($"{player.Stage}: hole {player.HoleRect} target {target.GetScreenRect()}");
             }
             // The card is tall enough for its lines and, on a stage the player ends, for its Next button below them.
             int lines = stage.Text.Split('\n').Length;
-            ScreenRect next = game.RectOf(game.View.NextButton!);
-            float needed = lines * game.View.CardText!.FontSize * game.View.Card!.GetComponentInParent<Canvas>()!.ScaleFactor + (stage.ShowsNextButton ? next.Height : 0f);
-            if (card.Height < needed || game.View.NextButton!.GameObject.ActiveSelf != stage.ShowsNextButton)
+            ScreenRect next = player.View.NextButton!.GetComponent<RectTransform>()!.GetScreenRect();
+            float needed = lines * player.View.CardText!.FontSize * player.View.Card!.GetComponentInParent<Canvas>()!.ScaleFactor + (stage.ShowsNextButton ? next.Height : 0f);
+            if (card.Height < needed || player.View.NextButton!.GameObject.ActiveSelf != stage.ShowsNextButton)
             {
-                misplaced.Add($"{game.Stage}: card {card} for {lines} lines, next button {stage.ShowsNextButton}");
+                misplaced.Add($"{player.Stage}: card {card} for {lines} lines, next button {stage.ShowsNextButton}");
             }
             if (stage.Target is null && MathF.Abs(card.Center.Y - height * 0.5f) > 1f)
             {
-                misplaced.Add($"{game.Stage}: card {card} not in the middle");
+                misplaced.Add($"{player.Stage}: card {card} not in the middle");
             }
             if (stage.Target is not null)
             {
                 // The ring goes round the hole; the arrow stands over the hole's middle, on the card's side, pointing at it.
-                ScreenRect hole = game.HoleRect;
-                ScreenRect ring = game.RectOf(game.View.Ring!);
-                ScreenRect arrow = game.RectOf(game.View.Arrow!);
+                ScreenRect hole = player.HoleRect;
+                ScreenRect ring = player.View.Ring!.GetScreenRect();
+                ScreenRect arrow = player.View.Arrow!.GetScreenRect();
                 bool cardAbove = card.Center.Y < hole.Center.Y;
                 bool besideHole = cardAbove ? arrow.Center.Y < hole.Y && arrow.Center.Y > card.Y : arrow.Center.Y > hole.Bottom && arrow.Center.Y < card.Bottom;
                 if (!Holds(ring, hole) || !besideHole || MathF.Abs(arrow.Center.X - hole.Center.X) > 1f
-                    || game.View.ArrowLabel!.Text != (cardAbove ? "\u2193" : "\u2191"))
+                    || player.View.ArrowLabel!.Text != (cardAbove ? "\u2193" : "\u2191"))
                 {
-                    misplaced.Add($"{game.Stage}: ring {ring} arrow {arrow} {game.View.ArrowLabel!.Text} card {card} hole {hole}");
+                    misplaced.Add($"{player.Stage}: ring {ring} arrow {arrow} {player.View.ArrowLabel!.Text} card {card} hole {hole}");
                 }
             }
         };
-        game.PlayAll();
+        player.PlayAll();
         Assert.Empty(misplaced);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CargoLoop.Engine;
-using GameScripts.Tests.World;
 
 namespace GameScripts.Tests.Tutorial;
 
@@ -59,25 +58,18 @@ public class UIRefImageTests
     public void Tracking_a_tag_nobody_carries_logs_an_error_and_changes_nothing()
     {
         var log = new LogRecorder();
-        Log.Sink = log;
-        try
-        {
-            using var world = new TrainWorld(tutorialNumber: 1);
-            (UIRefImageForObjectInworld pointer, RectTransform rect) = AddPointer(world);
-            pointer.SetTagNameForReferenceTransforms("GhostWagon");
-            pointer.StartTracking();
-            Transform ghost = world.Train.GhostWagonView!.Transform;
-            ScreenRect following = rect.GetScreenRect();
+        using var world = new TrainWorld(tutorialNumber: 1);
+        world.Scene.Log.Sink = log;
+        (UIRefImageForObjectInworld pointer, RectTransform rect) = AddPointer(world);
+        pointer.SetTagNameForReferenceTransforms("GhostWagon");
+        pointer.StartTracking();
+        Transform ghost = world.Train.GhostWagonView!.Transform;
+        ScreenRect following = rect.GetScreenRect();
 
-            pointer.SetTagNameForReferenceTransforms("NoSuchTag");
-            pointer.StartTracking();
-            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
-            Assert.Same(ghost, pointer.referenceTransform);
-            Assert.Equal(following, rect.GetScreenRect());
-        }
-        finally
-        {
-            Log.Sink = new ConsoleLogSink();
-        }
+        pointer.SetTagNameForReferenceTransforms("NoSuchTag");
+        pointer.StartTracking();
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Same(ghost, pointer.referenceTransform);
+        Assert.Equal(following, rect.GetScreenRect());
     }
 }

@@ -9,8 +9,7 @@ public class GameSceneTests
     private static HeadlessHost Game(out LogRecorder log)
     {
         log = new LogRecorder();
-        Log.Sink = log;
-        return new HeadlessHost(GameScene.Build);
+        return new HeadlessHost(GameScene.Build, new HostOptions { LogSink = log });
     }
 
     [Fact]
@@ -74,7 +73,6 @@ public class GameSceneTests
         finally
         {
             host.Quit();
-            Log.Sink = new ConsoleLogSink();
         }
     }
 
@@ -102,7 +100,6 @@ public class GameSceneTests
         finally
         {
             host.Quit();
-            Log.Sink = new ConsoleLogSink();
         }
     }
 
@@ -132,7 +129,6 @@ public class GameSceneTests
         finally
         {
             host.Quit();
-            Log.Sink = new ConsoleLogSink();
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CargoLoop.Engine;
-using GameScripts.Tests.Input;
 using Quillory.Idle;
 
 namespace GameScripts.Tests.World;
@@ -34,7 +33,7 @@ public class GoldPotTests
     [Fact]
     public void The_scene_starts_with_three_pots_among_more_spawn_points()
     {
-        using var world = new GameWorld(wagons: 1);
+        using var world = GameWorld.WithWagons(1);
         GoldPotManager manager = GoldPotManager.Instance;
         Assert.True(manager.goldpotSpawns.Length >= manager.ActiveGoldpots + 2);
         Assert.Equal(3, Shown(manager).Count);
@@ -46,7 +45,7 @@ public class GoldPotTests
     [InlineData(1.5)]
     public void A_tapped_pot_pays_fifteen_seconds_of_base_income_times_the_prestige_bonus_once(double prestige)
     {
-        using var world = new GameWorld(wagons: 2);
+        using var world = GameWorld.WithWagons(2);
         if (prestige != 1.0)
         {
             IdleManager.Instance.prestigeIncomeModifier = new IncomeModifier((decimal)prestige, 0);
@@ -88,7 +87,7 @@ public class GoldPotTests
     [Fact]
     public void With_no_free_spawn_point_the_replacement_waits_for_the_burst_to_end()
     {
-        using var world = new GameWorld(wagons: 1);
+        using var world = GameWorld.WithWagons(1);
         GoldPotManager manager = GoldPotManager.Instance;
         foreach (GameObject spawn in manager.goldpotSpawns)
         {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace CargoLoop.Engine;
 
 /// <summary>
-/// Finds the UI elements under the pointer and delivers pointer events to them. Once per frame, before any
-/// per-frame step, it takes the frame's pointer, answers <see cref="IsPointerOverUI"/> for the whole frame,
+/// Finds the UI elements under the pointer and delivers pointer events to them. Once per frame (the frame's order is at the top of Component.cs)
+/// it takes the frame's pointer, answers <see cref="IsPointerOverUI"/> for the whole frame,
 /// and calls the handlers of the elements it concerns. An event goes to the nearest object, from the topmost
 /// graphic under the pointer up through its parents, that has an enabled handler for it, so a hit on a
 /// control's icon or label counts for the control; every enabled handler on that object gets it.
@@ -335,7 +335,7 @@ public sealed class EventSystem
         }
         catch (Exception e) when (!scene.RethrowComponentErrors)
         {
-            Log.Error($"{kind} of {c} failed: {e}");
+            scene.Log.Error($"{kind} of {c} failed: {e}");
         }
     }
 }
