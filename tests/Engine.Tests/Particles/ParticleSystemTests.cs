@@ -18,6 +18,14 @@ public class ParticleSystemTests
         return (host, system!);
     }
 
+    /// <summary>A system that emits only its burst of <paramref name="count"/> particles.</summary>
+    private static (HeadlessHost Host, ParticleSystem System) Burst(int count, Action<ParticleSystem> configure) => Make(p =>
+    {
+        p.Emission.RateOverTimeMultiplier = 0f;
+        p.Emission.BurstCount = count;
+        configure(p);
+    });
+
     [Fact]
     public void It_emits_by_time_and_by_the_distance_its_object_moves()
     {
@@ -100,10 +108,8 @@ public class ParticleSystemTests
     [Fact]
     public void Gravity_pulls_a_resting_particle_along_it_ever_faster()
     {
-        (HeadlessHost host, ParticleSystem p) = Make(p =>
+        (HeadlessHost host, ParticleSystem p) = Burst(1, p =>
         {
-            p.Emission.RateOverTimeMultiplier = 0f;
-            p.Emission.BurstCount = 1;
             p.StartSpeed = 0f;
             p.Gravity = new Vector3(0f, -10f, 0f);
         });
@@ -161,12 +167,7 @@ public class ParticleSystemTests
     [Fact]
     public void Play_restarts_a_stopped_cycle_and_leaves_a_running_one_alone()
     {
-        (HeadlessHost host, ParticleSystem p) = Make(p =>
-        {
-            p.Emission.RateOverTimeMultiplier = 0f;
-            p.Emission.BurstCount = 2;
-            p.Duration = 1f;
-        });
+        (HeadlessHost host, ParticleSystem p) = Burst(2, p => p.Duration = 1f);
         host.Step(30, 1f / 60f);
         p.Play();
         Assert.Equal(2, p.ParticleCount);
