@@ -25,8 +25,11 @@ public class TemplatePoolTests
         Scene scene = host.Scene;
         GameObject first = scene.Take(template, new Vector3(1f, 2f, 3f), Quaternion.Identity);
         host.Step(1f / 60f);
+        // A call still due when the copy goes back never runs while it waits.
+        first.GetComponent<Recorder>()!.Invoke("Update", 0f);
         scene.Return(first);
         Assert.False(first.ActiveSelf);
+        Assert.False(first.GetComponent<Recorder>()!.IsInvoking("Update"));
         Assert.Null(scene.FindObjectOfType<Recorder>());
         journal.Clear();
 
@@ -39,6 +42,11 @@ public class TemplatePoolTests
         Assert.Same(parent.Transform, second.Transform.Parent);
         Assert.Equal(new Vector3(4f, 5f, 6f), second.Transform.Position);
         Assert.Equal(["P.OnEnable", "S.OnEnable", "P.Start", "S.Start", "P.Update", "S.Update", "P.LateUpdate", "S.LateUpdate"], journal);
+
+        // Taken again, it goes back again.
+        scene.Return(second);
+        Assert.False(second.ActiveSelf);
+        Assert.Same(second, scene.Take(template, Vector3.Zero, Quaternion.Identity));
     }
 
     [Fact]

@@ -31,6 +31,13 @@ public class TransformAndTemplateTests
         child.Transform.SetParent(null);
         Near(new Vector3(10f, 4f, 0f), child.Transform.Position);
         Near(new Vector3(6f, 2f, 2f), child.Transform.LocalScale);
+
+        // Back under the scaled and turned parent, it keeps its world placement.
+        child.Transform.SetParent(parent.Transform);
+        Near(new Vector3(10f, 4f, 0f), child.Transform.Position);
+        Near(new Vector3(6f, 2f, 2f), child.Transform.LossyScale);
+        Near(new Vector3(3f, 1f, 1f), child.Transform.LocalScale);
+        Near(Vector3.UnitX, child.Transform.Forward);
     }
 
     [Fact]

@@ -18,6 +18,14 @@ public class ParticleSystemTests
         return (host, system!);
     }
 
+    /// <summary>A system that emits only its burst of <paramref name="count"/> particles.</summary>
+    private static (HeadlessHost Host, ParticleSystem System) Burst(int count, Action<ParticleSystem> configure) => Make(p =>
+    {
+        p.Emission.RateOverTimeMultiplier = 0f;
+        p.Emission.BurstCount = count;
+        configure(p);
+    });
+
     [Fact]
     public void It_emits_by_time_and_by_the_distance_its_object_moves()
     {
@@ -98,6 +106,24 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Gravity_pulls_a_resting_particle_along_it_ever_faster()
+    {
+        (HeadlessHost host, ParticleSystem p) = Burst(1, p =>
+        {
+            p.StartSpeed = 0f;
+            p.Gravity = new Vector3(0f, -10f, 0f);
+        });
+
+        host.Step(10, 0.05f);
+        float afterHalf = p.GetBillboard(0).Position.Y;
+        host.Step(10, 0.05f);
+
+        // Half a second fell about 1.25 units; the next half second falls three times as far.
+        Assert.InRange(afterHalf, -1.6f, -1.0f);
+        Assert.InRange(p.GetBillboard(0).Position.Y - afterHalf, 3f * afterHalf - 0.6f, 3f * afterHalf + 0.6f);
+    }
+
+    [Fact]
     public void Reactivating_its_object_replays_the_effect_from_the_start_without_the_old_particles()
     {
         (HeadlessHost host, ParticleSystem p) = Make(p =>
@@ -141,12 +167,7 @@ public class ParticleSystemTests
     [Fact]
     public void Play_restarts_a_stopped_cycle_and_leaves_a_running_one_alone()
     {
-        (HeadlessHost host, ParticleSystem p) = Make(p =>
-        {
-            p.Emission.RateOverTimeMultiplier = 0f;
-            p.Emission.BurstCount = 2;
-            p.Duration = 1f;
-        });
+        (HeadlessHost host, ParticleSystem p) = Burst(2, p => p.Duration = 1f);
         host.Step(30, 1f / 60f);
         p.Play();
         Assert.Equal(2, p.ParticleCount);

@@ -29,10 +29,42 @@ public class PhysicsAndCameraTests
         Assert.Same(far, hit.Collider);
 
         var beside = new Ray(new Vector3(0.9f, 0f, -5f), Vector3.UnitZ);
-        Assert.False(CargoLoop.Engine.Physics.SphereCast(s, beside, 0.1f, out _, 100f, 1 << 0 | 1 << 3) && false);
+        Assert.False(CargoLoop.Engine.Physics.SphereCast(s, beside, 0.1f, out _, 100f, 1 << 0 | 1 << 3));
         Assert.True(CargoLoop.Engine.Physics.SphereCast(s, beside, 0.5f, out _, 100f, 1 << 3));
         Assert.False(CargoLoop.Engine.Physics.SphereCast(s, beside, 0.1f, out _, 100f, 1 << 3));
         Assert.False(CargoLoop.Engine.Physics.SphereCast(s, ray, 0.1f, out _, 5f, ~0));
+    }
+
+    /// <summary>
+    /// Rays from x on the plane z = 0, heading by dirX sideways for each unit forward, against a box stretched
+    /// four times along x with its centre moved: it spans x -1 to 3 and z 9.5 to 10.5. -1 is a miss.
+    /// </summary>
+    [Theory]
+    [InlineData(2.9f, 0f, 9.5f)]
+    [InlineData(-0.9f, 0f, 9.5f)]
+    [InlineData(3f, 0f, 9.5f)]
+    [InlineData(3.1f, 0f, -1f)]
+    [InlineData(-1.1f, 0f, -1f)]
+    [InlineData(0f, 0.2f, 9.688137f)]
+    [InlineData(0f, 1f, -1f)]
+    [InlineData(0f, -0.2f, -1f)]
+    public void A_ray_meets_a_scaled_box_with_a_moved_centre_only_within_its_world_extent(float x, float dirX, float expected)
+    {
+        var host = new HeadlessHost(_ => { });
+        GameObject o = host.Scene.CreateObject("stretched");
+        o.Transform.Position = new Vector3(0f, 0f, 10f);
+        o.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0.25f, 0f, 0f);
+        var ray = new Ray(new Vector3(x, 0f, 0f), Vector3.Normalize(new Vector3(dirX, 0f, 1f)));
+
+        bool found = CargoLoop.Engine.Physics.Raycast(host.Scene, ray, out RaycastHit hit, 100f, ~0);
+
+        Assert.Equal(expected >= 0f, found);
+        if (found)
+        {
+            Assert.Equal(expected, hit.Distance, 3);
+        }
     }
 
     [Theory]

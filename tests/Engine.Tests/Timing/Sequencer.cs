@@ -10,6 +10,8 @@ public sealed class Sequencer : Component
 
     public void Fire() => Journal.Add("Fire@" + Time.FrameCount);
 
+    public void Ring() => Journal.Add("Ring@" + Time.FrameCount);
+
     public IEnumerator WaitSeconds(float seconds)
     {
         yield return new WaitForSeconds(seconds);

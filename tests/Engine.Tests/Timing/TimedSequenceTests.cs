@@ -57,7 +57,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void Stopping_a_finished_handle_never_stops_another_sequence()
+    public void Stopping_a_finished_or_foreign_handle_never_stops_another_sequence()
     {
         (HeadlessHost host, Sequencer s) = Make();
         Coroutine first = s.StartCoroutine(s.WaitSeconds(0f));
@@ -67,8 +67,37 @@ public class TimedSequenceTests
         s.StopCoroutine(first);
         host.Step(0.1f);
         Assert.False(second.IsDone);
+
+        // Only its owner stops a sequence.
+        Sequencer other = host.Scene.CreateObject("other").AddComponent<Sequencer>();
+        other.StopCoroutine(second);
+        host.Step(0.1f);
+        Assert.False(second.IsDone);
+
         s.StopCoroutine(second);
         Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void Destroying_a_component_or_its_object_ends_its_sequences_and_delayed_calls_at_once()
+    {
+        (HeadlessHost host, Sequencer s) = Make();
+        Sequencer onObject = host.Scene.CreateObject("other").AddComponent<Sequencer>();
+        Coroutine ofComponent = s.StartCoroutine(s.Forever());
+        Coroutine ofObject = onObject.StartCoroutine(onObject.Forever());
+        s.Invoke(nameof(Sequencer.Fire), 0.1f);
+        onObject.Invoke(nameof(Sequencer.Fire), 0.1f);
+
+        s.Destroy(s);
+        host.Scene.Destroy(onObject.GameObject);
+
+        Assert.Equal((true, true), (ofComponent.IsDone, ofObject.IsDone));
+        Assert.Equal((false, false), (s.IsInvoking(nameof(Sequencer.Fire)), onObject.IsInvoking(nameof(Sequencer.Fire))));
+        s.Journal.Clear();
+        onObject.Journal.Clear();
+        host.Step(0.2f);
+        Assert.DoesNotContain(s.Journal, e => e.StartsWith("Tick", StringComparison.Ordinal) || e.StartsWith("Fire", StringComparison.Ordinal));
+        Assert.DoesNotContain(onObject.Journal, e => e.StartsWith("Tick", StringComparison.Ordinal) || e.StartsWith("Fire", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -121,6 +150,36 @@ public class TimedSequenceTests
         s.Journal.Clear();
         host.Step(1f);
         Assert.DoesNotContain("Fire@5", s.Journal);
+    }
+
+    [Fact]
+    public void Cancelling_a_delayed_call_by_name_leaves_the_other_names_and_other_components_calls()
+    {
+        (HeadlessHost host, Sequencer s) = Make();
+        Sequencer other = host.Scene.CreateObject("other").AddComponent<Sequencer>();
+        s.Invoke(nameof(Sequencer.Fire), 0.1f);
+        s.Invoke(nameof(Sequencer.Ring), 0.1f);
+        other.Invoke(nameof(Sequencer.Fire), 0.1f);
+
+        s.CancelInvoke(nameof(Sequencer.Fire));
+        other.CancelInvoke(nameof(Sequencer.Ring));
+
+        Assert.Equal((false, true, true), (s.IsInvoking(nameof(Sequencer.Fire)), s.IsInvoking(nameof(Sequencer.Ring)), other.IsInvoking(nameof(Sequencer.Fire))));
+        Assert.False(other.IsInvoking(nameof(Sequencer.Ring)));
+        host.Step(0.2f);
+        Assert.Equal(["Ring@2"], s.Journal.FindAll(e => !e.StartsWith("Late", StringComparison.Ordinal)));
+        Assert.Equal(["Fire@2"], other.Journal.FindAll(e => !e.StartsWith("Late", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_delayed_call_due_exactly_at_a_frames_time_runs_in_that_frame()
+    {
+        (HeadlessHost host, Sequencer s) = Make();
+        s.Invoke(nameof(Sequencer.Fire), 0.2f);
+
+        host.Step(0.2f);
+
+        Assert.Contains("Fire@2", s.Journal);
     }
 
     [Fact]

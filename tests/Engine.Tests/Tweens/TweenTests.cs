@@ -179,6 +179,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_without_duration_is_at_its_end_in_its_first_frame_even_one_that_takes_no_time()
+    {
+        (HeadlessHost host, GameObject panel, Owner owner) = Make();
+        var seen = new List<float>();
+        TweenHandle value = owner.Scene.Tweens.Value(owner, 24f, 9f, 0f, Ease.Linear, seen.Add);
+        TweenHandle scale = panel.Scene.Tweens.ScaleFrom(panel, scale: Rest * 0.5f, time: 0f, easeType: Ease.EaseOutBack);
+
+        host.Step(0f);
+
+        Assert.Equal(9f, seen[^1]);
+        Assert.Equal(Rest, panel.Transform.LocalScale);
+        Assert.Equal((false, false), (value.IsRunning, scale.IsRunning));
+    }
+
+    [Fact]
     public void A_value_tween_sets_its_start_at_once_follows_game_time_and_ends_exactly()
     {
         (HeadlessHost host, GameObject _, Owner owner) = Make();
@@ -235,11 +250,13 @@ public class TweenTests
         parent.SetActive(true);
         value = tweens.Value(owner, 0f, 1f, 1f, Ease.Linear, _ => { });
         scale = tweens.PunchScale(panel, Vector3.One, 1f);
+        TweenHandle elsewhere = tweens.PunchScale(panel.Scene.CreateObject("elsewhere"), Vector3.One, 1f);
         owner.Destroy(owner);
         Assert.False(value.IsRunning);
         Assert.True(scale.IsRunning);
         panel.Scene.Destroy(panel);
         Assert.False(scale.IsRunning);
+        Assert.True(elsewhere.IsRunning);
         host.Step(Frame);
     }
 

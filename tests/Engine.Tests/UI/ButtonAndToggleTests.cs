@@ -31,6 +31,10 @@ public class ButtonAndToggleTests
     [InlineData("disable enter down", SelectionState.Disabled)]
     [InlineData("enter down up exit disable", SelectionState.Disabled)]
     [InlineData("group enter", SelectionState.Disabled)]
+    [InlineData("enter hide show", SelectionState.Normal)]
+    [InlineData("enter down hide show", SelectionState.Normal)]
+    [InlineData("enter down hide show enter", SelectionState.Highlighted)]
+    [InlineData("down up exit hide show", SelectionState.Normal)]
     public void The_pointer_handlers_lead_to_the_state_and_its_tint(string steps, SelectionState expected)
     {
         var ui = new UiFixture();
@@ -50,6 +54,8 @@ public class ButtonAndToggleTests
                 case "up": button.OnPointerUp(pointer); break;
                 case "disable": button.Interactable = false; break;
                 case "group": group.Interactable = false; break;
+                case "hide": panel.GameObject.SetActive(false); break;
+                case "show": panel.GameObject.SetActive(true); break;
             }
         }
         ui.Step();

@@ -192,6 +192,19 @@ public class LayoutGroupTests
     }
 
     [Fact]
+    public void Children_that_share_the_main_axis_fill_it_from_the_padding_whatever_the_alignment()
+    {
+        var row = new Row(vertical: false, new Vector2(500f, 100f));
+        row.Group.ChildControlWidth = true;
+        row.Group.ChildAlignment = TextAnchor.LowerRight;
+
+        row.Ui.Step();
+
+        Assert.Equal([20f, 20f + 430f / 3f + 10f, 20f + 2f * (430f / 3f + 10f)], row.Xs, Near);
+        Assert.Equal([35f, 5f, 65f], row.Ys, Near);
+    }
+
+    [Fact]
     public void Rebuilding_on_demand_lays_out_before_the_frame_ends()
     {
         var row = new Row(vertical: false, new Vector2(500f, 100f));

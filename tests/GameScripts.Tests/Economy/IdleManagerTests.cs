@@ -227,6 +227,8 @@ public class IdleManagerTests
         { "rate 2 for 30 s and the prestige 2", new[] { ('r', 2, 30.0), ('p', 2, 0.0) }, 130 },
         { "rate 2 for 30 s and income 2 for 150 s", new[] { ('r', 2, 30.0), ('i', 2, 150.0) }, 130 },
         { "income 2 for 150 s listed first", new[] { ('i', 2, 150.0), ('r', 2, 30.0) }, 130 },
+        { "rate 2 for 150 s, then income 3 for 30 s", new[] { ('r', 2, 150.0), ('i', 3, 30.0) }, 0.5 * (30 * 6 + 70 * 2) },
+        { "rate 2 for 150 s, then rate 3 for 30 s", new[] { ('r', 2, 150.0), ('r', 3, 30.0) }, 0.5 * (30 * 6 + 70 * 2) },
         { "rate 2 for the whole absence", new[] { ('r', 2, 100.0) }, 100 },
         { "two equal rates of 3 for 20 s", new[] { ('r', 3, 20.0), ('r', 3, 20.0) }, 0.5 * (20 * 9 + 80) },
         { "rate 2 run out 50 s before", new[] { ('r', 2, -50.0) }, 50 },
@@ -343,6 +345,37 @@ public class IdleManagerTests
         IdleManager.PayOfflineIncome(1);
         Assert.Equal(double.MaxValue, IdleManager.SoftCurrency);
     }
+
+    [Fact]
+    public void The_boosts_that_ran_out_away_add_up_over_the_unpaid_absences_and_start_again_after_a_payout()
+    {
+        var world = new EconomyWorld();
+        IdleManager.AddDiscountBoost(0.1m, 400, false);
+        IdleManager.AddRateBoost(2m, 500, false);
+        IdleManager.AddIncomeBoost(2m, 1000, false);
+
+        // The discount runs out at the very moment of the return: it ran out while away.
+        world.Host.Pause();
+        world.Wait(400);
+        world.Host.Resume();
+        Assert.Equal((0, 0, 1), EndedAway());
+
+        // It ran out as this absence began, so only the other two count, added to the first absence's.
+        world.Host.Pause();
+        world.Wait(600);
+        world.Host.Resume();
+        Assert.Equal((1, 1, 1), EndedAway());
+
+        // Once the welcome-back income is paid, the next absence counts from nothing.
+        IdleManager.PayOfflineIncome(1);
+        world.Host.Pause();
+        world.Wait(400);
+        world.Host.Resume();
+        Assert.Equal((0, 0, 0), EndedAway());
+    }
+
+    private static (int Rate, int Income, int Discount) EndedAway() =>
+        (IdleManager.RateBoostsEndedAway, IdleManager.IncomeBoostsEndedAway, IdleManager.DiscountBoostsEndedAway);
 
     [Fact]
     public void Running_boosts_count_in_the_income_of_an_absence()

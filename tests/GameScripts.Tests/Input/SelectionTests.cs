@@ -76,8 +76,9 @@ public class SelectionTests
         EventManager.WAGON_SELECTED_HANDLER record = g => announced = g;
         EventManager.WAGON_SELECTED += record;
 
-        while (generator.Tier < 20)
+        for (int upgrades = 0; generator.Tier < 20; upgrades++)
         {
+            Assert.True(upgrades < 19, $"After {upgrades} upgrades the wagon is at tier {generator.Tier}, not 20.");
             IdleManager.UpgradeGenerator(generator, true);
         }
 

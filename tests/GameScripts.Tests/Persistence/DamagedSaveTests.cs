@@ -178,9 +178,25 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Asia/Tokyo")]
-    [InlineData("America/New_York")]
-    public void A_quit_time_stored_in_utc_counts_the_real_time_away(string zone)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_discount_at_either_edge_of_its_range_loads(int discount)
+    {
+        SaveTwice();
+        Damage<IdleSaveFile>(game.PathOf("idle.save"), f => f.DiscountModifiers[1].Modifier = discount);
+
+        game.Start(game.Now.AddMinutes(1));
+
+        Assert.True(game.Idle.loadedSaveFile);
+        Assert.Equal(discount, game.Idle.discountModifiers[1].Modifier);
+        Assert.Empty(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData("Asia/Tokyo", DateTimeKind.Utc)]
+    [InlineData("America/New_York", DateTimeKind.Utc)]
+    [InlineData("Asia/Tokyo", DateTimeKind.Unspecified)]
+    public void A_quit_time_stored_in_utc_or_without_a_kind_counts_the_real_time_away(string zone, DateTimeKind kind)
     {
         string? machineZone = Environment.GetEnvironmentVariable("TZ");
         Environment.SetEnvironmentVariable("TZ", zone);
@@ -191,7 +207,8 @@ public sealed class DamagedSaveTests : IDisposable
             game.Idle.CurrentTutorialNumber = 7;
             game.Host.Quit();
             IdleSaveFile record = game.Load<IdleSaveFile>("idle.save");
-            record.QuitTime = game.Now.AddHours(-1).ToUniversalTime();
+            DateTime hourAgo = game.Now.AddHours(-1);
+            record.QuitTime = kind == DateTimeKind.Utc ? hourAgo.ToUniversalTime() : DateTime.SpecifyKind(hourAgo, DateTimeKind.Unspecified);
             UncheckedFile.Write(game.PathOf("idle.save"), record);
 
             game.Start(game.Now);

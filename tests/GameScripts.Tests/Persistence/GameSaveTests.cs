@@ -96,6 +96,29 @@ public sealed class GameSaveTests : IDisposable
         IdleSaveFile quit = game.Load<IdleSaveFile>("idle.save");
         Assert.Equal(paused.AddSeconds(430), quit.QuitTime);
         Assert.Equal(DateTimeKind.Local, quit.QuitTime.Kind);
+
+        // Quit while paused, an hour into the pause: the time away began with the pause.
+        game.Start(game.Now);
+        DateTime pausedAgain = game.Now;
+        game.Host.Pause();
+        game.Host.Clock.Advance(3600);
+        game.Host.Quit();
+        Assert.Equal(pausedAgain, game.Load<IdleSaveFile>("idle.save").QuitTime);
+    }
+
+    [Fact]
+    public void A_new_game_quit_before_its_first_frame_writes_no_economy_file_and_no_save_fails()
+    {
+        ClassWideState.Reset();
+        var host = new HeadlessHost(
+            scene => scene.CreateObject("Managers").AddComponent<IdleManager>(),
+            new HostOptions { PersistentDataPath = game.DataPath });
+        SaveFileStore files = SaveFileStore.Of(host.Scene);
+
+        host.Quit();
+
+        Assert.False(File.Exists(game.PathOf("idle.save")));
+        Assert.Equal(0, files.FailedSaves);
     }
 
     [Fact]
@@ -140,30 +163,59 @@ public sealed class GameSaveTests : IDisposable
         Assert.Equal(12, kept.Level);
     }
 
-    public static TheoryData<string> InconsistentEconomies =>
-        ["a wagon listed twice", "a wagon below tier 1", "one object for both currencies", "a premium boost missing from its list",
-         "the premium income boost as the prestige modifier", "a modifier listed twice"];
+    /// <summary>
+    /// Each damage breaks one link of a file that is otherwise whole: a full train at prestige level 0 and
+    /// every boost slot filled from its list. The first two cases are files the game does write: they load.
+    /// </summary>
+    public static TheoryData<string> EconomiesToLoad =>
+        ["every slot filled", "one wagon, no boost and no prestige",
+         "no wagon", "one wagon more than the prestige level allows", "a wagon listed twice", "a wagon below tier 1",
+         "one object for both currencies", "a rate boost listed twice", "a discount boost listed twice",
+         "an income boost listed twice", "a premium rate boost missing from its list",
+         "a premium discount boost missing from its list", "a premium income boost missing from its list",
+         "a prestige modifier missing from its list", "the premium income boost as the prestige modifier",
+         "a prestige modifier with a lifetime"];
 
     [Theory]
-    [MemberData(nameof(InconsistentEconomies))]
-    public void An_economy_file_the_game_never_writes_starts_a_new_game_and_is_kept_aside(string fault)
+    [MemberData(nameof(EconomiesToLoad))]
+    public void Only_an_economy_file_the_game_could_write_loads_and_any_other_starts_a_new_game_and_is_kept_aside(string fault)
     {
         var wagon = new WagonGenerator(null);
-        var boost = new IncomeModifier(2m, 300);
+        var rate = new RateModifier(2m, 300);
+        var discount = new DiscountModifier(0.1m, 300);
+        var income = new IncomeModifier(2m, 300);
+        var prestige = new IncomeModifier(3m, 0);
         var record = new IdleSaveFile
         {
             SoftCurrency = new Currency { Value = 5 },
             PremiumCurrency = new Currency(),
             BoostsInventory = new BoostsInventory(),
             Generators = [wagon, new WagonGenerator(null)],
-            RateModifiers = [],
-            DiscountModifiers = [],
-            IncomeModifiers = [boost],
-            PrestigeIncomeModifier = boost,
+            RateModifiers = [rate],
+            DiscountModifiers = [discount],
+            IncomeModifiers = [income, prestige],
+            PremiumRateModifier = rate,
+            PremiumDiscountModifier = discount,
+            PremiumIncomeModifier = income,
+            PrestigeIncomeModifier = prestige,
             CurrentTutorialNumber = 7,
         };
         switch (fault)
         {
+            case "every slot filled":
+                break;
+            case "one wagon, no boost and no prestige":
+                record.Generators.RemoveAt(1);
+                (record.RateModifiers, record.DiscountModifiers, record.IncomeModifiers) = ([], [], []);
+                (record.PremiumRateModifier, record.PremiumDiscountModifier) = (null, null);
+                (record.PremiumIncomeModifier, record.PrestigeIncomeModifier) = (null, null);
+                break;
+            case "no wagon":
+                record.Generators.Clear();
+                break;
+            case "one wagon more than the prestige level allows":
+                record.Generators.Add(new WagonGenerator(null));
+                break;
             case "a wagon listed twice":
                 record.Generators[1] = wagon;
                 break;
@@ -173,16 +225,35 @@ public sealed class GameSaveTests : IDisposable
             case "one object for both currencies":
                 record.PremiumCurrency = record.SoftCurrency;
                 break;
-            case "a premium boost missing from its list":
+            case "a rate boost listed twice":
+                record.RateModifiers.Add(rate);
+                break;
+            case "a discount boost listed twice":
+                record.DiscountModifiers.Add(discount);
+                break;
+            case "an income boost listed twice":
+                record.IncomeModifiers.Add(income);
+                break;
+            case "a premium rate boost missing from its list":
                 record.PremiumRateModifier = new RateModifier(2m, 300);
                 break;
+            case "a premium discount boost missing from its list":
+                record.PremiumDiscountModifier = new DiscountModifier(0.1m, 300);
+                break;
+            case "a premium income boost missing from its list":
+                record.PremiumIncomeModifier = new IncomeModifier(2m, 300);
+                break;
+            case "a prestige modifier missing from its list":
+                record.PrestigeIncomeModifier = new IncomeModifier(3m, 0);
+                break;
             case "the premium income boost as the prestige modifier":
-                record.PremiumIncomeModifier = boost;
+                record.PremiumIncomeModifier = prestige;
                 break;
             default:
-                record.IncomeModifiers.Add(boost);
+                prestige.Duration = 300;
                 break;
         }
+        bool whole = fault is "every slot filled" or "one wagon, no boost and no prestige";
         UncheckedFile.Write(game.PathOf("idle.save"), record);
         ResearchManager.Restart();
         LevelManager.Restart();
@@ -194,9 +265,9 @@ public sealed class GameSaveTests : IDisposable
         {
             host.Step(3, 0.1f);
 
-            Assert.False(IdleManager.Instance.loadedSaveFile);
-            Assert.Single(IdleManager.Instance.generators);
-            Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*"));
+            Assert.Equal(whole, IdleManager.Instance.loadedSaveFile);
+            Assert.Equal(whole ? record.Generators.Count : 1, IdleManager.Instance.generators.Count);
+            Assert.Equal(whole ? 0 : 1, Directory.GetFiles(game.DataPath + "/Saves", "idle.save.unreadable-*").Length);
         }
         finally
         {

@@ -172,7 +172,7 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Keeping_a_file_aside_copies_it_and_leaves_it_in_place()
+    public void Keeping_a_file_aside_copies_it_or_with_none_its_backup_and_leaves_it_in_place()
     {
         store.Save(SavePath, new LevelSaveFile { Level = 12 });
 
@@ -180,14 +180,27 @@ public sealed class SaveFileStoreTests : IDisposable
 
         Assert.Equal(12, Read(SavePath).Level);
         Assert.Equal(12, Read(SavePath + ".kept-20260506-070809").Level);
+
+        // A crash between the renames leaves only the backup, which still holds good progress.
+        store.Save(SavePath, new LevelSaveFile { Level = 13 });
+        store.Save(SavePath, new LevelSaveFile { Level = 14 });
+        File.Delete(SavePath);
+
+        store.KeepAside(SavePath);
+
+        Assert.Equal(13, Read(SavePath + SaveFileStore.BackupSuffix).Level);
+        string[] kept = Directory.GetFiles(dataPath + "/Saves", "level.save.kept-*");
+        Assert.Equal(new[] { 12, 13 }, kept.Select(f => Read(f).Level).Order());
     }
 
     [Fact]
-    public void No_file_is_no_record_and_nothing_is_made()
+    public void No_file_is_no_record_and_nothing_to_keep_aside_and_nothing_is_made()
     {
         Assert.False(store.TryLoad(SavePath, out LevelSaveFile? level));
         Assert.Null(level);
+        store.KeepAside(SavePath);
         Assert.False(Directory.Exists(dataPath));
+        Assert.Empty(log.Entries);
     }
 
     private static LevelSaveFile Read(string path) => SaveFileStore.Decode<LevelSaveFile>(File.ReadAllBytes(path));

@@ -245,12 +245,28 @@ public class TutorialPlayTests
             {
                 misplaced.Add($"{player.Stage}: hole {player.HoleRect} target {target.GetScreenRect()}");
             }
+            // The card is tall enough for its lines and, on a stage the player ends, for its Next button below them.
+            int lines = stage.Text.Split('\n').Length;
+            ScreenRect next = player.View.NextButton!.GetComponent<RectTransform>()!.GetScreenRect();
+            float needed = lines * player.View.CardText!.FontSize * player.View.Card!.GetComponentInParent<Canvas>()!.ScaleFactor + (stage.ShowsNextButton ? next.Height : 0f);
+            if (card.Height < needed || player.View.NextButton!.GameObject.ActiveSelf != stage.ShowsNextButton)
+            {
+                misplaced.Add($"{player.Stage}: card {card} for {lines} lines, next button {stage.ShowsNextButton}");
+            }
+            if (stage.Target is null && MathF.Abs(card.Center.Y - height * 0.5f) > 1f)
+            {
+                misplaced.Add($"{player.Stage}: card {card} not in the middle");
+            }
             if (stage.Target is { } pointed)
             {
                 ScreenRect ring = player.RingRect;
                 if (ring.X < -0.5f || ring.Y < -0.5f || ring.Right > width + 0.5f || ring.Bottom > height + 0.5f)
                 {
                     misplaced.Add($"{player.Stage}: ring {ring} leaves the window");
+                }
+                if (!Holds(ring, player.HoleRect))
+                {
+                    misplaced.Add($"{player.Stage}: ring {ring} does not go round the hole {player.HoleRect}");
                 }
                 foreach (string text in player.TextsUnderArrow(pointed))
                 {

@@ -138,8 +138,10 @@ internal sealed class TutorialPlayer : IDisposable
         TapTarget();
         Assert.Equal("1 Upgrade to tier 20", Stage);
         UpgradeButton one = Game.UpgradeButtonOf(UpgradeButton.UpgradeType.One);
-        while (Game.Wagon(0).Tier < 20)
+        // Nineteen taps from tier 1; should a tap stop upgrading, the tutorial fails here rather than loops.
+        for (int taps = 0; Game.Wagon(0).Tier < 20; taps++)
         {
+            Assert.True(taps < 19, $"After {taps} taps of UPGRADE the wagon is at tier {Game.Wagon(0).Tier}, not 20.");
             Game.Tap(one);
         }
         Settle();

@@ -50,6 +50,8 @@ public class GoldPotTests
         {
             IdleManager.Instance.prestigeIncomeModifier = new IncomeModifier((decimal)prestige, 0);
         }
+        // A running boost raises the train's income, not the pot's reward.
+        IdleManager.Instance.incomeModifiers.Add(new IncomeModifier(2m, 600));
         GoldPotManager manager = GoldPotManager.Instance;
         GameObject pot = Shown(manager)[0];
         int pickedUp = 0;

@@ -107,7 +107,7 @@ public class BoostButtonTests : IDisposable
     [InlineData("income", 1, 315, "05:15")]
     [InlineData("discount", 1, 315, "05:15")]
     [InlineData("discount", 5, 600, "10:00")]
-    public void Research_lengthens_a_boost_from_the_inventory_and_a_fresh_one_fills_the_whole_bar(string kind, int tier, double seconds, string text)
+    public void Research_lengthens_a_boost_from_the_inventory_and_its_bar_runs_down_over_the_longer_time(string kind, int tier, double seconds, string text)
     {
         Action buy = kind switch
         {
@@ -125,6 +125,10 @@ public class BoostButtonTests : IDisposable
         Assert.Equal(seconds, TimeLeft(kind), 0.1);
         Assert.Equal(text, DurationOf(boost).DurationText!.Text);
         Assert.Equal(1f, DurationOf(boost).DurationProgress!.FillAmount, 0.001f);
+
+        // Half way through the lengthened boost, half the bar is left.
+        Host.StepSeconds(seconds / 2, 0.25f);
+        Assert.Equal(0.5f, DurationOf(boost).DurationProgress!.FillAmount, 0.005f);
     }
 
     [Fact]

@@ -38,6 +38,59 @@ public class KeyboardTests
         game.Host.PressKey(Key.Tab);
         game.Host.Step(GameWorld.Frame);
         Assert.Same(first, keys.Focused);
+
+        // Shift alone moves nothing.
+        game.Host.PressKey(Key.Shift);
+        game.Host.Step(GameWorld.Frame);
+        Assert.Same(first, keys.Focused);
+    }
+
+    [Fact]
+    public void Tab_goes_round_the_controls_once_in_reading_order_and_shift_tab_starts_at_the_last()
+    {
+        using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1);
+        KeyboardNavigation keys = game.Find<KeyboardNavigation>();
+        game.Host.PressKey(Key.Shift);
+        game.Host.PressKey(Key.Tab);
+        game.Host.Step(GameWorld.Frame);
+        Selectable last = keys.Focused!;
+
+        var round = new List<Selectable>();
+        do
+        {
+            Assert.True(round.Count < 100, "Tab never came back to the first control.");
+            Press(game, Key.Tab);
+            round.Add(keys.Focused!);
+        }
+        while (keys.Focused != round[0] || round.Count == 1);
+        round.RemoveAt(round.Count - 1);
+
+        Assert.True(round.Count > 2);
+        Assert.Equal(round.Count, round.Distinct().Count());
+        Assert.Same(last, round[^1]);
+        // Top to bottom in rows of 24 pixels, then left to right.
+        var places = round.Select(c => c.GetComponent<RectTransform>()!.GetScreenRect().Center).Select(p => (MathF.Round(p.Y / 24f), p.X)).ToList();
+        Assert.Equal(places.Order(), places);
+    }
+
+    [Fact]
+    public void Enter_clicks_the_focused_button()
+    {
+        using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1);
+        KeyboardNavigation keys = game.Find<KeyboardNavigation>();
+        game.TapInList(game.ItemOf(1));
+        game.Settle();
+        Selectable behind = GameWorld.Control<CycleWagonsButton>(game.Upgrade, b => b.Cycle == CycleWagonsButton.CycleDirection.Behind).GetComponent<Button>()!;
+        for (int tabs = 0; keys.Focused != behind; tabs++)
+        {
+            Assert.True(tabs < 10, "Tab never reached the arrow to the previous wagon.");
+            Press(game, Key.Tab);
+        }
+
+        Press(game, Key.Enter);
+        game.Settle();
+
+        Assert.Same(game.Wagon(0), game.Upgrade.Parent);
     }
 
     [Fact]

@@ -61,6 +61,16 @@ public class LevelPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_experience_bar_fills_by_the_share_of_the_requirement_reached()
+    {
+        LevelManager.TotalExperience = LevelManager.RequiredExperience / 4;
+
+        game.Host.Step(Frame);
+
+        Assert.Equal(0.25f, Level.ExperienceImage!.FillAmount, 4);
+    }
+
+    [Fact]
     public void A_level_claimable_at_start_shows_its_reward_and_a_claim_pays_it_once_even_when_pressed_again_two_frames_later()
     {
         OpenRewardAfterComingBack(level: 3);
@@ -74,6 +84,8 @@ public class LevelPanelTests : IDisposable
             Level.RewardText!.Text);
         // One wagon of rate 0.707 at level 3: 0.707 × (3 × 3 + 17).
         Assert.Equal(0.707 * 26, reward, 9);
+        // A running boost speeds up the income, not the reward.
+        IdleManager.Instance.incomeModifiers.Add(new IncomeModifier(3m, 600));
 
         game.Host.Tap(Claim);
         game.Host.Tap(Claim);

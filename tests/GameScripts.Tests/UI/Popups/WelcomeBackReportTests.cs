@@ -35,11 +35,12 @@ public class WelcomeBackReportTests : IDisposable
         IdleManager.AddIncomeBoost(2m, 600, false);
         IdleManager.AddIncomeBoost(2m, 900, false);
         IdleManager.AddDiscountBoost(0.1m, 7200, true);
+        IdleManager.AddDiscountBoost(0.2m, 1200, false);
 
         string report = ReportAfter(3600);
 
-        Assert.EndsWith("\nBoosts that ran out: rate, income (2)", report);
-        Assert.Equal(0, IdleManager.DiscountBoostsEndedAway);
+        Assert.EndsWith("\nBoosts that ran out: rate, income (2), discount", report);
+        Assert.Equal(1, IdleManager.DiscountBoostsEndedAway);
     }
 
     [Fact]

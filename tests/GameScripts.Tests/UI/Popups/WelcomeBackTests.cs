@@ -39,7 +39,8 @@ public class WelcomeBackTests : IDisposable
     [InlineData("Watch Button", 2.0)]
     public void The_income_of_an_hour_away_is_offered_at_start_and_each_choice_pays_it_once_across_quits(string choice, double rate)
     {
-        IdleManager.AddPremiumCurrency(20);
+        // Exactly the gold the five-fold choice costs.
+        IdleManager.AddPremiumCurrency(15);
         double income = ComeBackAfterAnHour();
         Assert.Equal(AwayIncome(HourAway), income, 9);
         Assert.Contains(NumberFilter.FormatWithoutDigits(income), game.Welcome.MessageText!.Text);
@@ -59,7 +60,7 @@ public class WelcomeBackTests : IDisposable
         Assert.Equal(income * rate, paid, 9);
         Assert.Equal(0, IdleManager.OfflineIncome);
         Assert.Equal(0, IdleManager.OfflineDuration);
-        Assert.Equal(rate == 5.0 ? 5.0 : 20.0, IdleManager.PremiumCurrency);
+        Assert.Equal(rate == 5.0 ? 0.0 : 15.0, IdleManager.PremiumCurrency);
         Assert.False(game.Welcome.GameObject.ActiveSelf);
 
         double balance = IdleManager.SoftCurrency;
@@ -143,6 +144,19 @@ public class WelcomeBackTests : IDisposable
         Assert.Equal(dollars + 500, IdleManager.SoftCurrency);
         Assert.Equal(0, IdleManager.OfflineIncome);
         Assert.False(game.Welcome.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_the_first_tutorial_is_done_a_long_pause_is_greeted_by_the_panel()
+    {
+        IdleManager.Instance.CurrentTutorialNumber = 2;
+
+        game.Host.Pause();
+        game.Host.Clock.Advance(HourAway);
+        game.Host.Resume();
+        game.Settle();
+
+        Assert.True(GameWorld.IsOpen(game.Welcome));
     }
 
     [Fact]

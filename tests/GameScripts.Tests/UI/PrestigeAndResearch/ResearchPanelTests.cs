@@ -79,6 +79,22 @@ public class ResearchPanelTests
         Assert.Equal("200" + GoldIcon, BuyButton(game, ResearchType.Income).Caption!.Text);
     }
 
+    public static TheoryData<ResearchType> Lines => new(Enum.GetValues<ResearchType>());
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Each_card_buys_a_tier_of_its_own_line_and_no_other(ResearchType type)
+    {
+        using var game = GameWorld.PastTheTutorials();
+        game.Gold = ResearchLines.Cost(type)[0];
+        game.OpenResearch();
+
+        game.TapInView(BuyButton(game, type));
+
+        Assert.Equal(0, IdleManager.PremiumCurrency);
+        Assert.All(Enum.GetValues<ResearchType>(), line => Assert.Equal(line == type ? 1 : 0, ResearchLines.Tier(line)));
+    }
+
     [Fact]
     public void A_press_without_the_gold_or_past_the_top_tier_buys_and_announces_nothing()
     {

@@ -29,6 +29,11 @@ public class IncomeGraphTests
         {
             Assert.Equal(perMinute, history[i], perMinute * 1e-6);
         }
+
+        // A rate boost counts as well: the graph shows what was paid.
+        IdleManager.AddRateBoost(2m, 60, true);
+        game.Host.StepSeconds(60, 0.5f);
+        Assert.InRange(history[history.Count - 1] / perMinute, 1.99, 2.0);
     }
 
     [Fact]

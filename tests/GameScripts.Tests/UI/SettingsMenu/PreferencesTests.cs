@@ -44,6 +44,8 @@ public class PreferencesTests
     [InlineData("{\"backgroundFrameRate\": 20}")]
     [InlineData("{\"backgroundFrameRate\": \"full\"}")]
     [InlineData("{\"window\": {\"x\": 1}}")]
+    [InlineData("{\"window\": {\"x\": 0, \"y\": 0, \"width\": -1, \"height\": 600}}")]
+    [InlineData("{\"window\": {\"x\": 0, \"y\": 0, \"width\": 800, \"height\": -1}}")]
     [InlineData("[1, 2]")]
     public void A_damaged_file_gives_the_defaults_and_is_kept_aside(string text)
     {
@@ -60,6 +62,19 @@ public class PreferencesTests
         string aside = Assert.Single(Directory.GetFiles(game.DataPath + "/Saves", "preferences.json.unreadable-*"));
         Assert.Equal(text, File.ReadAllText(aside, Encoding.UTF8));
         Assert.False(File.Exists(game.PathOf("preferences.json")));
+    }
+
+    [Fact]
+    public void Preferences_saved_before_any_window_size_was_known_come_back()
+    {
+        using var game = GameWorld.NewGame();
+        PreferencesManager.Instance!.SetNotation(NumberNotation.Scientific);
+
+        game.Restart();
+
+        Assert.Equal(NumberNotation.Scientific, Preferences.Notation);
+        Assert.Equal((0, 0), (Preferences.WindowWidth, Preferences.WindowHeight));
+        Assert.Empty(Directory.GetFiles(game.DataPath + "/Saves", "preferences.json.unreadable-*"));
     }
 
     [Fact]

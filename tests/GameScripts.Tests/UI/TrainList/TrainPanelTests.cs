@@ -48,6 +48,8 @@ public class TrainPanelTests
         BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
 
         Assert.Equal("20K" + Dollar, item.CostLabel!.Text);
+        Assert.True(item.CostLabel.GameObject.ActiveSelf);
+        Assert.True(item.PaybackLabel!.GameObject.ActiveSelf);
         Assert.True(item.Badge!.ActiveSelf);
         // The price and its dollar sign lie clear of the marks along the item's top.
         ScreenRect price = item.CostLabel.GetComponent<RectTransform>()!.GetScreenRect();
@@ -286,6 +288,10 @@ public class TrainPanelTests
         Assert.False(game.BuyPanel.GameObject.ActiveSelf);
         Assert.Single(game.TrainPanel.Wagons);
         Assert.Same(game.Wagon(0), game.TrainPanel.Wagons.Keys.Single());
+        // The old train's items are gone from the list, not just forgotten.
+        var items = new List<WagonButton>();
+        game.List.Content!.GameObject.GetComponentsInChildren(items);
+        Assert.Same(game.ItemOf(0), Assert.Single(items));
         Assert.Equal(0f, CameraManager.Instance.extraOffset);
         Assert.False(SelectionManager.Instance.IsSelectingWagons);
 

@@ -49,6 +49,13 @@ public class UpgradePanelTests
         // The camera frames the wagon, lifted a quarter train further back for the panel.
         Assert.Equal(2f / 3f, CameraManager.Instance.ScrollOffset, 4);
         Assert.Equal(0.25f, CameraManager.Instance.extraOffset);
+
+        // A running boost shows in both earnings.
+        IdleManager.Instance.rateModifiers.Add(new RateModifier(3m, 600));
+        game.Host.Step(GameWorld.Frame);
+        IGenerator g = game.Wagon(1);
+        Assert.Equal(NumberFilter.FormatWithDigits(g.Rate * 3) + " " + Dollar + " / sec", view.Earning.Text);
+        Assert.Equal(NumberFilter.FormatWithDigits(g.NextTierRate * 3) + " " + Dollar + " / sec", view.UpgradeEarning.Text);
     }
 
     [Fact]
@@ -242,6 +249,35 @@ public class UpgradePanelTests
         game.Tap(ten);
         Assert.Equal(25, game.Wagon(1).Tier);
         Assert.True(sparks.GetComponent<ParticleSystem>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_max_button_announces_each_purchase_only_and_plays_the_sparks_only_into_a_new_stage()
+    {
+        using GameWorld game = Opened(5);
+        GameObject sparks = game.Upgrade.UpgradeParticles!;
+        Button max = GameWorld.Control<UpgradeMaxButton>(game.Upgrade).GetComponent<Button>()!;
+        var purchases = new List<IGenerator>();
+        EventManager.UPGRADE_PURCHASED += purchases.Add;
+
+        // A press that reaches the button without the money for a tier buys and announces nothing.
+        game.Money = IdleManager.UpgradeGeneratorCost(game.Wagon(1)) * 0.99;
+        game.Host.Step(GameWorld.Frame);
+        max.GetComponent<UpgradeMaxButton>()!.PressedButton();
+        Assert.Empty(purchases);
+
+        game.Money = IdleManager.UpgradeGeneratorCost(game.Wagon(1));
+        game.Host.Step(GameWorld.Frame);
+        game.Tap(max);
+        Assert.Equal(6, game.Wagon(1).Tier);
+        Assert.False(sparks.ActiveSelf);
+
+        game.Money = 1e9;
+        game.Host.Step(GameWorld.Frame);
+        game.Tap(max);
+        Assert.True(game.Wagon(1).Tier >= WagonGenerator.TiersPerStage);
+        Assert.True(sparks.GetComponent<ParticleSystem>()!.IsPlaying);
+        Assert.Equal([game.Wagon(1), game.Wagon(1)], purchases);
     }
 
     [Fact]
