@@ -15,6 +15,7 @@ public sealed class X11Window : IDisposable
     private const int ClientMessage = 33;
     private const int RevertToParent = 2;
     private const long CurrentTime = 0;
+    private const int IsViewable = 2;
 
     private readonly IntPtr display;
     private readonly IntPtr window;
@@ -51,11 +52,33 @@ public sealed class X11Window : IDisposable
 
     public void Restore() => SetState(NormalState);
 
-    /// <summary>Takes the keyboard focus from the window, as another window brought to the front does.</summary>
+    /// <summary>
+    /// Takes the keyboard focus from the window, as another window brought to the front does. The window is
+    /// first waited for on screen and given the focus, so it sees the focus leave: a window found by its title
+    /// may not be mapped yet, and one that never had the focus hears nothing when it goes elsewhere.
+    /// </summary>
     public void Unfocus()
     {
+        WaitUntilViewable(TimeSpan.FromSeconds(30));
+        XSetInputFocus(display, window, RevertToParent, CurrentTime);
+        XSync(display, false);
         XSetInputFocus(display, XDefaultRootWindow(display), RevertToParent, CurrentTime);
         XFlush(display);
+    }
+
+    private void WaitUntilViewable(TimeSpan limit)
+    {
+        // XWindowAttributes on 64-bit X: map_state is the int at byte 92 of its 136.
+        byte[] attributes = new byte[256];
+        DateTime end = DateTime.UtcNow + limit;
+        while (XGetWindowAttributes(display, window, attributes) == 0 || BitConverter.ToInt32(attributes, 92) != IsViewable)
+        {
+            if (DateTime.UtcNow > end)
+            {
+                throw new TimeoutException($"The window was not on screen within {limit}.");
+            }
+            Thread.Sleep(20);
+        }
     }
 
     /// <summary>Gives the window a new size, as dragging its edge does.</summary>
@@ -161,4 +184,10 @@ public sealed class X11Window : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, bool discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowAttributes(IntPtr display, IntPtr window, byte[] attributes);
 }
