@@ -31,7 +31,9 @@ public static class GameScene
         idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
-        managers.AddComponent<AutoSave>();
+        AutoSave autoSave = managers.AddComponent<AutoSave>();
+        Statistics statistics = managers.AddComponent<Statistics>();
+        autoSave.Statistics = statistics;
         AudioManager audio = GameAudio.Build(scene, managers, sounds, out AudioMixerGroup effects);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();

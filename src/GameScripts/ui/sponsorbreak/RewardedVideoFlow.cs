@@ -37,6 +37,11 @@ public static class RewardedVideoFlow
         {
             log.Warning(FAILED_WARNING);
         }
-        return result == VideoResult.Finished;
+        if (result != VideoResult.Finished)
+        {
+            return false;
+        }
+        EventManager.ON_SPONSOR_BREAK_WATCHED();
+        return true;
     }
 }
