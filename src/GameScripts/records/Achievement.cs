@@ -1,3 +1,5 @@
+using Quillory.Idle;
+
 /// <summary>
 /// One milestone to aim at: its name in the file, its title, a line saying how to earn it, and the figure of the
 /// records it watches with the goal that figure must reach. Where the goal is a count the panel shows the progress
@@ -21,8 +23,11 @@ public sealed class Achievement
 
     public string Title { get; }
 
-    /// <summary>How to earn it, as the panel says it.</summary>
+    /// <summary>How to earn it; "{goal}" stands for the goal, written in the player's number notation.</summary>
     public string How { get; }
+
+    /// <summary>How to earn it, as the panel says it now.</summary>
+    public string HowText() => How.Replace("{goal}", NumberFilter.FormatWithoutDigits(Goal), StringComparison.Ordinal);
 
     /// <summary>The figure it watches, read from the records.</summary>
     public Func<StatisticsFile, double> Progress { get; }

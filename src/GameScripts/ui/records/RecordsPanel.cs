@@ -103,6 +103,7 @@ public static class RecordsPanel
         view.Plates = new Image[all.Count];
         view.Stars = new GameObject[all.Count];
         view.ProgressTexts = new TextLabel[all.Count];
+        view.HowTexts = new TextLabel[all.Count];
         for (int i = 0; i < all.Count; i++)
         {
             GameObject entry = Row(scene, content, "Achievement " + all[i].Id, countHeight + i * (EntryHeight + EntryGap), EntryHeight);
@@ -118,7 +119,7 @@ public static class RecordsPanel
             title.Color = PopupStyle.TitleColor;
             title.Text = all[i].Title;
             TextLabel how = Text(scene, entry, "How", 84f, 72f, inset, 34f, TextAnchor.UpperLeft);
-            how.Text = all[i].How;
+            view.HowTexts[i] = how;
             RectTransform howRect = how.GetComponent<RectTransform>()!;
             howRect.SizeDelta = new Vector2(-2f * inset - ProgressWidth, howRect.SizeDelta.Y);
             howRect.AnchoredPosition = new Vector2(-ProgressWidth * 0.5f, howRect.AnchoredPosition.Y);

@@ -1,4 +1,5 @@
 using CargoLoop.Engine;
+using Quillory.Idle;
 
 /// <summary>
 /// The records panel, a pop-up with a statistics tab and an achievements tab. It follows the pop-up convention
@@ -30,10 +31,14 @@ public sealed class RecordsView : Component, IPopup
     public GameObject[] Stars = [];
     public TextLabel[] ProgressTexts = [];
 
+    /// <summary>Per achievement, the line saying how to earn it, whose goal is written in the number notation.</summary>
+    public TextLabel[] HowTexts = [];
+
     private static readonly StatisticLine[] Lines = Enum.GetValues<StatisticLine>();
 
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
     private int shownChanges = -1;
+    private NumberNotation shownNotation = (NumberNotation)(-1);
     private float sinceRefresh;
 
     /// <summary>Whether the achievements tab is the one shown.</summary>
@@ -122,6 +127,14 @@ public sealed class RecordsView : Component, IPopup
             return;
         }
         IReadOnlyList<Achievement> all = Achievements.All;
+        if (NumberFilter.Notation != shownNotation)
+        {
+            shownNotation = NumberFilter.Notation;
+            for (int i = 0; i < all.Count; i++)
+            {
+                HowTexts[i].Text = all[i].HowText();
+            }
+        }
         for (int i = 0; i < all.Count; i++)
         {
             bool earned = statistics.HasEarned(all[i]);
