@@ -4,7 +4,8 @@ using CargoLoop.Engine;
 /// <summary>
 /// The card that tells of an achievement just earned: a dark plate with a gold star, "ACHIEVEMENT" and the
 /// achievement's title, hanging at the top of the screen below the top band's rows and between the side columns,
-/// where it hides neither the train nor a control. It takes no taps. It lies in a frame that shrinks it with the
+/// where it hides no control; it hides the world there while it shows, so the camera frames the train below it. It
+/// takes no taps. It lies in a frame that shrinks it with the
 /// columns on a narrow screen or at a large UI scale.
 /// </summary>
 public static class AchievementCard
@@ -35,6 +36,8 @@ public static class AchievementCard
         plate.Type = ImageType.Sliced;
         plate.Color = PlateColor;
         plate.RaycastTarget = false;
+        // While it shows, the camera keeps the train below it.
+        ViewCover.Mark(card, ScreenEdge.Top);
         CanvasGroup group = card.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
