@@ -38,7 +38,10 @@ public sealed class Statistics : Component
     {
         savePath = StatisticsFile.PathIn(Scene.Platform.PersistentDataPath);
         Records = StatisticsFile.Load(savePath, Files) ?? new StatisticsFile();
-        // Earned before the scene hears anything: an achievement whose goal the loaded records already meet.
+        // The game loaded before the records (its managers wake first): what it already holds, and the achievements
+        // those goals or the loaded records meet, are earned without a card, so a game older than its records does
+        // not start with a line of them.
+        NoteTheTrain();
         Check(announce: false);
     }
 

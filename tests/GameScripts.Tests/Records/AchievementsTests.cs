@@ -138,4 +138,17 @@ public class AchievementsTests
         game.Host.StepSeconds(2, Frame);
         Assert.Null(game.Find<AchievementCardView>().Showing);
     }
+
+    [Fact]
+    public void A_game_older_than_its_records_earns_what_it_already_holds_without_a_line_of_cards()
+    {
+        using GameWorld game = GameWorld.SavedTrain([60, 1], prestigeLevel: 3);
+        game.Host.StepSeconds(2, Frame);
+
+        List<string> earned = game.Find<Statistics>().Records.Earned;
+        Assert.Equal(["stage-2", "stage-4", "locomotive-2", "locomotive-3", "locomotive-4"], earned.Where(id => id.StartsWith("stage", StringComparison.Ordinal) || id.StartsWith("locomotive", StringComparison.Ordinal)));
+        AchievementCardView card = game.Find<AchievementCardView>();
+        Assert.Null(card.Showing);
+        Assert.Equal(0, card.Waiting);
+    }
 }
