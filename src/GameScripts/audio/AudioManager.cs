@@ -30,6 +30,7 @@ public class AudioManager : Component, IUiSounds
     public AudioClip? BuyShopItemSFX;
     public AudioClip? LevelUpSFX;
     public AudioClip? GoldpotPickupSFX;
+    public AudioClip? AchievementSFX;
 
     /// <summary>The rising steps a quick run of upgrades plays after its first arpeggio, one per note.</summary>
     public AudioClip[] UpgradeStepSFX = Array.Empty<AudioClip>();
@@ -222,6 +223,9 @@ public class AudioManager : Component, IUiSounds
     public void PlayLevelUp() => XtraChannelSource.PlayOneShot(LevelUpSFX);
 
     public void PlayGoldPickup() => GeneralGUISource.PlayOneShot(GoldpotPickupSFX);
+
+    /// <summary>The chime of an achievement's card as it slides in.</summary>
+    public void PlayAchievement() => XtraChannelSource.PlayOneShot(AchievementSFX);
 
     /// <summary>Plays the current locomotive's whistle from its start.</summary>
     public void PlayWhistle() => TrainManager.LocomotiveView.WhistleAudioSource?.Play();

@@ -179,6 +179,20 @@ internal static class EffectSounds
         return Finish(mix, "Gold pot", -3f, 0.2f);
     }
 
+    /// <summary>An achievement earned: two soft chimes a fifth apart, then the octave over a warm held chord.</summary>
+    public static AudioClip Achievement(int rate)
+    {
+        var mix = new Mix(rate, 1.3f, loop: false);
+        Instruments.Bell(mix, 0.0, 84, 0.3f, 0.16f, Pan.At(-0.2f, 0.25f), ratio: 2f, index: 0.9f);
+        Instruments.Bell(mix, 0.1, 91, 0.3f, 0.16f, Pan.At(0.2f, 0.25f), ratio: 2f, index: 0.9f);
+        Instruments.Bell(mix, 0.22, 96, 0.6f, 0.22f, Centre, ratio: 2f, index: 0.7f);
+        foreach (int note in new[] { 65, 72, 77 })
+        {
+            Instruments.Pad(mix, 0.2, note, 0.8f, 0.07f, 0.3f);
+        }
+        return Finish(mix, "Achievement", -3f, 0.25f);
+    }
+
     /// <summary>Prestige started: a deep swell under the shaking train, rising air, and a chord that blooms at the end.</summary>
     public static AudioClip Prestige(int rate)
     {

@@ -71,6 +71,8 @@ public sealed class GameSounds
 
     public AudioClip Whistle { get; } = new("Train whistle");
 
+    public AudioClip Achievement { get; } = new("Achievement");
+
     /// <summary>The steps of a quick run of upgrades, one per note of <see cref="EffectSounds.UpgradeStepNotes"/>.</summary>
     public AudioClip[] UpgradeSteps { get; } = StepClips();
 
@@ -80,7 +82,7 @@ public sealed class GameSounds
     public IReadOnlyList<AudioClip> All => new[]
     {
         Music, Ambience, Prestige, Gift, Purchase, Upgrade, Maximum, Boost, Button, PopIn, PopOut, Research, ShopItem,
-        LevelUp, GoldPot, Whistle, Refused, UpgradeSteps[0], UpgradeSteps[1], UpgradeSteps[2], UpgradeSteps[3], UpgradeSteps[4],
+        LevelUp, GoldPot, Whistle, Achievement, Refused, UpgradeSteps[0], UpgradeSteps[1], UpgradeSteps[2], UpgradeSteps[3], UpgradeSteps[4],
         UpgradeSteps[5],
     };
 
@@ -116,6 +118,7 @@ public sealed class GameSounds
                 LevelUp.Fill(EffectSounds.LevelUp(EffectRate));
                 GoldPot.Fill(EffectSounds.GoldPot(EffectRate));
                 Whistle.Fill(EffectSounds.Whistle(EffectRate));
+                Achievement.Fill(EffectSounds.Achievement(EffectRate));
                 Refused.Fill(EffectSounds.Refused(EffectRate));
                 for (int i = 0; i < UpgradeSteps.Length; i++)
                 {

@@ -64,7 +64,7 @@ public partial class IdleManager
             manager.incomeModifiers.Add(manager.prestigeIncomeModifier);
         }
         manager.prestigeIncomeModifier.Modifier = SaturatingDecimal.Multiply(manager.prestigeIncomeModifier.Modifier, manager.prestigeLevel + 2);
-        manager.premiumCurrency.Value += PrestigePremiumCurrency;
+        AddPremiumCurrency(PrestigePremiumCurrency);
         LevelManager.Restart();
         manager.generators.Clear();
         manager.softCurrency.Value = 0;
@@ -73,6 +73,7 @@ public partial class IdleManager
         manager.prestigeLevel = Math.Min(manager.prestigeLevel + 1, MAX_PRESTIGE_LEVEL);
         TrainManager.Restart();
         AddGenerator(new WagonGenerator(null), true);
+        EventManager.ON_PRESTIGE_DONE();
     }
 
     /// <summary>

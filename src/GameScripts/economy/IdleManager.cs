@@ -151,18 +151,30 @@ public partial class IdleManager : Component
             amount = amount * RateModifiers;
         }
         Instance.softCurrency.Value += amount;
+        if (amount > 0)
+        {
+            EventManager.ON_DOLLARS_EARNED(amount);
+        }
     }
 
     /// <summary>Adds gold; a negative amount spends it.</summary>
-    public static void AddPremiumCurrency(double amount) => Instance.premiumCurrency.Value += amount;
+    public static void AddPremiumCurrency(double amount)
+    {
+        Instance.premiumCurrency.Value += amount;
+        EventManager.ON_GOLD_CHANGED(amount);
+    }
 
     /// <summary>Pays the stored offline income times <paramref name="rate"/> and clears the offline values.</summary>
     public static void PayOfflineIncome(double rate)
     {
         IdleManager manager = Instance;
-        manager.softCurrency.Value += manager.offlineIncome * rate;
+        double paid = manager.offlineIncome * rate;
+        double away = manager.offlineDuration;
+        manager.softCurrency.Value += paid;
         manager.offlineDuration = 0;
         manager.offlineIncome = 0;
+        EventManager.ON_DOLLARS_EARNED(paid);
+        EventManager.ON_OFFLINE_INCOME_PAID(paid, away);
     }
 
     /// <summary>Whether the offline values hold more time away than earns income (<see cref="MAX_OFFLINE_SECONDS"/>).</summary>
@@ -311,6 +323,7 @@ public partial class IdleManager : Component
         {
             double amount = Income * RateModifiers;
             softCurrency.Value += amount;
+            EventManager.ON_DOLLARS_EARNED(amount);
             if (TrainManager.Instance != null)
             {
                 TrainManager.Instance.SpawnFloatingText(amount);

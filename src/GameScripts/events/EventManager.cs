@@ -32,6 +32,12 @@ public static class EventManager
     public delegate void POP_UP_OPEN_HANDLER();
     public delegate void POP_UP_CLOSE_HANDLER();
     public delegate void LEVEL_UP_HANDLER();
+    public delegate void DOLLARS_EARNED_HANDLER(double amount);
+    public delegate void GOLD_CHANGED_HANDLER(double amount);
+    public delegate void OFFLINE_INCOME_PAID_HANDLER(double amount, double secondsAway);
+    public delegate void PRESTIGE_DONE_HANDLER();
+    public delegate void SPONSOR_BREAK_WATCHED_HANDLER();
+    public delegate void ACHIEVEMENT_EARNED_HANDLER(Achievement a);
 
     /// <summary>A new locomotive exists (start of the game, restart, prestige).</summary>
     public static event LOCOMOTIVE_START_HANDLER? LOCOMOTIVE_START;
@@ -84,6 +90,24 @@ public static class EventManager
     /// <summary>The player claimed a level.</summary>
     public static event LEVEL_UP_HANDLER? LEVEL_UP;
 
+    /// <summary>Dollars came in: the train's payout, a reward, the offline income collected.</summary>
+    public static event DOLLARS_EARNED_HANDLER? DOLLARS_EARNED;
+
+    /// <summary>Gold came in (a positive amount) or was spent (a negative one).</summary>
+    public static event GOLD_CHANGED_HANDLER? GOLD_CHANGED;
+
+    /// <summary>The income of a time away was collected, with the seconds away it paid for.</summary>
+    public static event OFFLINE_INCOME_PAID_HANDLER? OFFLINE_INCOME_PAID;
+
+    /// <summary>A prestige was done: the new locomotive's train has its first wagon.</summary>
+    public static event PRESTIGE_DONE_HANDLER? PRESTIGE_DONE;
+
+    /// <summary>A sponsor break ran to its end and paid its reward.</summary>
+    public static event SPONSOR_BREAK_WATCHED_HANDLER? SPONSOR_BREAK_WATCHED;
+
+    /// <summary>An achievement was earned.</summary>
+    public static event ACHIEVEMENT_EARNED_HANDLER? ACHIEVEMENT_EARNED;
+
     public static void ON_LOCOMOTIVE_START() => LOCOMOTIVE_START?.Invoke();
 
     public static void ON_WAGON_INIT(IGenerator g) => WAGON_INIT?.Invoke(g);
@@ -119,6 +143,18 @@ public static class EventManager
 
     public static void ON_LEVEL_UP() => LEVEL_UP?.Invoke();
 
+    public static void ON_DOLLARS_EARNED(double amount) => DOLLARS_EARNED?.Invoke(amount);
+
+    public static void ON_GOLD_CHANGED(double amount) => GOLD_CHANGED?.Invoke(amount);
+
+    public static void ON_OFFLINE_INCOME_PAID(double amount, double secondsAway) => OFFLINE_INCOME_PAID?.Invoke(amount, secondsAway);
+
+    public static void ON_PRESTIGE_DONE() => PRESTIGE_DONE?.Invoke();
+
+    public static void ON_SPONSOR_BREAK_WATCHED() => SPONSOR_BREAK_WATCHED?.Invoke();
+
+    public static void ON_ACHIEVEMENT_EARNED(Achievement a) => ACHIEVEMENT_EARNED?.Invoke(a);
+
     /// <summary>Drops every subscription, so a new scene starts with none left over from an earlier one.</summary>
     internal static void Reset()
     {
@@ -139,5 +175,11 @@ public static class EventManager
         POP_UP_OPEN = null;
         POP_UP_CLOSE = null;
         LEVEL_UP = null;
+        DOLLARS_EARNED = null;
+        GOLD_CHANGED = null;
+        OFFLINE_INCOME_PAID = null;
+        PRESTIGE_DONE = null;
+        SPONSOR_BREAK_WATCHED = null;
+        ACHIEVEMENT_EARNED = null;
     }
 }

@@ -10,7 +10,7 @@ using Quillory.Idle;
 /// reckoned is on the disk and a kill cannot have it paid twice.
 /// </summary>
 /// <remarks>
-/// The state of the four save files is taken after the frame's steps and written by the store's worker (see
+/// The state of the four save files, and the player's records beside them, is taken after the frame's steps and written by the store's worker (see
 /// <see cref="SaveFileStore"/>), so the frame never waits for the disk; a save is taken only once the one before
 /// it has been written. Pausing and quitting still save at once, through the managers themselves.
 /// </remarks>
@@ -21,6 +21,9 @@ public sealed class AutoSave : Component
 
     /// <summary>Seconds from a save to the next one that something worth keeping asks for: at most one save a second.</summary>
     public const float SOON_SECONDS = 1f;
+
+    /// <summary>The player's records, written with the saves; none in a scene without them.</summary>
+    public Statistics? Statistics;
 
     private float sinceSave;
     private bool wanted = true;
@@ -45,6 +48,7 @@ public sealed class AutoSave : Component
         EventManager.GOLDPOT_PICKED_UP += SaveSoon;
         EventManager.BOOST_START += SaveSoon;
         EventManager.POP_UP_CLOSE += SaveSoon;
+        EventManager.ACHIEVEMENT_EARNED += AchievementEarned;
     }
 
     protected override void OnDisable()
@@ -58,6 +62,7 @@ public sealed class AutoSave : Component
         EventManager.GOLDPOT_PICKED_UP -= SaveSoon;
         EventManager.BOOST_START -= SaveSoon;
         EventManager.POP_UP_CLOSE -= SaveSoon;
+        EventManager.ACHIEVEMENT_EARNED -= AchievementEarned;
     }
 
     /// <summary>Temporary files that a write cut short left behind long ago are removed once, at the start.</summary>
@@ -81,6 +86,7 @@ public sealed class AutoSave : Component
             LevelManager.SaveFileLater();
             ResearchManager.SaveFileLater();
             SettingsManager.SaveFileLater();
+            Statistics?.SaveFileLater();
             files.WriteLater();
             sinceSave = 0;
             wanted = false;
@@ -90,4 +96,6 @@ public sealed class AutoSave : Component
     private void WagonBought(IGenerator wagon) => wanted = true;
 
     private void ResearchBought(ResearchType research) => wanted = true;
+
+    private void AchievementEarned(Achievement achievement) => wanted = true;
 }

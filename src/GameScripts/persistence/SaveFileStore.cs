@@ -129,13 +129,65 @@ public sealed partial class SaveFileStore : IThreadPoolWorkItem
         }
     }
 
-    /// <summary>The snapshot of the file at <paramref name="path"/>, made the first time the file is saved.</summary>
+    /// <summary>
+    /// Writes the bytes of a file the caller encodes itself (a desktop file with a backup) to <paramref name="path"/>,
+    /// as <see cref="Save{T}"/> writes a record: <paramref name="check"/> reads them as the next start would and
+    /// throws when they would be refused, and the file replaced is kept as the backup when it reads with it.
+    /// </summary>
+    public bool Save(string path, byte[] data, Func<byte[], object> check)
+    {
+        WaitForWrites();
+        SaveSnapshot snapshot = SnapshotOf(path, check);
+        snapshot.Forget();
+        try
+        {
+            check(data);
+            bool written = Write(path, data, check);
+            if (written)
+            {
+                snapshot.Written(data);
+            }
+            return written;
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or InvalidOperationException or KeyNotFoundException or System.Text.Json.JsonException)
+        {
+            Failed(path, e.Message);
+            return false;
+        }
+        finally
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>
+    /// Takes the bytes of a file the caller encodes itself for the next <see cref="WriteLater"/>, as
+    /// <see cref="SaveLater{T}"/> takes a record, with <paramref name="check"/> as in <see cref="Save(string, byte[], Func{byte[], object})"/>.
+    /// Once the store has taken a file of this path and size before, this allocates nothing.
+    /// </summary>
+    public void SaveLater(string path, ReadOnlySpan<byte> data, Func<byte[], object> check)
+    {
+        if (Busy)
+        {
+            throw new InvalidOperationException("A save is taken only while no other is being written.");
+        }
+        SaveSnapshot snapshot = SnapshotOf(path, check);
+        if (snapshot.Take(data))
+        {
+            taken.Add(snapshot);
+        }
+    }
+
+    /// <summary>The snapshot of the record file at <paramref name="path"/>, made the first time the file is saved.</summary>
     private SaveSnapshot SnapshotOf<T>(string path)
-        where T : class
+        where T : class => SnapshotOf(path, static data => Decode<T>(data));
+
+    /// <summary>The snapshot of the file at <paramref name="path"/>, read back with <paramref name="check"/>, made the first time the file is saved.</summary>
+    private SaveSnapshot SnapshotOf(string path, Func<byte[], object> check)
     {
         if (!snapshots.TryGetValue(path, out SaveSnapshot? snapshot))
         {
-            snapshot = new SaveSnapshot(path, static data => Decode<T>(data));
+            snapshot = new SaveSnapshot(path, check);
             snapshots.Add(path, snapshot);
         }
         return snapshot;

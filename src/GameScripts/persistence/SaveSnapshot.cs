@@ -31,6 +31,14 @@ internal sealed class SaveSnapshot
         return written is null || !buffer.GetBuffer().AsSpan(0, (int)buffer.Length).SequenceEqual(written);
     }
 
+    /// <summary>Takes a file's bytes encoded elsewhere (a desktop file's text) in place of what was taken before; false when the file already holds them.</summary>
+    public bool Take(ReadOnlySpan<byte> data)
+    {
+        buffer.SetLength(0);
+        buffer.Write(data);
+        return written is null || !data.SequenceEqual(written);
+    }
+
     /// <summary>Notes that <paramref name="data"/> is now the file's content.</summary>
     public void Written(byte[] data) => written = data;
 

@@ -39,6 +39,7 @@ internal static class GameAudio
         audio.BuyShopItemSFX = sounds.ShopItem;
         audio.LevelUpSFX = sounds.LevelUp;
         audio.GoldpotPickupSFX = sounds.GoldPot;
+        audio.AchievementSFX = sounds.Achievement;
         audio.TrainWhistleSFX = sounds.Whistle;
         audio.UpgradeStepSFX = sounds.UpgradeSteps;
         audio.RefusedSFX = sounds.Refused;

@@ -31,7 +31,9 @@ public static class GameScene
         idle.debugKeys = debugTools;
         managers.AddComponent<LevelManager>();
         managers.AddComponent<ResearchManager>();
-        managers.AddComponent<AutoSave>();
+        AutoSave autoSave = managers.AddComponent<AutoSave>();
+        Statistics statistics = managers.AddComponent<Statistics>();
+        autoSave.Statistics = statistics;
         AudioManager audio = GameAudio.Build(scene, managers, sounds, out AudioMixerGroup effects);
 
         SceneLighting lighting = scene.CreateObject("Lighting").AddComponent<SceneLighting>();
@@ -71,14 +73,16 @@ public static class GameScene
         BoostColumn.Build(scene, HudCanvas.BoostColumnOf(columns), RewardedVideoFlow.GAME_ID);
         PrestigeView prestige = PrestigePanel.Build(scene, train.LocomotiveTemplates);
         ResearchView research = ResearchPanel.Build(scene);
-        MenuButtons menu = MenuColumn.Build(scene, HudCanvas.MenuColumnOf(columns), prestige, research, debugTools);
+        RecordsView records = RecordsPanel.Build(scene, statistics);
+        MenuButtons menu = MenuColumn.Build(scene, HudCanvas.MenuColumnOf(columns), prestige, research, records, debugTools);
         FreeGiftView gift = FreeGiftButton.Build(scene, HudCanvas.MenuColumnOf(columns));
-        DockPanels(levelRect, [trainView.UpgradeView!, trainView.BuyWagonView!], [prestige, research, settings],
+        DockPanels(levelRect, [trainView.UpgradeView!, trainView.BuyWagonView!], [prestige, research, records, settings],
             [HudCanvas.MenuColumnOf(columns), HudCanvas.BoostColumnOf(columns), TrainPanel.ToggleOf(trainView).Transform.Parent!.GameObject]);
         GUIManager guiManager = ConfirmationPanel.Build(scene);
         guiManager.audioManager = audio;
         WelcomeBackPanel.Build(scene, guiManager);
         scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
+        AchievementCard.Build(scene);
         KeyboardFocus.Build(scene, hud, trainView.GameObject);
 
         GameObject tutorial = scene.CreateObject("Tutorial");

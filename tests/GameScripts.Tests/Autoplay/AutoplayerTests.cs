@@ -68,6 +68,41 @@ public class AutoplayerTests
         }
     }
 
+    /// <summary>
+    /// What a game day of autoplay earns. It plays as it always does (it never aims at an achievement), so what it
+    /// earns shows those goals can be reached by play: three in five of them at the least. It does not earn the sponsor
+    /// breaks' two and the time away's (it neither watches a break nor leaves the game), nor the goals past what its
+    /// day's train reaches: a hundred wagons bought, twenty at once, ten prestiges, a research line at its top, the
+    /// boosts' ten and hundred, and the largest dollar amounts (the 1T one only in some days, as pots and gifts fall).
+    /// </summary>
+    [Fact]
+    public void A_game_day_of_autoplay_earns_most_achievements()
+    {
+        string dataPath = Path.Combine(HostOptions.TemporaryRoot, "autoplay-" + Guid.NewGuid().ToString("N"));
+        HeadlessHost host = NewGame(out _, dataPath);
+        try
+        {
+            host.StepSeconds(24 * 3600, Frame);
+
+            var statistics = new List<Statistics>();
+            host.Scene.FindObjectsOfType(statistics);
+            List<string> earned = Assert.Single(statistics).Records.Earned;
+            string[] expected =
+            [
+                "first-wagon", "wagons-25", "train-10", "tiers-100", "tiers-1000", "stage-2", "stage-4", "stage-7",
+                "dollars-1k", "dollars-1m", "dollars-1b", "income-1m", "locomotive-2", "locomotive-3",
+                "locomotive-4", "prestige-1", "prestige-quick", "research-1", "pots-1", "pots-50", "played-1h", "played-1d",
+            ];
+            Assert.All(expected, id => Assert.Contains(id, earned));
+            Assert.True(earned.Count * 5 >= Achievements.All.Count * 3, $"{earned.Count} of {Achievements.All.Count} earned: {string.Join(", ", earned)}");
+        }
+        finally
+        {
+            host.Quit();
+            Directory.Delete(dataPath, true);
+        }
+    }
+
     [Fact]
     public void The_finger_replaces_the_sampled_pointer_with_a_press_frame_and_a_release_frame()
     {

@@ -30,6 +30,8 @@ public class EventManagerTests
             [typeof(IGenerator)] = new WagonGenerator(null),
             [typeof(GameObject)] = new HeadlessHost(_ => { }, new HostOptions { LogSink = log }).Scene.CreateObject("panel"),
             [typeof(ResearchType)] = ResearchType.Rate,
+            [typeof(double)] = 1.0,
+            [typeof(Achievement)] = Achievements.All[0],
         };
         var raised = new List<string>();
         foreach (MethodInfo raise in typeof(EventManager).GetMethods(BindingFlags.Public | BindingFlags.Static))
@@ -43,8 +45,8 @@ public class EventManagerTests
             }
         }
 
-        // Each of the seventeen events was raised, and none of them wrote to the log.
-        Assert.Equal(17, raised.Count);
+        // Each of the twenty-three events was raised, and none of them wrote to the log.
+        Assert.Equal(23, raised.Count);
         Assert.Empty(log.Entries);
     }
 

@@ -204,6 +204,13 @@ internal sealed class GameWorld : IDisposable
         Host.StepSeconds(0.5, Frame);
     }
 
+    /// <summary>Taps the records button of the left column and lets the panel come in.</summary>
+    public void OpenRecords()
+    {
+        Tap(Scene.Objects.Single(o => o.Name == "Records Button").GetComponent<Button>()!);
+        Host.StepSeconds(0.5, Frame);
+    }
+
     /// <summary>
     /// Plays a tutorial of one stage with the tutorial gate alone, without the dim the game's tutorials draw;
     /// the test then names what the stage lets the player press.

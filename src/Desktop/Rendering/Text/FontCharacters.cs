@@ -10,8 +10,8 @@ internal static class FontCharacters
     /// <summary>Codepoints below this are looked up in a table; all of Latin-1 lies below it.</summary>
     public const int TableSize = 256;
 
-    /// <summary>The middle dot, the multiplication sign, the four arrows and the minus sign.</summary>
-    private static readonly int[] Signs = [0x00B7, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212];
+    /// <summary>The middle dot, the multiplication sign, the four arrows, the minus sign and the star of the achievements.</summary>
+    private static readonly int[] Signs = [0x00B7, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605];
 
     public static readonly int[] Codepoints = Build();
 

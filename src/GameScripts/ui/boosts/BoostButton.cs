@@ -11,7 +11,6 @@ public abstract class BoostButton : Component, IRewardedVideoListener
     /// <summary>Seconds every premium boost of a button lasts before research lengthens it.</summary>
     public const double BOOST_DURATION = 300.0;
 
-    private const string VIDEO_FAILED = "The advertisment did not finish due to an error.";
 
     /// <summary>The video service's game identifier; the scene sets the same value in every requester.</summary>
     internal string gameId = "";
@@ -75,19 +74,10 @@ public abstract class BoostButton : Component, IRewardedVideoListener
     {
     }
 
+    // A skipped break pays nothing and is no fault; a failed one is logged.
     public void OnVideoFinish(string placementId, VideoResult result)
     {
-        if (!waitingResult)
-        {
-            return;
-        }
-        waitingResult = false;
-        // A skipped break pays nothing and is no fault.
-        if (result == VideoResult.Failed)
-        {
-            Scene.Log.Warning(VIDEO_FAILED);
-        }
-        else if (result == VideoResult.Finished)
+        if (RewardedVideoFlow.Earned(ref waitingResult, result, Scene.Log))
         {
             StartBoost();
         }

@@ -3,9 +3,9 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The left column of the screen, from the top: the prestige button with its progress bar and sparkles,
-/// and the research button (the free gift comes third); with the developer tools, two buttons that credit
+/// the research button, the free gift and the records button; with the developer tools, two buttons that credit
 /// dollars and gold further down. It lies in the side columns' frame, its places counted from the frame's top;
-/// in the frame's grid its places flow into a second column, where the developer's buttons fill the last cell.
+/// in the frame's grid its places flow into a second column, and the developer's buttons into a third.
 /// </summary>
 public static class MenuColumn
 {
@@ -21,13 +21,13 @@ public static class MenuColumn
     /// <summary>The room the column takes from the left edge, margin included.</summary>
     public const float Width = Left + ButtonSize;
 
-    /// <summary>Height of the column's buttons from the first to the free gift, the third; the developer's buttons fit under them in the taller boost column's height.</summary>
-    public const float Height = 3f * ButtonSize + 2f * Spacing;
+    /// <summary>Height of the column's four buttons, within the taller boost column's height.</summary>
+    public const float Height = 4f * ButtonSize + 3f * Spacing;
 
     /// <summary>The room the column takes from the left edge once it flows into a grid of two columns.</summary>
     public const float GridWidth = Left + 2f * ButtonSize + Spacing;
 
-    /// <summary>Height of the grid: two rows of buttons, the free gift at the top of the second column.</summary>
+    /// <summary>Height of the grid: two rows of buttons, the free gift and the records in the second column.</summary>
     public const float GridHeight = 2f * ButtonSize + Spacing;
 
     private const float DeveloperTop = Height + 40f;
@@ -35,19 +35,23 @@ public static class MenuColumn
 
     private static readonly Color PrestigeColor = Color.FromHex("8E5BD6");
     private static readonly Color ResearchColor = Color.FromHex("2C9C9A");
+    private static readonly Color RecordsColor = Color.FromHex("D9892B");
     private static readonly Color DeveloperColor = Color.FromHex("5A6478");
     private static readonly Color TrackColor = new(0f, 0f, 0f, 0.35f);
     private static readonly Color BarColor = Color.FromHex("FFE08A");
     private static readonly Color CaptionShadow = new(0f, 0f, 0f, 0.35f);
     private static readonly Color SparkColor = Color.FromHex("FFE9A0");
 
-    /// <summary>Adds the column to the side columns' frame <paramref name="columns"/>: its buttons open <paramref name="prestige"/> and <paramref name="research"/>.</summary>
-    public static MenuButtons Build(Scene scene, GameObject columns, PrestigeView prestige, ResearchView research, bool debugTools)
+    /// <summary>Adds the column to the side columns' frame <paramref name="columns"/>: its buttons open <paramref name="prestige"/>, <paramref name="research"/> and <paramref name="records"/>.</summary>
+    public static MenuButtons Build(Scene scene, GameObject columns, PrestigeView prestige, ResearchView research, RecordsView records, bool debugTools)
     {
         Button prestigeButton = ColumnButton(scene, columns, "Prestige Button", 0, PrestigeColor, "\u2191", 110f, "PRESTIGE");
         prestigeButton.OnClick.AddListener(prestige.OpenPrestige);
         Button researchButton = ColumnButton(scene, columns, "Research Button", 1, ResearchColor, "<sprite name=\"icon_gold\">", 76f, "RESEARCH");
         researchButton.OnClick.AddListener(research.OpenResearch);
+        Button recordsButton = ColumnButton(scene, columns, "Records Button", 3, RecordsColor, AchievementCard.Star, 100f, "RECORDS");
+        recordsButton.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
+        recordsButton.OnClick.AddListener(records.Open);
 
         Image track = Bar(scene, prestigeButton.GameObject, "Bar Track", TrackColor);
         Image fill = Bar(scene, prestigeButton.GameObject, "Bar Fill", BarColor);
@@ -155,13 +159,13 @@ public static class MenuColumn
 
     /// <summary>
     /// A developer's button under the column that credits <paramref name="amount"/> of a currency; in the grid the
-    /// two share the cell after the free gift's, one at its top and one at its bottom.
+    /// two share a cell of a third column, one at its top and one at its bottom.
     /// </summary>
     private static void CurrencyButton(Scene scene, GameObject columns, string name, int place, CurrencyType type, double amount, string caption)
     {
         Button button = PopupStyle.Button(scene, columns.Transform, name, new Vector2(0f, 1f),
             new Vector2(Left + ButtonSize * 0.5f, -(DeveloperTop + place * (DeveloperHeight + 16f) + DeveloperHeight * 0.5f)), new Vector2(ButtonSize, DeveloperHeight), DeveloperColor, caption);
-        Vector2 cell = GridPlace(3);
+        Vector2 cell = GridPlace(4);
         HudCanvas.GridOf(columns).Add(button.GetComponent<RectTransform>()!,
             cell + new Vector2(0f, (ButtonSize - DeveloperHeight) * (0.5f - place)));
         ViewCover.Mark(button.GameObject, ScreenEdge.Left);

@@ -24,7 +24,8 @@ public static class RewardedVideoFlow
 
     /// <summary>
     /// Reads a break's end for a requester that may be waiting for it: true when it was waiting and the break
-    /// finished, so the reward is due. A failed break is logged to <paramref name="log"/>; any end stops the waiting.
+    /// finished, so the reward is due and the break counts as watched. A failed break is logged to <paramref name="log"/>;
+    /// any end stops the waiting.
     /// </summary>
     public static bool Earned(ref bool waitingResult, VideoResult result, Log log)
     {
@@ -37,6 +38,11 @@ public static class RewardedVideoFlow
         {
             log.Warning(FAILED_WARNING);
         }
-        return result == VideoResult.Finished;
+        if (result != VideoResult.Finished)
+        {
+            return false;
+        }
+        EventManager.ON_SPONSOR_BREAK_WATCHED();
+        return true;
     }
 }

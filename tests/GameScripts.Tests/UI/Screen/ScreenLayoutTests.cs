@@ -18,7 +18,7 @@ public class ScreenLayoutTests
 
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (1280, 720), (1920, 1080), (2560, 1440)];
     private static readonly float[] Scales = [0.75f, 1f, 1.5f];
-    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings"];
+    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings", "statistics", "achievements"];
 
     public static TheoryData<int, int, float, string> Cases()
     {
@@ -112,6 +112,14 @@ public class ScreenLayoutTests
                 break;
             case "settings":
                 game.Tap(game.Scene.Objects.Single(o => o.Name == "Settings Button").GetComponent<Button>()!);
+                break;
+            case "statistics":
+                game.OpenRecords();
+                break;
+            case "achievements":
+                game.OpenRecords();
+                game.Settle();
+                game.Tap(GameWorld.Named(game.Find<RecordsView>(), "Achievements Tab"));
                 break;
         }
         game.Settle();
