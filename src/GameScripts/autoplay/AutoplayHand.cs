@@ -62,17 +62,31 @@ internal sealed class AutoplayHand
         return true;
     }
 
-    /// <summary>Turns the wheel over a list's <paramref name="viewport"/> towards an item outside it; false when the item is in view already.</summary>
-    public bool ScrollTowards(RectTransform viewport, Component item)
+    /// <summary>Turns the wheel over <paramref name="list"/> towards an item outside its view; false when the item is in view already.</summary>
+    public bool ScrollTowards(ScrollRect list, Component item)
     {
-        ScreenRect view = viewport.GetScreenRect();
+        ScreenRect view = list.Viewport!.GetScreenRect();
         ScreenRect rect = item.GetComponent<RectTransform>()!.GetScreenRect();
-        if (rect.X >= view.X && rect.Right <= view.Right)
+        float notches;
+        if (list.Vertical)
         {
-            return false;
+            if (rect.Y >= view.Y && rect.Bottom <= view.Bottom)
+            {
+                return false;
+            }
+            // A wheel turned away from the player shows what lies above.
+            notches = rect.Center.Y < view.Center.Y ? 1f : -1f;
         }
-        // A wheel turned away from the player shows what lies further right.
-        Finger.Scroll(view.Center, rect.Center.X < view.Center.X ? -1f : 1f);
+        else
+        {
+            if (rect.X >= view.X && rect.Right <= view.Right)
+            {
+                return false;
+            }
+            // In a list that only scrolls sideways, it shows what lies further right.
+            notches = rect.Center.X < view.Center.X ? -1f : 1f;
+        }
+        Finger.Scroll(view.Center, notches);
         return true;
     }
 

@@ -199,7 +199,12 @@ public sealed class Autoplayer : Component
         }
         if (research is not null && IsShown(research))
         {
-            hand.TryTap(AffordableResearch() ?? research.CloseButton);
+            // A card the list has scrolled out of view is scrolled back to first, as a player would.
+            Button? card = AffordableResearch();
+            if (card is null || !(hand.TryTap(card) || ScrollTowards(card)))
+            {
+                hand.TryTap(research.CloseButton);
+            }
             return true;
         }
         if (freeGift is not null && freeGift.timeUntilNextFreeGift <= 0 && hand.TryTap(freeGift))
@@ -283,12 +288,19 @@ public sealed class Autoplayer : Component
         {
             return false;
         }
-        if (hand.ScrollTowards(list.Viewport, item))
+        if (hand.ScrollTowards(list, item))
         {
             return true;
         }
         // In view but covered: the upgrade panel in front is put away first.
         return IsShown(train.UpgradeView!) && hand.TryTap(upgradeClose);
+    }
+
+    /// <summary>Turns the wheel over the list that holds <paramref name="item"/> towards it; false when no list holds it or it is in view.</summary>
+    private bool ScrollTowards(Component item)
+    {
+        ScrollRect? list = item.GetComponentInParent<ScrollRect>();
+        return list is not null && list.GameObject.ActiveInHierarchy && list.Viewport is not null && hand.ScrollTowards(list, item);
     }
 
     /// <summary>Taps a gold pot, once the scene has them.</summary>

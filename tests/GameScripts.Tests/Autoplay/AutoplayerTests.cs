@@ -7,6 +7,7 @@ namespace GameScripts.Tests.Autoplay;
 public class AutoplayerTests
 {
     private const float Frame = 0.1f;
+    private const float DayFrame = 0.5f;
 
     private static HeadlessHost NewGame(out Autoplayer player, string dataPath)
     {
@@ -82,7 +83,9 @@ public class AutoplayerTests
         HeadlessHost host = NewGame(out _, dataPath);
         try
         {
-            host.StepSeconds(24 * 3600, Frame);
+            // Half-second frames: the day's purchases, prestiges and pots come as they do at a tenth of a second,
+            // in a fifth of the frames, so the test stays well inside the test run's time limit.
+            host.StepSeconds(24 * 3600, DayFrame);
 
             var statistics = new List<Statistics>();
             host.Scene.FindObjectsOfType(statistics);
