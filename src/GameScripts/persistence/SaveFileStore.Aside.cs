@@ -30,6 +30,64 @@ public sealed partial class SaveFileStore
     }
 
     /// <summary>
+    /// Keeps the file at <paramref name="path"/> safe before an imported save replaces it: the file copied aside
+    /// ("idle.save.kept-20260101-120000") and flushed to the disk, so it stays in place until its replacement is,
+    /// and its backup moved beside the copy ("idle.save.bak.kept-20260101-120000"), so that a damaged file later
+    /// never brings back the game the import replaced. False, with the reason logged, when either could not be kept.
+    /// </summary>
+    internal bool KeepAsideForImport(string path)
+    {
+        try
+        {
+            if (platform.KindOf(path) == FileKind.File)
+            {
+                string copy = FreeName(path + ".kept-");
+                File.Copy(path, copy);
+                using (var file = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite, FileShare.None, bufferSize: 1))
+                {
+                    file.Flush(flushToDisk: true);
+                }
+            }
+            string backup = path + BackupSuffix;
+            if (platform.KindOf(backup) == FileKind.File)
+            {
+                File.Move(backup, FreeName(backup + ".kept-"));
+            }
+            FlushFolder(Path.GetDirectoryName(path)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(path, "a copy of the file it replaces could not be kept: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Removes the file at <paramref name="path"/>, one an imported save does not hold, so that the game starts its
+    /// part afresh; anything other than a plain file there is set aside. False, logged, when it could not be removed.
+    /// </summary>
+    internal bool Remove(string path)
+    {
+        if (!StillOurFolder(path))
+        {
+            return false;
+        }
+        try
+        {
+            ClearTheWay(path);
+            File.Delete(path);
+            FlushFolder(Path.GetDirectoryName(path)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(path, e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Removes the temporary files in <paramref name="folder"/> that the game's own naming shows it made
     /// ("idle.save.0123456789abcdef0123456789abcdef.new") and that are older than <see cref="LeftoverAge"/>: only
     /// a write cut short by a kill or a power cut leaves one. Anything else in the folder is left alone.
