@@ -190,6 +190,11 @@ public sealed class SaveBundle
         {
             throw Refused("it is not a Cargo Loop save");
         }
+        // A line feed turned into a carriage return and a line feed on the way is a change like any other.
+        if (data.IndexOf((byte)'\r') >= 0)
+        {
+            throw NotAsWritten();
+        }
         if (!TryNumber(first[Heading.Length..], out int format))
         {
             throw Refused("it is not a Cargo Loop save");
