@@ -58,7 +58,7 @@ internal static class SaveTransfer
         {
             bundle = SaveBundle.ReadFile(file, GameVersion.Text);
         }
-        catch (InvalidDataException e)
+        catch (SaveBundleRefusal e)
         {
             Console.Error.WriteLine($"cargo-loop: cannot import \"{file}\": {e.Message}.");
             return 1;

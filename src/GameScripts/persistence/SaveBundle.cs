@@ -128,7 +128,7 @@ public sealed class SaveBundle
     /// <summary>
     /// Reads the bundle at <paramref name="path"/> for a game of <paramref name="gameVersion"/>. A file longer than
     /// <see cref="MaxLength"/> is refused before it is read (or once that much was read, from a file that cannot
-    /// tell its length). Throws an <see cref="InvalidDataException"/> with the reason, in a few words, for any
+    /// tell its length). Throws a <see cref="SaveBundleRefusal"/> with the reason, in a few words, for any
     /// bundle the game refuses, and an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when
     /// the file cannot be read.
     /// </summary>
@@ -163,7 +163,7 @@ public sealed class SaveBundle
         {
             if (text[i] > 127)
             {
-                throw Refused("it is not a Cargo Loop save");
+                throw NotASave("it is not a Cargo Loop save");
             }
         }
         return Parse(Encoding.ASCII.GetBytes(text), gameVersion);
@@ -171,7 +171,7 @@ public sealed class SaveBundle
 
     /// <summary>
     /// The bundle in <paramref name="data"/> for a game of <paramref name="gameVersion"/>, with every file in it
-    /// checked as the game's load checks it. Throws an <see cref="InvalidDataException"/> with the reason, in a few
+    /// checked as the game's load checks it. Throws a <see cref="SaveBundleRefusal"/> with the reason, in a few
     /// words, when it is empty, longer than any bundle, not one of the game's, of a newer format or game, damaged or
     /// cut short, not exactly as written, without the economy's save, or holding a file the game would not load.
     /// </summary>
@@ -179,7 +179,7 @@ public sealed class SaveBundle
     {
         if (data.Length == 0)
         {
-            throw Refused("the file is empty");
+            throw NotASave("the file is empty");
         }
         if (data.Length > MaxLength)
         {
@@ -188,7 +188,7 @@ public sealed class SaveBundle
         ReadOnlySpan<byte> first = data[..LineEnd(data, 0)];
         if (!first.StartsWith(Encoding.ASCII.GetBytes(Heading)))
         {
-            throw Refused("it is not a Cargo Loop save");
+            throw NotASave("it is not a Cargo Loop save");
         }
         // A line feed turned into a carriage return and a line feed on the way is a change like any other.
         if (data.IndexOf((byte)'\r') >= 0)
@@ -197,25 +197,25 @@ public sealed class SaveBundle
         }
         if (!TryNumber(first[Heading.Length..], out int format))
         {
-            throw Refused("it is not a Cargo Loop save");
+            throw NotASave("it is not a Cargo Loop save");
         }
         if (format > FormatVersion)
         {
-            throw Refused($"it was made by a newer version of the game (save format {format}; this game reads {FormatVersion})");
+            throw Newer($"it was made by a newer version of the game (save format {format}; this game reads {FormatVersion})");
         }
         if (format != FormatVersion || data[^1] != (byte)'\n')
         {
-            throw Refused(data[^1] != (byte)'\n' ? "it is cut short" : "it is not a Cargo Loop save");
+            throw data[^1] != (byte)'\n' ? Damaged("it is cut short") : NotASave("it is not a Cargo Loop save");
         }
         int checksumStart = data[..^1].LastIndexOf((byte)'\n') + 1;
         ReadOnlySpan<byte> checksumLine = data[checksumStart..^1];
         if (!checksumLine.StartsWith(Encoding.ASCII.GetBytes(ChecksumLine)))
         {
-            throw Refused("it is cut short");
+            throw Damaged("it is cut short");
         }
         if (!checksumLine[ChecksumLine.Length..].SequenceEqual(Encoding.ASCII.GetBytes(Checksum(data[..checksumStart]))))
         {
-            throw Refused("it is damaged (its checksum does not match)");
+            throw Damaged("it is damaged (its checksum does not match)");
         }
         return ReadLines(data[..checksumStart], gameVersion);
     }
@@ -275,7 +275,7 @@ public sealed class SaveBundle
         }
         if (TryVersion(gameVersion, out Version? running) && made > running)
         {
-            throw Refused($"it was made by a newer version of the game ({version}; this is {gameVersion})");
+            throw Newer($"it was made by a newer version of the game ({version}; this is {gameVersion})");
         }
         var found = new byte[]?[Parts.Length];
         int next = 0;
@@ -288,11 +288,11 @@ public sealed class SaveBundle
         {
             if (found[i] is null && Parts[i].Required)
             {
-                throw Refused($"it holds no {Parts[i].Name}");
+                throw Damaged($"it holds no {Parts[i].Name}");
             }
             if (found[i] is byte[] data && !Parts[i].Loads(data, out string? reason))
             {
-                throw Refused($"its {Parts[i].Name} would not load ({reason.TrimEnd('.')})");
+                throw new SaveBundleRefusal($"its {Parts[i].Name} would not load ({reason.TrimEnd('.')})", "That save would not load.");
             }
         }
         return new SaveBundle(version, found);
@@ -415,9 +415,13 @@ public sealed class SaveBundle
         return (int)longest;
     }
 
-    private static InvalidDataException TooLarge() => Refused("it is larger than any save");
+    private static SaveBundleRefusal TooLarge() => Damaged("it is larger than any save");
 
-    private static InvalidDataException NotAsWritten() => Refused("it is damaged (not as the game writes it)");
+    private static SaveBundleRefusal NotAsWritten() => Damaged("it is damaged (not as the game writes it)");
 
-    private static InvalidDataException Refused(string reason) => new(reason);
+    private static SaveBundleRefusal NotASave(string reason) => new(reason, "That is not a Cargo Loop save.");
+
+    private static SaveBundleRefusal Damaged(string reason) => new(reason, "That save is damaged.");
+
+    private static SaveBundleRefusal Newer(string reason) => new(reason, "That save is from a newer version of the game.");
 }

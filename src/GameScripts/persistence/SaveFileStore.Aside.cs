@@ -14,6 +14,10 @@ public sealed partial class SaveFileStore
     /// </summary>
     public void KeepAside(string path)
     {
+        if (Retired)
+        {
+            return;
+        }
         string source = platform.KindOf(path) == FileKind.File ? path : path + BackupSuffix;
         try
         {
@@ -69,7 +73,7 @@ public sealed partial class SaveFileStore
     /// </summary>
     internal bool Remove(string path)
     {
-        if (!StillOurFolder(path))
+        if (Retired || !StillOurFolder(path))
         {
             return false;
         }
