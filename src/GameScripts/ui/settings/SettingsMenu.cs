@@ -14,7 +14,7 @@ internal static class SettingsMenu
     private static readonly Vector2 ChoiceSize = new(360f, 110f);
     private const float SaveRowTop = 880f;
     private static readonly Vector2 SaveButtonSize = new(380f, 110f);
-    private const float SaveStatusFontSize = 40f;
+    private const float SaveStatusFontSize = 44f;
     private const float GraphTop = 1150f;
     private const float GraphHeight = 200f;
     private const float PeakHeight = 80f;
@@ -30,7 +30,7 @@ internal static class SettingsMenu
     private const float KnobSize = 64f;
     private const float MuteWidth = 130f;
     private const float GearSize = 116f;
-    private const float VersionFontSize = 34f;
+    private const float VersionFontSize = 42f;
     private static readonly Color GearPlate = new(0.07f, 0.11f, 0.2f, 0.6f);
     private static readonly Color GearColor = Color.FromHex("E8ECF4");
 
