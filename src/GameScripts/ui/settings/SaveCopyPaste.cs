@@ -83,7 +83,7 @@ public sealed class SaveCopyPaste : Component
             Say(refusal.ScreenLine);
             return;
         }
-        GUIManager.ShowQuestion("PASTE SAVE?", $"Play on from the pasted save ({pasted.Summary()})? This game's files are kept aside.",
+        GUIManager.ShowQuestion("PASTE SAVE?", $"Play on from the pasted save\n({pasted.Summary()})?\nThis game's files are kept aside.",
             "PASTE", "CANCEL", onAnswer);
     }
 
