@@ -82,7 +82,8 @@ public sealed class SaveTransferTests : IDisposable
         { "a part the game does not know", "it is damaged (not as the game writes it)" },
         { "a part that does not load", "its preferences.json would not load (a UI scale of 9 is outside 0.75 to 1.5)" },
         { "100 MB", "it is larger than any save" },
-        { "no file", "cannot read" },
+        { "no file", "there is no such file" },
+        { "a folder", "it is a folder" },
     };
 
     [Theory]
@@ -154,6 +155,9 @@ public sealed class SaveTransferTests : IDisposable
                     large.Write(good);
                     large.SetLength(100L << 20);
                 }
+                break;
+            case "a folder":
+                Directory.CreateDirectory(bundle);
                 break;
             default:
                 bundle = Path.Combine(root, "missing.txt");

@@ -26,6 +26,11 @@ internal static class SaveTransfer
             Console.Error.WriteLine($"cargo-loop: {e.Message}.");
             return 1;
         }
+        if (Directory.Exists(file))
+        {
+            Console.Error.WriteLine($"cargo-loop: cannot write \"{file}\": it is a folder.");
+            return 1;
+        }
         string temporary = file + "." + Guid.NewGuid().ToString("N") + ".new";
         try
         {
@@ -53,6 +58,11 @@ internal static class SaveTransfer
     /// </summary>
     public static int Import(string dataFolder, string file)
     {
+        if (Directory.Exists(file))
+        {
+            Console.Error.WriteLine($"cargo-loop: cannot read \"{file}\": it is a folder.");
+            return 1;
+        }
         SaveBundle bundle;
         try
         {

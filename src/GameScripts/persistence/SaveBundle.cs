@@ -222,12 +222,12 @@ public sealed class SaveBundle
 
     /// <summary>
     /// Puts the bundle's files in place of those in <paramref name="dataFolder"/>'s saves folder: first every
-    /// current file of <see cref="Parts"/> is kept aside ("idle.save.kept-20260101-120000", flushed to the disk,
-    /// with its backup moved beside it), so the folder's old saves are safe before anything is replaced; then each
-    /// file of the bundle is written through <paramref name="files"/>, new file and rename, and a part the bundle
-    /// does not hold is removed, as the game starts it afresh. A crash at any moment leaves each file whole, old or
-    /// new, and every old one kept. False when a file could not be kept or written; <paramref name="files"/> has
-    /// logged why, and the files already written stay.
+    /// current file of <see cref="Parts"/> is copied aside ("idle.save.kept-20260101-120000", flushed to the disk),
+    /// so the folder's old saves are safe before anything is replaced; then each file of the bundle is written
+    /// through <paramref name="files"/>, new file and rename, or, when the bundle does not hold it, removed, as the
+    /// game starts that part afresh; and the backup it leaves is moved aside beside its copy. A crash at any moment
+    /// leaves each file whole, old or new, with the old one kept. False when a file could not be kept or written;
+    /// <paramref name="files"/> has logged why, and the files already written stay.
     /// </summary>
     public bool PutInPlace(string dataFolder, SaveFileStore files)
     {
@@ -241,7 +241,8 @@ public sealed class SaveBundle
         for (int i = 0; i < Parts.Length; i++)
         {
             string path = PathOf(dataFolder, Parts[i]);
-            if (this.files[i] is byte[] data ? !files.Write(path, data, check: null) : !files.Remove(path))
+            bool replaced = this.files[i] is byte[] data ? files.Write(path, data, check: null) : files.Remove(path);
+            if (!replaced || !files.MoveBackupAside(path))
             {
                 files.Flush();
                 return false;

@@ -34,10 +34,9 @@ public sealed partial class SaveFileStore
     }
 
     /// <summary>
-    /// Keeps the file at <paramref name="path"/> safe before an imported save replaces it: the file copied aside
-    /// ("idle.save.kept-20260101-120000") and flushed to the disk, so it stays in place until its replacement is,
-    /// and its backup moved beside the copy ("idle.save.bak.kept-20260101-120000"), so that a damaged file later
-    /// never brings back the game the import replaced. False, with the reason logged, when either could not be kept.
+    /// Keeps the file at <paramref name="path"/> safe before an imported save replaces it: copied aside
+    /// ("idle.save.kept-20260101-120000") and flushed to the disk, so the file itself stays in place until its
+    /// replacement is. False, with the reason logged, when it could not be kept.
     /// </summary>
     internal bool KeepAsideForImport(string path)
     {
@@ -51,18 +50,37 @@ public sealed partial class SaveFileStore
                 {
                     file.Flush(flushToDisk: true);
                 }
+                FlushFolder(Path.GetDirectoryName(path)!);
             }
-            string backup = path + BackupSuffix;
-            if (platform.KindOf(backup) == FileKind.File)
-            {
-                File.Move(backup, FreeName(backup + ".kept-"));
-            }
-            FlushFolder(Path.GetDirectoryName(path)!);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Failed(path, "a copy of the file it replaces could not be kept: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Moves the backup of the file at <paramref name="path"/> aside ("idle.save.bak.kept-20260101-120000") once an
+    /// imported file has taken the file's place, so that a damaged file later never brings back the game the import
+    /// replaced. False, logged, when it could not be moved.
+    /// </summary>
+    internal bool MoveBackupAside(string path)
+    {
+        string backup = path + BackupSuffix;
+        try
+        {
+            if (platform.KindOf(backup) == FileKind.File)
+            {
+                File.Move(backup, FreeName(backup + ".kept-"));
+                FlushFolder(Path.GetDirectoryName(path)!);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(backup, "it could not be moved aside: " + e.Message);
             return false;
         }
     }
