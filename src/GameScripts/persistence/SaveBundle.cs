@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using CargoLoop.Engine;
 using Quillory.Idle;
 
 /// <summary>
@@ -21,7 +20,7 @@ using Quillory.Idle;
 /// file is missing from its folder. A bundle is read only when it is exactly as written, every file in it loads
 /// as the game loads it, and neither its format nor its game is newer than the game reading it.
 /// </summary>
-public sealed class SaveBundle
+public sealed partial class SaveBundle
 {
     /// <summary>The format of the bundles this game writes; a bundle of a higher one comes from a newer game.</summary>
     public const int FormatVersion = 1;
@@ -29,14 +28,20 @@ public sealed class SaveBundle
     /// <summary>The first line's words before the format's number.</summary>
     public const string Heading = "cargo-loop save bundle ";
 
+    /// <summary>The economy's save, the one file a bundle must hold.</summary>
+    public static readonly SaveBundlePart Economy = new(IdleManager.SAVE_FILE, SaveFileStore.MaxFileLength, true, static data => SaveFileStore.Decode<IdleSaveFile>(data));
+
+    /// <summary>The level's save; without it, the game starts at level 1.</summary>
+    public static readonly SaveBundlePart Level = new(LevelManager.SAVE_FILE, SaveFileStore.MaxFileLength, false, static data => SaveFileStore.Decode<LevelSaveFile>(data));
+
     /// <summary>
     /// The files a bundle carries, in their order in it: the four saves and the desktop's own files, each with the
     /// check the game's load runs on it. A file the game comes to keep is one entry more here.
     /// </summary>
     public static readonly SaveBundlePart[] Parts =
     [
-        new(IdleManager.SAVE_FILE, SaveFileStore.MaxFileLength, true, static data => SaveFileStore.Decode<IdleSaveFile>(data)),
-        new(LevelManager.SAVE_FILE, SaveFileStore.MaxFileLength, false, static data => SaveFileStore.Decode<LevelSaveFile>(data)),
+        Economy,
+        Level,
         new(ResearchManager.SAVE_FILE, SaveFileStore.MaxFileLength, false, static data => SaveFileStore.Decode<ResearchSaveFile>(data)),
         new(SettingsManager.SAVE_FILE, SaveFileStore.MaxFileLength, false, static data => SaveFileStore.Decode<SettingsSaveFile>(data)),
         new(PreferencesManager.SAVE_FILE, Preferences.MaxFileLength, false, static data => Preferences.Parse(data)),
@@ -70,9 +75,9 @@ public sealed class SaveBundle
     {
         get
         {
-            var economy = (IdleSaveFile)Parts[0].Load(files[0]!);
-            byte[]? level = files[1];
-            int levelNumber = level is null ? 1 : ((LevelSaveFile)Parts[1].Load(level)).Level;
+            var economy = (IdleSaveFile)Economy.Load(FileOf(Economy)!);
+            byte[]? level = FileOf(Level);
+            int levelNumber = level is null ? 1 : ((LevelSaveFile)Level.Load(level)).Level;
             return (levelNumber, economy.PrestigeLevel, economy.SoftCurrency.Value);
         }
     }
@@ -82,26 +87,6 @@ public sealed class SaveBundle
     {
         (int level, int prestige, double dollars) = Progress;
         return string.Create(CultureInfo.InvariantCulture, $"level {level}, prestige {prestige}, ${NumberFilter.FormatWithDigits(dollars)}");
-    }
-
-    /// <summary>
-    /// The saves of <paramref name="dataFolder"/> as the game would load them now: each file when it loads, else its
-    /// backup, else none, read as they are on the disk without changing anything there (the game may be running).
-    /// Throws an <see cref="InvalidDataException"/> when there is no economy to carry.
-    /// </summary>
-    public static SaveBundle Collect(string dataFolder, string gameVersion, Func<string, FileKind> kindOf)
-    {
-        var found = new byte[]?[Parts.Length];
-        for (int i = 0; i < Parts.Length; i++)
-        {
-            string path = PathOf(dataFolder, Parts[i]);
-            found[i] = LoadableFile(path, Parts[i], kindOf) ?? LoadableFile(path + SaveFileStore.BackupSuffix, Parts[i], kindOf);
-            if (found[i] is null && Parts[i].Required)
-            {
-                throw new InvalidDataException($"there is no game saved in \"{dataFolder}\" to export");
-            }
-        }
-        return new SaveBundle(gameVersion, found);
     }
 
     /// <summary>The bundle's text, as <see cref="Parse(string, string)"/> reads it.</summary>
@@ -220,41 +205,6 @@ public sealed class SaveBundle
         return ReadLines(data[..checksumStart], gameVersion);
     }
 
-    /// <summary>
-    /// Puts the bundle's files in place of those in <paramref name="dataFolder"/>'s saves folder: first every
-    /// current file of <see cref="Parts"/> is copied aside ("idle.save.kept-20260101-120000", flushed to the disk),
-    /// so the folder's old saves are safe before anything is replaced; then each file of the bundle is written
-    /// through <paramref name="files"/>, new file and rename, or, when the bundle does not hold it, removed, as the
-    /// game starts that part afresh; and the backup it leaves is moved aside beside its copy. A crash at any moment
-    /// leaves each file whole, old or new, with the old one kept. False when a file could not be kept or written;
-    /// <paramref name="files"/> has logged why, and the files already written stay.
-    /// </summary>
-    public bool PutInPlace(string dataFolder, SaveFileStore files)
-    {
-        for (int i = 0; i < Parts.Length; i++)
-        {
-            if (!files.KeepAsideForImport(PathOf(dataFolder, Parts[i])))
-            {
-                return false;
-            }
-        }
-        for (int i = 0; i < Parts.Length; i++)
-        {
-            string path = PathOf(dataFolder, Parts[i]);
-            bool replaced = this.files[i] is byte[] data ? files.Write(path, data, check: null) : files.Remove(path);
-            if (!replaced || !files.MoveBackupAside(path))
-            {
-                files.Flush();
-                return false;
-            }
-        }
-        files.Flush();
-        return true;
-    }
-
-    /// <summary>Where a part's file lives in a data folder.</summary>
-    public static string PathOf(string dataFolder, SaveBundlePart part) => dataFolder + IdleManager.SAVE_PATH + part.Name;
-
     /// <summary>The lines between the heading and the checksum, which is known to match.</summary>
     private static SaveBundle ReadLines(ReadOnlySpan<byte> body, string gameVersion)
     {
@@ -345,30 +295,6 @@ public sealed class SaveBundle
         }
         found[index] = data;
         return index + 1;
-    }
-
-    /// <summary>The bytes of the file at <paramref name="path"/> when it is a plain file the game would load; else null.</summary>
-    private static byte[]? LoadableFile(string path, SaveBundlePart part, Func<string, FileKind> kindOf)
-    {
-        if (kindOf(path) != FileKind.File)
-        {
-            return null;
-        }
-        try
-        {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
-            if (file.Length > part.MaxLength)
-            {
-                return null;
-            }
-            var data = new byte[file.Length];
-            file.ReadExactly(data);
-            return part.Loads(data, out _) ? data : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     /// <summary>The index of the line feed that ends the line starting at <paramref name="start"/>, or the length when none does.</summary>
