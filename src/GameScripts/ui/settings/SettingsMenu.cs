@@ -14,10 +14,9 @@ internal static class SettingsMenu
     private static readonly Vector2 ChoiceSize = new(360f, 110f);
     private const float SaveRowTop = 880f;
     private static readonly Vector2 SaveButtonSize = new(380f, 110f);
-    private const float SaveStatusFontSize = 44f;
-    private const float GraphTop = 1150f;
-    private const float GraphHeight = 200f;
-    private const float PeakHeight = 80f;
+    private const float SaveStatusFontSize = 40f;
+    private const float GraphTop = 1130f;
+    private const float GraphHeight = 190f;
     private const float BarGap = 3f;
     private const float AwayMarkWidth = 5f;
     private static readonly Color AwayColor = Color.FromHex("D9892B");
@@ -93,7 +92,7 @@ internal static class SettingsMenu
         Button paste = PopupStyle.Button(scene, card.Transform, "Paste Save Button", new Vector2(1f, 1f), new Vector2(-fromEdge, middle),
             SaveButtonSize, PopupStyle.NeutralColor, "Paste save");
         paste.GameObject.AddComponent<ButtonOverlayScript>();
-        TextLabel status = PopupStyle.Body(scene, card, "Save Status", SaveRowTop + SaveButtonSize.Y + 8f, SaveStatusFontSize * 1.4f);
+        TextLabel status = PopupStyle.Body(scene, card, "Save Status", SaveRowTop + SaveButtonSize.Y + 4f, SaveStatusFontSize * 1.4f);
         status.FontSize = SaveStatusFontSize;
         status.RaycastTarget = false;
 
@@ -254,7 +253,7 @@ internal static class SettingsMenu
         }
         graph.AwayMarks[IncomeHistory.Capacity] = AwayMark(scene, plot, BarGap + IncomeHistory.Capacity * step);
 
-        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, PeakHeight);
+        graph.PeakLabel = PopupStyle.Body(scene, card, "Best Minute", GraphTop + GraphHeight + 10f, 110f);
         return graph;
     }
 
