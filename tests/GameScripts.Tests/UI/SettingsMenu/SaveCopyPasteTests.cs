@@ -84,6 +84,7 @@ public class SaveCopyPasteTests
     {
         { "", "The clipboard holds no save." },
         { "a shopping list\n", "That is not a Cargo Loop save." },
+        { "cargo-loop save bundle 1\ngame 1.0.0 ünïcode\n", "That is not a Cargo Loop save." },
         { "flipped", "That save is damaged." },
         { "cut", "That save is damaged." },
         { "newer", "That save is from a newer version of the game." },
