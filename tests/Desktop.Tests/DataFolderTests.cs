@@ -52,7 +52,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string data = Path.Combine(folder, "shared");
         using GameProcess first = GameProcess.Start(null, "--headless", "--data-dir", data);
-        Assert.True(first.StillRunningAfter(TimeSpan.FromSeconds(2)), first.Error);
+        Assert.True(first.Playing(data), first.Error);
 
         (int secondExit, GameProcess second) = GameProcess.Run(null, "--headless", "--frames", "5", "--data-dir", data);
 
@@ -70,7 +70,7 @@ public sealed class DataFolderTests : IDisposable
         string data = Path.Combine(folder, "killed");
         using (GameProcess killed = GameProcess.Start(null, "--headless", "--data-dir", data))
         {
-            Assert.True(killed.StillRunningAfter(TimeSpan.FromSeconds(2)), killed.Error);
+            Assert.True(killed.Playing(data), killed.Error);
         }
 
         (int exitCode, GameProcess next) = GameProcess.Run(null, "--headless", "--frames", "5", "--data-dir", data);
@@ -83,7 +83,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string data = Path.Combine(folder, "vanishing");
         using GameProcess game = GameProcess.Start(null, "--headless", "--data-dir", data);
-        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+        Assert.True(game.Playing(data), game.Error);
         // The folder checked at the start is gone by the time the game quits, and a file stands in its place.
         Directory.Delete(Path.Combine(data, "Saves"), recursive: true);
         File.WriteAllText(Path.Combine(data, "Saves"), "");
@@ -103,7 +103,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string data = Path.Combine(folder, "signal-" + signal);
         using GameProcess game = GameProcess.Start(null, "--headless", "--data-dir", data);
-        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+        Assert.True(game.Playing(data), game.Error);
 
         game.Signal(signal);
 
@@ -119,7 +119,7 @@ public sealed class DataFolderTests : IDisposable
     {
         string data = Path.Combine(folder, "impatient");
         using GameProcess game = GameProcess.Start(null, "--headless", "--data-dir", data);
-        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+        Assert.True(game.Playing(data), game.Error);
 
         // Two different signals, which the system cannot merge into one as it does a repeated signal.
         game.Terminate();

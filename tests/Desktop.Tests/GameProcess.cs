@@ -76,6 +76,25 @@ public sealed class GameProcess : IDisposable
         return (game.WaitForExit(), game);
     }
 
+    /// <summary>
+    /// True once the game holds <paramref name="dataDir"/> and still runs a second later: it takes the folder's
+    /// lock just before it starts listening for the quit signals, so a signal sent after this quits it as a player's
+    /// would, however slow the machine is to start it.
+    /// </summary>
+    public bool Playing(string dataDir)
+    {
+        DateTime end = DateTime.UtcNow + Limit;
+        while (!File.Exists(Path.Combine(dataDir, InstanceLock.FileName)))
+        {
+            if (DateTime.UtcNow > end || process.HasExited)
+            {
+                return false;
+            }
+            Thread.Sleep(50);
+        }
+        return StillRunningAfter(TimeSpan.FromSeconds(1));
+    }
+
     /// <summary>True while the game still runs after <paramref name="time"/>.</summary>
     public bool StillRunningAfter(TimeSpan time) => !process.WaitForExit(time);
 

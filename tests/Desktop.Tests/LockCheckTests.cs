@@ -12,10 +12,10 @@ public sealed class LockCheckTests : IDisposable
     {
         PlayerSaves.Write(Path.Combine(folder, "Saves"), 1000, 3);
         using GameProcess first = GameProcess.Start(null, "--headless", "--data-dir", folder);
-        Assert.True(first.StillRunningAfter(TimeSpan.FromSeconds(2)), first.Error);
+        Assert.True(first.Playing(folder), first.Error);
         File.Delete(Path.Combine(folder, InstanceLock.FileName));
         using GameProcess second = GameProcess.Start(null, "--headless", "--data-dir", folder);
-        Assert.True(second.StillRunningAfter(TimeSpan.FromSeconds(2)), second.Error);
+        Assert.True(second.Playing(folder), second.Error);
         DateTime secondSaved = PlayerSaves.Economy(Path.Combine(folder, "Saves")).QuitTime;
 
         first.Terminate();
@@ -33,7 +33,7 @@ public sealed class LockCheckTests : IDisposable
     {
         PlayerSaves.Write(Path.Combine(folder, "Saves"), 1000, 3);
         using GameProcess game = GameProcess.Start(null, "--headless", "--data-dir", folder);
-        Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
+        Assert.True(game.Playing(folder), game.Error);
         File.Delete(Path.Combine(folder, InstanceLock.FileName));
 
         game.Terminate();

@@ -57,6 +57,7 @@ public sealed class WindowTests : IDisposable
     {
         string picture = Path.Combine(folder, "last.png");
         using GameProcess game = GameProcess.Start(display.Display, "--screenshot", picture, "--data-dir", Data("signal"));
+        using X11Window window = X11Window.WaitFor(display.Display, "Cargo Loop", TimeSpan.FromSeconds(30));
         Assert.True(game.StillRunningAfter(TimeSpan.FromSeconds(2)), game.Error);
 
         game.Terminate();

@@ -53,17 +53,32 @@ public sealed class X11Window : IDisposable
     public void Restore() => SetState(NormalState);
 
     /// <summary>
-    /// Takes the keyboard focus from the window, as another window brought to the front does. The window is
-    /// first waited for on screen and given the focus, so it sees the focus leave: a window found by its title
-    /// may not be mapped yet, and one that never had the focus hears nothing when it goes elsewhere.
+    /// Takes the keyboard focus from the window, as another window brought to the front does. A window found by
+    /// its title may not be on screen yet, and the window library gives a window the focus as it first shows it:
+    /// so this waits for the window to hold the focus (giving it the focus if nothing has within a while), and only
+    /// then sends the focus elsewhere, so the window sees it leave and nothing takes it back.
     /// </summary>
     public void Unfocus()
     {
         WaitUntilViewable(TimeSpan.FromSeconds(30));
-        XSetInputFocus(display, window, RevertToParent, CurrentTime);
-        XSync(display, false);
+        DateTime end = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+        while (Focused() != window && DateTime.UtcNow < end)
+        {
+            Thread.Sleep(20);
+        }
+        if (Focused() != window)
+        {
+            XSetInputFocus(display, window, RevertToParent, CurrentTime);
+            XSync(display, false);
+        }
         XSetInputFocus(display, XDefaultRootWindow(display), RevertToParent, CurrentTime);
         XFlush(display);
+    }
+
+    private IntPtr Focused()
+    {
+        XGetInputFocus(display, out IntPtr focused, out _);
+        return focused;
     }
 
     private void WaitUntilViewable(TimeSpan limit)
@@ -184,6 +199,9 @@ public sealed class X11Window : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetInputFocus(IntPtr display, out IntPtr focused, out int revertTo);
 
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, bool discard);

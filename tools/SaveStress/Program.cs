@@ -12,8 +12,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         string command = args.Length > 0 ? args[0] : "";
-        int count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
-        int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        int count = 0;
+        int seed = 1;
+        if (args.Length > 3 || (args.Length > 1 && !Number(args[1], out count)) || (args.Length > 2 && !Number(args[2], out seed)))
+        {
+            command = "";
+        }
         switch (command)
         {
             case "fuzz":
@@ -25,4 +29,7 @@ internal static class Program
                 return 2;
         }
     }
+
+    private static bool Number(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 }
