@@ -183,7 +183,7 @@ public sealed class SaveTransferTests : IDisposable
         string bundle = Path.Combine(root, "carried.txt");
         File.WriteAllBytes(bundle, SaveBundle.Collect(source, GameVersion.Text, FileSystemChecks.KindOf).Encode());
         using GameProcess running = GameProcess.Start(null, "--headless", "--data-dir", target);
-        Assert.True(running.StillRunningAfter(TimeSpan.FromSeconds(2)), running.Error);
+        Assert.True(running.Playing(target), running.Error);
 
         (int exitCode, GameProcess import) = GameProcess.Run(null, "--import-save", bundle, "--data-dir", target);
 
