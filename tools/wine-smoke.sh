@@ -2,10 +2,14 @@
 # Proves the Windows download on this Linux machine under Wine (Debian's wine64), in a fresh Wine prefix:
 #  1. headless, the game plays 300 frames and quits, and its four saves are in the Windows data folder,
 #     %APPDATA%\Cargo Loop\Saves;
-#  2. in a window on its own Xvfb display, the game loads those saves, draws 120 frames and writes a
+#  2. a save carried from Linux: the Linux download's autoplayer plays past the tutorial and exports the save
+#     (--export-save), the Windows game imports it over its own (--import-save), its files are then the Linux
+#     ones byte for byte, and it plays on from them headless (its level and prestige are the carried ones);
+#  3. in a window on its own Xvfb display, the game loads those saves, draws 120 frames and writes a
 #     screenshot of many colours.
 # Takes about a minute (the prefix's first start is most of it). Any failure says what and exits 1.
 #   tools/wine-smoke.sh [the win-x64 zip; by default made now with tools/package.sh win-x64]
+#                       [the linux-x64 tar.gz; by default the one in artifacts/, else made now]
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 fail() {
@@ -22,6 +26,15 @@ if [[ -z $archive ]]; then
 fi
 [[ -f $archive ]] || fail "no Windows download at $archive"
 archive=$(realpath "$archive")
+linux_archive=${2:-}
+if [[ -z $linux_archive ]]; then
+  linux_archive=$(ls -t "$root"/artifacts/cargo-loop-*-linux-x64.tar.gz 2>/dev/null | head -1 || true)
+fi
+if [[ -z $linux_archive ]]; then
+  linux_archive=$("$root/tools/package.sh" linux-x64 | tail -1 | cut -d' ' -f1)
+fi
+[[ -f $linux_archive ]] || fail "no Linux download at $linux_archive"
+linux_archive=$(realpath "$linux_archive")
 
 work=$(mktemp -d /tmp/cargo-loop-wine.XXXXXX)
 xvfb=
@@ -34,6 +47,10 @@ trap cleanup EXIT
 (cd "$work" && unzip -q "$archive") || fail "$archive could not be unpacked"
 game=$(find "$work" -maxdepth 2 -name cargo-loop.exe | head -1)
 [[ -n $game ]] || fail "$archive holds no cargo-loop.exe"
+mkdir "$work/linux"
+(cd "$work/linux" && tar xzf "$linux_archive") || fail "$linux_archive could not be unpacked"
+linux_game=$(find "$work/linux" -maxdepth 2 -name cargo-loop -type f | head -1)
+[[ -n $linux_game ]] || fail "$linux_archive holds no cargo-loop"
 
 export WINEPREFIX="$work/prefix" WINEDEBUG=-all
 # Wine's own need, not the game's: .NET's write-xor-execute memory off, as Wine cannot map it that way.
@@ -70,6 +87,28 @@ for save in idle level research settings; do
   [[ -s $saves/$save.save ]] || fail "the headless run wrote no $save.save in $saves"
 done
 echo "wine-smoke: headless: the four saves are in %APPDATA%\\Cargo Loop\\Saves"
+
+# What a carried save's summary says, "level L, prestige P", from the line the export or import printed.
+progress() { sed -n 's/.*(\(level [0-9]*, prestige [0-9]*\),.*/\1/p' "$1"; }
+"$linux_game" --headless --autoplay --frames 3000 --dt 0.1 --data-dir "$work/linux-data" >"$work/linux-play.log" 2>&1 ||
+  { cat "$work/linux-play.log" >&2; fail "the Linux game did not play"; }
+"$linux_game" --export-save "$work/carried.save" --data-dir "$work/linux-data" >"$work/export.log" 2>&1 ||
+  { cat "$work/export.log" >&2; fail "the Linux game did not export its save"; }
+carried=$(progress "$work/export.log")
+[[ -n $carried ]] || { cat "$work/export.log" >&2; fail "the export did not say what it carried"; }
+# Wine shows the Linux file system as drive Z:.
+carried_file="$work/carried.save"
+run import --import-save "Z:${carried_file//\//\\}"
+[[ $(progress "$work/import.log") == "$carried" ]] || { cat "$work/import.log" >&2; fail "the import did not bring $carried"; }
+for file in "$work"/linux-data/Saves/*.save "$work"/linux-data/Saves/*.json; do
+  cmp -s "$file" "$saves/$(basename "$file")" || fail "the imported $(basename "$file") is not the Linux one"
+done
+run carried --headless --frames 60 --dt 0.1
+"$linux_game" --export-save "$work/played.save" --data-dir "$(dirname "$saves")" >"$work/played.log" 2>&1 ||
+  { cat "$work/played.log" >&2; fail "the save the Windows game played on could not be read"; }
+[[ $(progress "$work/played.log") == "$carried" ]] || { cat "$work/played.log" >&2; fail "the Windows game did not play on from $carried"; }
+cmp -s "$work/linux-data/Saves/idle.save" "$saves/idle.save" && fail "the Windows game did not save the carried game as it played on"
+echo "wine-smoke: carried: a save exported on Linux ($carried) imports under Windows and plays on"
 
 display=:$((100 + RANDOM % 400))
 Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &

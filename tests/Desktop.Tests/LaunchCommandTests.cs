@@ -24,6 +24,11 @@ public sealed class LaunchCommandTests
     [InlineData("--report", "/tmp/r")]
     [InlineData("--autoplay", "--report", " ")]
     [InlineData("--autoplay", "yes")]
+    [InlineData("--import-save")]
+    [InlineData("--export-save", " ")]
+    [InlineData("--export-save", "a.txt", "--import-save", "b.txt")]
+    [InlineData("--import-save", "b.txt", "--headless")]
+    [InlineData("--export-save", "a.txt", "--frames", "5")]
     public void Unknown_or_malformed_options_are_usage_errors(params string[] args)
     {
         (LaunchOptions? options, int exitCode, string output, string error) = Parse(Home, args);
@@ -43,16 +48,18 @@ public sealed class LaunchCommandTests
           cargo-loop [options]
 
         Options:
-          --data-dir <DIR>     Keep the saves in DIR instead of the default data folder.
-          --headless           Run without a window (no display needed).
-          --frames <N>         Quit normally (saving) after N frames.
-          --dt <SECONDS>       Use a fixed frame time; frames run back to back without waiting.
-          --screenshot <FILE>  Write a PNG of the last frame drawn to FILE.
-          --debug-tools        Show the developer overlay and frame rate, and turn on the R, P and M keys.
-          --autoplay           Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour.
-          --report <DIR>       With --autoplay: write the run's balance report (a table every game minute and the prestiges) into DIR; tools/BalanceReport draws its pictures.
-          --help               Show help and usage information
-          --version            Show version information
+          --data-dir <DIR>      Keep the saves in DIR instead of the default data folder.
+          --headless            Run without a window (no display needed).
+          --frames <N>          Quit normally (saving) after N frames.
+          --dt <SECONDS>        Use a fixed frame time; frames run back to back without waiting.
+          --screenshot <FILE>   Write a PNG of the last frame drawn to FILE.
+          --debug-tools         Show the developer overlay and frame rate, and turn on the R, P and M keys.
+          --autoplay            Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour.
+          --report <DIR>        With --autoplay: write the run's balance report (a table every game minute and the prestiges) into DIR; tools/BalanceReport draws its pictures.
+          --export-save <FILE>  Write the saves of the data folder into FILE, one text file to carry to another machine, and exit. It reads the files as they are on the disk, so it may run while the game plays (the game saves at least every 30 seconds).
+          --import-save <FILE>  Check the save in FILE (made by --export-save or "Copy save"), keep the data folder's saves aside as NAME.kept-<time>, put the save in their place, and exit; not while a game uses the folder.
+          --help                Show help and usage information
+          --version             Show version information
 
 
         """;
@@ -70,6 +77,8 @@ public sealed class LaunchCommandTests
     [InlineData("Required argument missing for option: '--data-dir'.", "--data-dir=")]
     [InlineData("--frames needs a whole number of at least 1.", "--dt=0.05", "--frames:0")]
     [InlineData("--dt needs a frame time above 0 and at most 0.1 seconds.", "--dt", "1,5")]
+    [InlineData("--export-save and --import-save cannot be combined.", "--export-save", "a.txt", "--import-save", "b.txt")]
+    [InlineData("--import-save does not run the game; it combines with --data-dir only.", "--import-save", "b.txt", "--autoplay")]
     public void Usage_errors_say_what_is_wrong_above_the_usage(string expected, params string[] args)
     {
         (LaunchOptions? options, int exitCode, _, string error) = Parse(Home, args);
@@ -115,12 +124,12 @@ public sealed class LaunchCommandTests
         LaunchCommand.WriteUsage(output, 70);
 
         string[] lines = output.ToString().Split('\n');
-        Assert.Equal("  --data-dir <DIR>     Keep the saves in DIR instead of the default ", lines[7]);
-        Assert.Equal("                       data folder.", lines[8]);
-        Assert.Equal("  --dt <SECONDS>       Use a fixed frame time; frames run back to ", lines[11]);
-        Assert.Equal("                       back without waiting.", lines[12]);
-        Assert.Equal("  --debug-tools        Show the developer overlay and frame rate, and ", lines[14]);
-        Assert.Equal("                       every game hour.", lines[18]);
+        Assert.Equal("  --data-dir <DIR>      Keep the saves in DIR instead of the default ", lines[7]);
+        Assert.Equal("                        data folder.", lines[8]);
+        Assert.Equal("  --dt <SECONDS>        Use a fixed frame time; frames run back to ", lines[11]);
+        Assert.Equal("                        back without waiting.", lines[12]);
+        Assert.Equal("  --debug-tools         Show the developer overlay and frame rate, ", lines[14]);
+        Assert.Equal("                        every game hour.", lines[18]);
         Assert.All(lines, line => Assert.True(line.Length <= 70, line));
     }
 
@@ -144,7 +153,7 @@ public sealed class LaunchCommandTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--autoplay", "--report", "--help", "--version" })
+        foreach (string option in new[] { "--data-dir", "--headless", "--frames", "--dt", "--screenshot", "--debug-tools", "--autoplay", "--report", "--export-save", "--import-save", "--help", "--version" })
         {
             Assert.Contains(option, output);
         }
@@ -158,6 +167,19 @@ public sealed class LaunchCommandTests
 
         Assert.True(exitCode == 0, error);
         Assert.Equal(new LaunchOptions("/tmp/saves", false, 30, 0.016f, "/tmp/a.png", DebugTools: true), options);
+    }
+
+    [Theory]
+    [InlineData("--export-save")]
+    [InlineData("--import-save")]
+    public void Carrying_a_save_takes_its_file_as_a_full_path_beside_the_data_folder(string option)
+    {
+        (LaunchOptions? options, int exitCode, _, string error) = Parse(Home, option, "bundle.txt", "--data-dir", "/tmp/saves");
+
+        Assert.True(exitCode == 0, error);
+        string file = Path.GetFullPath("bundle.txt");
+        Assert.Equal(new LaunchOptions("/tmp/saves", false, null, null, null,
+            ExportSave: option == "--export-save" ? file : null, ImportSave: option == "--import-save" ? file : null), options);
     }
 
     [Fact]

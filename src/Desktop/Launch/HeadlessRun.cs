@@ -15,7 +15,8 @@ internal static class HeadlessRun
         var played = new PlayedClock();
         WallClock wallClock = played.WallClockFor(options);
         var stalls = new StallGuard(wallClock);
-        Scene scene = GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio(), options.Autoplay, holdsDataFolder: instance.StillHeld);
+        Func<Scene> create = () => GameSession.Create(options.DataDir, 540, 960, wallClock, options.DebugTools, new SilentAudio(), options.Autoplay, holdsDataFolder: instance.StillHeld);
+        Scene scene = create();
         // The process ends after the quit's saves: its exit frees the scene at once.
         scene.TearDownOnQuit = false;
         AutoplayWatch? autoplay = AutoplayWatch.Start(scene, options);
@@ -34,6 +35,7 @@ internal static class HeadlessRun
             previous = now;
             scene.Input.BeginFrame(Vector2.Zero, false, 0f);
             scene.RunFrame(dt);
+            scene = GameSession.PlayOn(scene, create);
             frame++;
             if (!clock.RunsFlatOut)
             {

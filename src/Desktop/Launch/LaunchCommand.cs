@@ -24,8 +24,10 @@ internal sealed class LaunchCommand
     private const int DebugTools = 5;
     private const int Autoplay = 6;
     private const int Report = 7;
-    private const int Help = 8;
-    private const int Version = 9;
+    private const int ExportSave = 8;
+    private const int ImportSave = 9;
+    private const int Help = 10;
+    private const int Version = 11;
 
     /// <summary>The options in the order of the usage; a switch has no value name.</summary>
     private static readonly (string Name, string? ValueName, string Description)[] Options =
@@ -38,6 +40,8 @@ internal sealed class LaunchCommand
         ("--debug-tools", null, "Show the developer overlay and frame rate, and turn on the R, P and M keys."),
         ("--autoplay", null, "Let the autoplayer play, tapping the controls as a player would; it prints its progress every game hour."),
         ("--report", "DIR", "With --autoplay: write the run's balance report (a table every game minute and the prestiges) into DIR; tools/BalanceReport draws its pictures."),
+        ("--export-save", "FILE", "Write the saves of the data folder into FILE, one text file to carry to another machine, and exit. It reads the files as they are on the disk, so it may run while the game plays (the game saves at least every 30 seconds)."),
+        ("--import-save", "FILE", "Check the save in FILE (made by --export-save or \"Copy save\"), keep the data folder's saves aside as NAME.kept-<time>, put the save in their place, and exit; not while a game uses the folder."),
         ("--help", null, "Show help and usage information"),
         ("--version", null, "Show version information"),
     ];
@@ -91,6 +95,8 @@ internal sealed class LaunchCommand
         bool noWindow = given[Headless];
         bool autoplaying = given[Autoplay];
         string? reportFolder = given[Report] ? values[Report][0] : null;
+        string? exportFile = given[ExportSave] ? values[ExportSave][0] : null;
+        string? importFile = given[ImportSave] ? values[ImportSave][0] : null;
         if (frameCount is < 1)
         {
             problem = "--frames needs a whole number of at least 1.";
@@ -119,6 +125,22 @@ internal sealed class LaunchCommand
         {
             problem = "--report reports an autoplayer run; it needs --autoplay.";
         }
+        else if (exportFile is not null && exportFile.Trim().Length == 0)
+        {
+            problem = "--export-save needs a file name.";
+        }
+        else if (importFile is not null && importFile.Trim().Length == 0)
+        {
+            problem = "--import-save needs a file name.";
+        }
+        else if (exportFile is not null && importFile is not null)
+        {
+            problem = "--export-save and --import-save cannot be combined.";
+        }
+        else if ((exportFile is not null || importFile is not null) && RunsTheGame())
+        {
+            problem = $"{(exportFile is null ? "--import-save" : "--export-save")} does not run the game; it combines with --data-dir only.";
+        }
         if (problem is not null)
         {
             return Fail(error, problem, out exitCode);
@@ -134,8 +156,12 @@ internal sealed class LaunchCommand
         string dataFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         string? picturePath = picture is null ? null : Path.GetFullPath(picture);
         string? reportPath = reportFolder is null ? null : Path.GetFullPath(reportFolder);
-        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, given[DebugTools], autoplaying, reportPath);
+        return new LaunchOptions(dataFolder, noWindow, frameCount, fixedDelta, picturePath, given[DebugTools], autoplaying, reportPath,
+            exportFile is null ? null : Path.GetFullPath(exportFile), importFile is null ? null : Path.GetFullPath(importFile));
     }
+
+    /// <summary>Whether an option of a run of the game was given, one that the save's export and import do not take.</summary>
+    private bool RunsTheGame() => given[Headless] || given[Frames] || given[Dt] || given[Screenshot] || given[DebugTools] || given[Autoplay] || given[Report];
 
     /// <summary>
     /// The usage as the game prints it, its descriptions wrapped to <paramref name="width"/> columns

@@ -19,6 +19,17 @@ internal static class Program
             return exitCode;
         }
         headless = options.Headless;
+        // Carrying a save serves scripts as a headless run does: what went wrong is said on standard error only.
+        if (options.ExportSave is not null)
+        {
+            headless = true;
+            return SaveTransfer.Export(options.DataDir, options.ExportSave);
+        }
+        if (options.ImportSave is not null)
+        {
+            headless = true;
+            return SaveTransfer.Import(options.DataDir, options.ImportSave);
+        }
         string? problem = DataFolder.Prepare(options.DataDir);
         if (problem is not null)
         {

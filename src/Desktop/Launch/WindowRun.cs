@@ -44,11 +44,12 @@ internal static class WindowRun
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AudioBackend? audio = null;
         var sounds = new GameSounds();
+        var clipboard = new RaylibClipboard();
         Task<Scene> building = Task.Run(() =>
         {
             audio = RaylibAudio.Open();
             timings.Mark("audio device");
-            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds, instance.StillHeld);
+            return GameSession.Create(options.DataDir, width, height, wallClock, options.DebugTools, audio, options.Autoplay, sounds, instance.StillHeld, clipboard);
         });
         Task<PaintedSprite[]> painting = Task.Run(SpritePainter.PaintAll);
 
@@ -107,6 +108,9 @@ internal static class WindowRun
                     pictureTaken = true;
                 }
             };
+            // A pasted save starts the game again from its files, in a scene built as at the start, at the window's size.
+            Func<Scene> playOn = () => GameSession.Create(options.DataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wallClock, options.DebugTools,
+                audio!, options.Autoplay, sounds, instance.StillHeld, clipboard);
             // The quit runs once: after the loop, or when the system ends the session inside a frame's call.
             Action quitScene = () =>
             {
@@ -171,6 +175,7 @@ internal static class WindowRun
                 SimulationSteps.Run(scene, dt, drawFrame);
                 frameTimings?.Drawn();
                 Raylib.EndDrawing();
+                scene = GameSession.PlayOn(scene, playOn);
                 frameTimings?.Presented();
                 pacer.Wait();
                 frameTimings?.Ended(pacer.PreviousStart, pacer.FrameStart);

@@ -20,7 +20,7 @@ public sealed class HeadlessHost
     {
         options ??= new HostOptions();
         Clock = new ManualClock(options.ClockStart);
-        Scene = new Scene(Clock, new Platform(options.PersistentDataPath), options.RandomSeed, options.LogSink)
+        Scene = new Scene(Clock, new Platform(options.PersistentDataPath) { Version = options.Version }, options.RandomSeed, options.LogSink)
         {
             RethrowComponentErrors = options.RethrowComponentErrors,
         };

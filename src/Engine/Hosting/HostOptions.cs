@@ -49,4 +49,7 @@ public sealed class HostOptions
 
     /// <summary>Height in pixels the scene's screen reports; 960 by default, the portrait window's.</summary>
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>The game's version the platform gives, as the desktop's build does; none by default.</summary>
+    public string Version { get; init; } = "";
 }

@@ -14,6 +14,10 @@ public sealed partial class SaveFileStore
     /// </summary>
     public void KeepAside(string path)
     {
+        if (Retired)
+        {
+            return;
+        }
         string source = platform.KindOf(path) == FileKind.File ? path : path + BackupSuffix;
         try
         {
@@ -27,6 +31,82 @@ public sealed partial class SaveFileStore
             Note(LogLevel.Error, $"Could not keep a copy of {source}: {e.Message}");
         }
         Flush();
+    }
+
+    /// <summary>
+    /// Keeps the file at <paramref name="path"/> safe before an imported save replaces it: copied aside
+    /// ("idle.save.kept-20260101-120000") and flushed to the disk, so the file itself stays in place until its
+    /// replacement is. False, with the reason logged, when it could not be kept.
+    /// </summary>
+    internal bool KeepAsideForImport(string path)
+    {
+        try
+        {
+            if (platform.KindOf(path) == FileKind.File)
+            {
+                string copy = FreeName(path + ".kept-");
+                File.Copy(path, copy);
+                using (var file = new FileStream(copy, FileMode.Open, FileAccess.ReadWrite, FileShare.None, bufferSize: 1))
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                FlushFolder(Path.GetDirectoryName(path)!);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(path, "a copy of the file it replaces could not be kept: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Moves the backup of the file at <paramref name="path"/> aside ("idle.save.bak.kept-20260101-120000") once an
+    /// imported file has taken the file's place, so that a damaged file later never brings back the game the import
+    /// replaced. False, logged, when it could not be moved.
+    /// </summary>
+    internal bool MoveBackupAside(string path)
+    {
+        string backup = path + BackupSuffix;
+        try
+        {
+            if (platform.KindOf(backup) == FileKind.File)
+            {
+                File.Move(backup, FreeName(backup + ".kept-"));
+                FlushFolder(Path.GetDirectoryName(path)!);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(backup, "it could not be moved aside: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Removes the file at <paramref name="path"/>, one an imported save does not hold, so that the game starts its
+    /// part afresh; anything other than a plain file there is set aside. False, logged, when it could not be removed.
+    /// </summary>
+    internal bool Remove(string path)
+    {
+        if (Retired || !StillOurFolder(path))
+        {
+            return false;
+        }
+        try
+        {
+            ClearTheWay(path);
+            File.Delete(path);
+            FlushFolder(Path.GetDirectoryName(path)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(path, e.Message);
+            return false;
+        }
     }
 
     /// <summary>

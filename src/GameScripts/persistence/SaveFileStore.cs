@@ -45,6 +45,7 @@ public sealed partial class SaveFileStore : IThreadPoolWorkItem
     private readonly ConcurrentQueue<(LogLevel Level, string Text)> messages = new();
     private volatile string? writing;
     private volatile bool folderLost;
+    private volatile bool retired;
     private int failedSaves;
 
     /// <summary>
@@ -76,6 +77,23 @@ public sealed partial class SaveFileStore : IThreadPoolWorkItem
 
     /// <summary>The file being written at this moment, or null: what a quit that cannot finish names.</summary>
     public string? Writing => writing;
+
+    /// <summary>True once <see cref="Retire"/> ended this store's saving.</summary>
+    public bool Retired => retired;
+
+    /// <summary>
+    /// Ends this store's saving for good, once a write of the worker under way is done: a save pasted in place of the
+    /// running game's has taken its files, and nothing of the session it replaced may be written over them. Every
+    /// later save of this store writes nothing, quietly, as the session's end is no failure.
+    /// </summary>
+    public void Retire()
+    {
+        WaitForWrites();
+        lock (oneWriteAtATime)
+        {
+            retired = true;
+        }
+    }
 
     /// <summary>
     /// Writes <paramref name="record"/> to <paramref name="path"/>, making its folder first if it is missing,
@@ -121,6 +139,10 @@ public sealed partial class SaveFileStore : IThreadPoolWorkItem
         if (Busy)
         {
             throw new InvalidOperationException("A save is taken only while no other is being written.");
+        }
+        if (retired)
+        {
+            return;
         }
         SaveSnapshot snapshot = SnapshotOf<T>(path);
         if (snapshot.Take(record))
@@ -260,6 +282,10 @@ public sealed partial class SaveFileStore : IThreadPoolWorkItem
     {
         lock (oneWriteAtATime)
         {
+            if (retired)
+            {
+                return false;
+            }
             writing = path;
             string? temporary = null;
             try

@@ -1,8 +1,8 @@
 using System.Globalization;
 
 /// <summary>
-/// The one message the player gets when a save file could not be read and its backup was loaded instead, or when
-/// saving had to stop. The scene's store raises it; the screen shows it once. However many files were restored,
+/// The one message the player gets when a save file could not be read and its backup was loaded instead, when
+/// saving had to stop, or when a pasted save took the running game's place. The scene's store raises it; the screen shows it once. However many files were restored,
 /// the player reads it once.
 /// </summary>
 public sealed class SaveNotice
@@ -19,6 +19,9 @@ public sealed class SaveNotice
     internal void Restored(DateTime savedAt) =>
         Interlocked.CompareExchange(ref pending, "Your last save could not be read. Restored the one from "
             + savedAt.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture) + ".", null);
+
+    /// <summary>Notes a line the player reads about the saves, such as what a pasted save brought.</summary>
+    internal void Tell(string line) => Volatile.Write(ref pending, line);
 
     /// <summary>Notes that the game stopped saving, as another game may be using its folder.</summary>
     internal void SavingStopped() =>

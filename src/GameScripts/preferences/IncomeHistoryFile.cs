@@ -11,7 +11,7 @@ public sealed class IncomeHistoryFile
     public const string SAVE_FILE = "income-history.json";
 
     /// <summary>The largest file read; a full one is a few kilobytes.</summary>
-    private const int MaxFileLength = 1 << 16;
+    public const int MaxFileLength = 1 << 16;
 
     /// <summary>The kept minutes, oldest first: what each earned and the seconds away it holds.</summary>
     public List<(double Earned, double Away)> Minutes { get; } = new();

@@ -17,7 +17,7 @@ public sealed class Preferences
     public static readonly int[] BackgroundFrameRates = [5, 15, 30, 0];
 
     /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
-    private const int MaxFileLength = 1 << 16;
+    public const int MaxFileLength = 1 << 16;
 
     public NumberNotation Notation = NumberNotation.Letters;
 

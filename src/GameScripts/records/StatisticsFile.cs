@@ -15,7 +15,7 @@ public sealed class StatisticsFile
     public const string SAVE_FILE = "statistics.json";
 
     /// <summary>The largest file read; a full one is about two kilobytes.</summary>
-    private const int MaxFileLength = 1 << 16;
+    public const int MaxFileLength = 1 << 16;
 
     /// <summary>Seconds of game time played with the game open, and seconds away whose offline income was collected.</summary>
     public double SecondsPlayed;

@@ -14,6 +14,9 @@ internal sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The game's version the scene is given, as the desktop's build gives its own.</summary>
+    public const string Version = "1.0.0";
+
     private readonly bool debugTools;
     private readonly int width;
     private readonly int height;
@@ -132,6 +135,13 @@ internal sealed class GameWorld : IDisposable
         DateTime quitTime = Now;
         Host.Quit();
         Launch(quitTime.AddSeconds(secondsAway));
+        Host.Step(3, Frame);
+    }
+
+    /// <summary>Starts the game again on the same folder, as its host does after a pasted save, once the test has quit the running one; runs its start-up frames.</summary>
+    public void Reopen()
+    {
+        Launch(Now);
         Host.Step(3, Frame);
     }
 
@@ -339,7 +349,7 @@ internal sealed class GameWorld : IDisposable
     private void Launch(DateTime clock) =>
         Host = new HeadlessHost(
             scene => GameScene.Build(scene, debugTools),
-            new HostOptions { PersistentDataPath = DataPath, ClockStart = clock, Audio = (AudioBackend?)audio ?? mix, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
+            new HostOptions { PersistentDataPath = DataPath, Version = Version, ClockStart = clock, Audio = (AudioBackend?)audio ?? mix, ScreenWidth = width, ScreenHeight = height, LogSink = Log });
 
     private static bool Inside(ScreenRect outer, ScreenRect inner) =>
         inner.X >= outer.X - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Y >= outer.Y - 0.5f && inner.Bottom <= outer.Bottom + 0.5f;

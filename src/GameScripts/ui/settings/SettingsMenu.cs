@@ -4,15 +4,19 @@ using CargoLoop.Engine;
 /// <summary>
 /// The settings pop-up, a card over a dimmed screen with a row each for the music and the sound (a volume
 /// slider and a "MUTE" toggle), the "REDUCE MOTION" toggle, the number notation, UI scale and background frame
-/// rate buttons, the income graph of the last hour, a close button and the game's version small beside it, and
-/// the gear button on the HUD that opens it (below the gold balance).
+/// rate buttons, "Copy save" and "Paste save" with a line under them for what came of a press, the income graph
+/// of the last hour, a close button and the game's version small beside it, and the gear button on the HUD that
+/// opens it (below the gold balance).
 /// </summary>
 internal static class SettingsMenu
 {
-    private static readonly Vector2 CardSize = new(880f, 1560f);
+    private static readonly Vector2 CardSize = new(880f, 1650f);
     private static readonly Vector2 ChoiceSize = new(360f, 110f);
-    private const float GraphTop = 980f;
-    private const float GraphHeight = 250f;
+    private const float SaveRowTop = 880f;
+    private static readonly Vector2 SaveButtonSize = new(380f, 110f);
+    private const float SaveStatusFontSize = 40f;
+    private const float GraphTop = 1130f;
+    private const float GraphHeight = 190f;
     private const float BarGap = 3f;
     private const float AwayMarkWidth = 5f;
     private static readonly Color AwayColor = Color.FromHex("D9892B");
@@ -25,7 +29,7 @@ internal static class SettingsMenu
     private const float KnobSize = 64f;
     private const float MuteWidth = 130f;
     private const float GearSize = 116f;
-    private const float VersionFontSize = 34f;
+    private const float VersionFontSize = 42f;
     private static readonly Color GearPlate = new(0.07f, 0.11f, 0.2f, 0.6f);
     private static readonly Color GearColor = Color.FromHex("E8ECF4");
 
@@ -42,6 +46,7 @@ internal static class SettingsMenu
         Button uiScale = ChoiceRow(scene, card, "UI Scale", "UI SCALE", 650f);
         Button backgroundRate = ChoiceRow(scene, card, "Background Frame Rate", "BACKGROUND", 765f);
         IncomeGraphView graph = Graph(scene, card, layer);
+        SaveRow(scene, card, graph.History!);
         Button close = PopupStyle.Button(scene, card.Transform, "Close Button", new Vector2(0.5f, 0f),
             new Vector2(0f, PopupStyle.CardPadding + ButtonSize.Y * 0.5f), ButtonSize, PopupStyle.NeutralColor, "CLOSE");
         close.GameObject.AddComponent<ButtonOverlayScript>();
@@ -74,6 +79,30 @@ internal static class SettingsMenu
         gear.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
         gear.OnClick.AddListener(() => GUIController.Show(card));
         return view;
+    }
+
+    /// <summary>"Copy save" on the left and "Paste save" on the right across the card, and the line under them that tells what came of a press.</summary>
+    private static void SaveRow(Scene scene, GameObject card, IncomeHistory history)
+    {
+        float middle = -SaveRowTop - SaveButtonSize.Y * 0.5f;
+        float fromEdge = PopupStyle.CardPadding + SaveButtonSize.X * 0.5f;
+        Button copy = PopupStyle.Button(scene, card.Transform, "Copy Save Button", new Vector2(0f, 1f), new Vector2(fromEdge, middle),
+            SaveButtonSize, PopupStyle.NeutralColor, "Copy save");
+        copy.GameObject.AddComponent<ButtonOverlayScript>();
+        Button paste = PopupStyle.Button(scene, card.Transform, "Paste Save Button", new Vector2(1f, 1f), new Vector2(-fromEdge, middle),
+            SaveButtonSize, PopupStyle.NeutralColor, "Paste save");
+        paste.GameObject.AddComponent<ButtonOverlayScript>();
+        TextLabel status = PopupStyle.Body(scene, card, "Save Status", SaveRowTop + SaveButtonSize.Y + 4f, SaveStatusFontSize * 1.4f);
+        status.FontSize = SaveStatusFontSize;
+        status.RaycastTarget = false;
+
+        SaveCopyPaste saves = card.AddComponent<SaveCopyPaste>();
+        saves.StatusText = status;
+        saves.History = history;
+        copy.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
+        copy.OnClick.AddListener(saves.Copy);
+        paste.OnClick.AddListener(() => AudioManager.Instance?.PlayButtonSFX());
+        paste.OnClick.AddListener(saves.Paste);
     }
 
     /// <summary>A caption on the left and a box on the right that shows a tick when the toggle is on.</summary>

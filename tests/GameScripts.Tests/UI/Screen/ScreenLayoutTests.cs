@@ -18,7 +18,7 @@ public class ScreenLayoutTests
 
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (1280, 720), (1920, 1080), (2560, 1440)];
     private static readonly float[] Scales = [0.75f, 1f, 1.5f];
-    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings", "statistics", "achievements"];
+    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings", "settings, save copied", "statistics", "achievements"];
 
     public static TheoryData<int, int, float, string> Cases()
     {
@@ -112,6 +112,11 @@ public class ScreenLayoutTests
                 break;
             case "settings":
                 game.Tap(game.Scene.Objects.Single(o => o.Name == "Settings Button").GetComponent<Button>()!);
+                break;
+            case "settings, save copied":
+                game.Tap(game.Scene.Objects.Single(o => o.Name == "Settings Button").GetComponent<Button>()!);
+                game.Settle();
+                game.Tap(game.Scene.Objects.Single(o => o.Name == "Copy Save Button").GetComponent<Button>()!);
                 break;
             case "statistics":
                 game.OpenRecords();
