@@ -73,8 +73,8 @@ public class AutoplayerTests
     /// What a game day of autoplay earns. It plays as it always does (it never aims at an achievement), so what it
     /// earns shows those goals can be reached by play: three in five of them at the least. It does not earn the sponsor
     /// breaks' two and the time away's (it neither watches a break nor leaves the game), nor the goals past what its
-    /// day's train reaches: a hundred wagons bought, twenty at once, ten prestiges, a research line at its top, the
-    /// boosts' ten and hundred, and the largest dollar amounts (the 1T one only in some days, as pots and gifts fall).
+    /// day reaches: a research line at its top and all of them, the boosts' ten and hundred (it runs only the free
+    /// ones), and twenty wagons at once only in some days.
     /// </summary>
     [Fact]
     public void A_game_day_of_autoplay_earns_most_achievements()
@@ -93,8 +93,9 @@ public class AutoplayerTests
             string[] expected =
             [
                 "first-wagon", "wagons-25", "train-10", "tiers-100", "tiers-1000", "stage-2", "stage-4", "stage-7",
-                "dollars-1k", "dollars-1m", "dollars-1b", "income-1m", "locomotive-2", "locomotive-3",
-                "locomotive-4", "prestige-1", "prestige-quick", "research-1", "pots-1", "pots-50", "played-1h", "played-1d",
+                "dollars-1k", "dollars-1m", "dollars-1b", "dollars-1t", "dollars-1e18", "dollars-1e24", "income-1m",
+                "locomotive-2", "locomotive-3", "locomotive-4", "prestige-1", "prestige-10", "prestige-quick", "research-1",
+                "wagons-100", "pots-1", "pots-50", "played-1h", "played-1d",
             ];
             Assert.All(expected, id => Assert.Contains(id, earned));
             Assert.True(earned.Count * 5 >= Achievements.All.Count * 3, $"{earned.Count} of {Achievements.All.Count} earned: {string.Join(", ", earned)}");
