@@ -15,12 +15,17 @@ public sealed class GameProcess : IDisposable
     private GameProcess(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         string executable = Path.Combine(AppContext.BaseDirectory, "cargo-loop");
-        var start = new ProcessStartInfo(executable)
+        // Started through env with Ctrl+C's signals at their defaults: a test run started in the background of a
+        // script has them ignored, the game would inherit that and rightly leave them ignored, and the quit-signal
+        // tests would wait in vain. env hands its process over to the game, so the process is the game's.
+        var start = new ProcessStartInfo("/usr/bin/env")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        start.ArgumentList.Add("--default-signal=INT,QUIT");
+        start.ArgumentList.Add(executable);
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
