@@ -2,8 +2,8 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The sponsor break's screen: a canvas over every other one with a dim backdrop and, in the middle, a card
-/// for the Signal Box Tea Rooms (a shop front drawn from rounded shapes: striped awning, a steaming cup on its
+/// The sponsor break's screen: a canvas over every other one with a dim backdrop and, docked beside the train as
+/// the panels are, a card for the Signal Box Tea Rooms (a shop front drawn from rounded shapes: striped awning, a steaming cup on its
 /// saucer and a scone on the counter, the platform sign), the countdown bar and text, and the skip button. The card is laid out to
 /// fit a landscape screen too, where the canvas is 1080 units high, and shrinks on a screen too small for it.
 /// </summary>

@@ -5,7 +5,7 @@ namespace GameScripts.Tests.UI;
 
 /// <summary>
 /// The whole screen at the windows players use, from a portrait phone's to a large landscape monitor's, at
-/// every UI scale, with each panel open in turn, read from the scene's rectangles: every control the player can
+/// every UI scale, with each panel and card open in turn, read from the scene's rectangles: every control the player can
 /// reach lies wholly in the window and under nothing else, no text is smaller than the floor, and the
 /// locomotive stands in the part of the screen that nothing covers.
 /// </summary>
@@ -18,7 +18,7 @@ public class ScreenLayoutTests
 
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (1280, 720), (1920, 1080), (2560, 1440)];
     private static readonly float[] Scales = [0.75f, 1f, 1.5f];
-    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings"];
+    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings", "level reward", "prestige confirm", "sponsor break", "welcome back"];
 
     public static TheoryData<int, int, float, string> Cases()
     {
@@ -96,6 +96,14 @@ public class ScreenLayoutTests
         return game;
     }
 
+    /// <summary>Fills the experience bar and taps the level-up button that comes up over it.</summary>
+    private static void OpenLevelReward(GameWorld game)
+    {
+        GameWorld.FillExperience();
+        game.Host.StepSeconds(0.2, Frame);
+        game.Tap(game.Find<LevelView>().LevelUpButton!);
+    }
+
     /// <summary>Opens a panel as the player does, and lets it, the HUD's making way and the camera settle.</summary>
     private static void Open(GameWorld game, string panel)
     {
@@ -113,8 +121,35 @@ public class ScreenLayoutTests
             case "settings":
                 game.Tap(game.Scene.Objects.Single(o => o.Name == "Settings Button").GetComponent<Button>()!);
                 break;
+            case "level reward":
+                OpenLevelReward(game);
+                break;
+            case "prestige confirm":
+                LevelManager.Level = 12;
+                game.Money = 60;
+                game.OpenPrestige();
+                game.Tap(game.Find<PrestigeView>().PrestigeButton!);
+                break;
+            case "sponsor break":
+                OpenLevelReward(game);
+                Button watch = game.Find<LevelView>().WatchButton!;
+                game.Host.StepUntil(() => watch.Interactable, 200);
+                game.Tap(watch);
+                break;
+            case "welcome back":
+                game.Restart(secondsAway: 3600);
+                break;
         }
         game.Settle();
         game.Settle();
+        GameObject? card = panel switch
+        {
+            "level reward" => game.Find<LevelRewardView>().GameObject,
+            "prestige confirm" => game.Confirmation.GameObject,
+            "sponsor break" => ((SponsorBreak)game.Scene.Videos.Presenter!).Card,
+            "welcome back" => game.Welcome.GameObject,
+            _ => null,
+        };
+        Assert.True(card is null || card.ActiveInHierarchy, panel + " is not open");
     }
 }
