@@ -143,8 +143,8 @@ internal static class Tutorials
         open.CompletesWhen = () => IsShown(reward);
 
         TutorialStage claim = Stage(tutorial, "Claim", "Tap CLAIM to collect\nyour reward.", ButtonIn(reward, "Claim Button"), next: false);
-        // Low down, over the other choices, so the reward stays in sight.
-        claim.CardPosition = 0.2f;
+        // At the bottom, over the other choices, so the reward stays in sight.
+        claim.CardPosition = 0f;
         int levelBefore = 0;
         claim.OnStageStart.AddListener(manager.LockButtons);
         claim.OnStageStart.AddListener(() => levelBefore = LevelManager.Level);
