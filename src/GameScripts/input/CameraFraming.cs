@@ -34,6 +34,9 @@ public sealed class CameraFraming : Component
     /// <summary>Half a locomotive's length: it stands centred on the front of the train, half of it ahead.</summary>
     private const float LocomotiveHalfLength = 4.5f;
 
+    /// <summary>Half the width of a long payout text ("147.93K" and its note), in canvas units: the texts rise centred on the locomotive and are drawn at the UI's size.</summary>
+    private const float PayoutTextHalfWidth = 200f;
+
     private readonly ScreenRect[] rectangles = new ScreenRect[ClearView.MaxRectangles];
     private Camera? camera;
     private ClearView? clearView;
@@ -42,6 +45,9 @@ public sealed class CameraFraming : Component
     private float shownZoomOut = 1f;
     private ScreenRect shownRect;
     private bool settled;
+
+    /// <summary>World units across the view per pixel as last framed, which sizes the payout texts in the world.</summary>
+    private float shownUnitsPerPixel;
 
     /// <summary>The clear part of the screen the train is framed in now, in pixels from the top left; it glides as panels come and go.</summary>
     public ScreenRect ClearRect => shownRect;
@@ -138,6 +144,7 @@ public sealed class CameraFraming : Component
         float halfHeight = ViewHalfHeight;
         camera.OrthographicSize = halfHeight;
         float unitsPerPixel = 2f * halfHeight / height;
+        shownUnitsPerPixel = unitsPerPixel;
         // The point of the view (in world units across it, from the rig's centre) that shows at the rectangle's
         // middle; the part of the rectangle the train may fill keeps the same margin inside it as a train that fits.
         var shown = new Vector2(shownRect.Width, shownRect.Height) * unitsPerPixel * Fill;
@@ -195,8 +202,9 @@ public sealed class CameraFraming : Component
     }
 
     /// <summary>
-    /// The boxes across the view around the locomotive, with the payout texts' room above it, and around the whole
-    /// train: its length along the track from the front to the last wagon and the buy slot behind it.
+    /// The boxes across the view around the locomotive, with the payout texts' room above it and on either side
+    /// (at the view's size as last framed), and around the whole train: its length along the track from the front
+    /// to the last wagon and the buy slot behind it.
     /// </summary>
     private void Bounds(TrainManager train, Vector3 centre, Vector3 right, Vector3 up, out Vector2 low, out Vector2 high, out Vector2 locomotiveLow, out Vector2 locomotiveHigh)
     {
@@ -224,6 +232,10 @@ public sealed class CameraFraming : Component
         var margin = new Vector2(CarHalfWidth);
         locomotiveLow -= margin;
         locomotiveHigh += margin;
+        float textHalf = PayoutTextHalfWidth * Canvas.DefaultScale(Scene.Screen) * shownUnitsPerPixel;
+        float middle = Across(locomotive.Position, centre, right, up).X;
+        locomotiveLow.X = MathF.Min(locomotiveLow.X, middle - textHalf);
+        locomotiveHigh.X = MathF.Max(locomotiveHigh.X, middle + textHalf);
         low = Vector2.Min(low - margin, locomotiveLow);
         high = Vector2.Max(high + margin, locomotiveHigh);
     }

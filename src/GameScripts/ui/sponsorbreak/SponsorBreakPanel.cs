@@ -17,7 +17,8 @@ public static class SponsorBreakPanel
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.1f, 0.72f);
+    // Light enough to keep the train in sight through it, over the dim of the card that asked for the break too.
+    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.1f, 0.5f);
     private static readonly Color CardColor = Color.FromHex("FFF8EC");
     private static readonly Color Ink = Color.FromHex("3B2E2A");
     private static readonly Color Muted = Color.FromHex("8C7B70");
