@@ -149,6 +149,7 @@ public sealed class CameraFraming : Component
         // middle; the part of the rectangle the train may fill keeps the same margin inside it as a train that fits.
         var shown = new Vector2(shownRect.Width, shownRect.Height) * unitsPerPixel * Fill;
         Vector2 middle = Fit(low, high, shown, TargetOffset(centre, right, up));
+        middle = new Vector2(KeepInView(middle.X, locomotiveLow.X, locomotiveHigh.X, shown.X), KeepInView(middle.Y, locomotiveLow.Y, locomotiveHigh.Y, shown.Y));
         // Where the rectangle's middle lies from the screen's middle, in world units across the view (y up).
         var screenOffset = new Vector2(
             (shownRect.X + shownRect.Width * 0.5f - screen.Width * 0.5f) * unitsPerPixel,
@@ -190,6 +191,20 @@ public sealed class CameraFraming : Component
             return (low + high) * 0.5f;
         }
         return Math.Clamp(target, low + shown * 0.5f, high - shown * 0.5f);
+    }
+
+    /// <summary>
+    /// Moves the middle of the shown part, on one axis, as little as keeps the box from <paramref name="low"/> to
+    /// <paramref name="high"/> (the locomotive with its payout texts) inside it, where the box fits: a train longer
+    /// than the view still shows its front.
+    /// </summary>
+    private static float KeepInView(float middle, float low, float high, float shown)
+    {
+        if (high - low > shown)
+        {
+            return middle;
+        }
+        return Math.Clamp(middle, high - shown * 0.5f, low + shown * 0.5f);
     }
 
     /// <summary>The camera manager's target (the rig's point on the track), across the view from its centre.</summary>

@@ -88,6 +88,42 @@ public class ScreenLayoutTests
         Assert.True(covers.Count == 0, string.Join("\n", covers));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_payout_texts_of_a_long_train_rise_in_clear_view_beside_an_open_panel(int width, int height)
+    {
+        using GameWorld game = GameWorld.SavedTrain([250, 250, 250, 250, 250, 250, 250, 250], prestigeLevel: 3, width: width, height: height);
+        Open(game, "upgrade");
+        game.Host.StepSeconds(2, Frame);
+
+        var survey = new ScreenSurvey(game.Scene);
+        float scale = Canvas.DefaultScale(game.Scene.Screen);
+        var faults = new List<string>();
+        int shown = 0;
+        foreach (WorldText text in game.All<WorldText>())
+        {
+            if (!text.GameObject.ActiveInHierarchy || text.Text.Length == 0 || text.GetComponent<FloatingText>() is null || text.Alpha < 0.5f)
+            {
+                continue;
+            }
+            shown++;
+            // Near enough the drawn width: the letters outside the tags at about 0.6 of the size, and the note's picture.
+            string letters = System.Text.RegularExpressions.Regex.Replace(text.Text, "<[^>]*>", "");
+            bool note = text.Text.Contains("<sprite", StringComparison.Ordinal);
+            float wide = (letters.Length * 0.6f + (note ? 1.3f : 0f)) * text.FontSize * scale;
+            float high = text.FontSize * scale;
+            System.Numerics.Vector3 at = game.Camera.WorldToScreenPoint(text.Transform.Position);
+            var box = new ScreenRect(at.X - wide * 0.5f, at.Y - high * 0.5f, wide, high);
+            foreach (string cover in survey.CoversOf(box))
+            {
+                faults.Add($"\"{text.Text}\" " + cover);
+            }
+        }
+        Assert.True(shown > 0, "no payout text rose");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static GameWorld Game(int width, int height, float scale)
     {
         var game = GameWorld.PastTheTutorials(width: width, height: height);
