@@ -109,8 +109,9 @@ public static class ResearchPanel
         background.Type = ImageType.Sliced;
         UIGradient gradient = card.AddComponent<UIGradient>();
 
-        TextLabel title = Line(scene, card, "Title", 10f, 80f, 34f);
-        TextLabel modifier = Line(scene, card, "Modifier", 92f, 46f, 38f);
+        // The lines keep above the buy button by the tutorial ring's width round it.
+        TextLabel title = Line(scene, card, "Title", 8f, 76f, 34f);
+        TextLabel modifier = Line(scene, card, "Modifier", 82f, 40f, 38f);
 
         Slider slider = TierBar(scene, card);
 
@@ -155,7 +156,7 @@ public static class ResearchPanel
         rect.AnchorMin = new Vector2(0.5f, 1f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -142f);
+        rect.AnchoredPosition = new Vector2(0f, -138f);
         rect.SizeDelta = new Vector2(ResearchWidth - 80f, 16f);
         Image trackImage = track.AddComponent<Image>();
         trackImage.Sprite = UiSprites.Panel;
