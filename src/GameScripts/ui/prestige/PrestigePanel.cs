@@ -95,7 +95,6 @@ public static class PrestigePanel
         rect.AnchorMin = new Vector2(0f, top - 1f / 3f);
         rect.AnchorMax = new Vector2(1f, top);
         rect.SizeDelta = new Vector2(-30f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, (1 - row) * 6f);
         label.Bold = true;
         return label;
     }
