@@ -55,6 +55,9 @@ public sealed class CameraFraming : Component
     /// <summary>The box around the locomotive and the room above it for its payout texts, as the camera shows it now, in pixels from the top left.</summary>
     public ScreenRect LocomotiveRect { get; private set; }
 
+    /// <summary>The box around the whole train, the locomotive's box and the buy slot with it, as the camera shows it now, in pixels from the top left.</summary>
+    public ScreenRect TrainRect { get; private set; }
+
     /// <summary>The camera manager's zoom: the view's half-height on a canvas <see cref="ReferenceCanvasHeight"/> high.</summary>
     public float Zoom
     {
@@ -160,6 +163,11 @@ public sealed class CameraFraming : Component
             height * 0.5f - (locomotiveHigh.Y - slide.Y) / unitsPerPixel,
             (locomotiveHigh.X - locomotiveLow.X) / unitsPerPixel,
             (locomotiveHigh.Y - locomotiveLow.Y) / unitsPerPixel);
+        TrainRect = new ScreenRect(
+            screen.Width * 0.5f + (low.X - slide.X) / unitsPerPixel,
+            height * 0.5f - (high.Y - slide.Y) / unitsPerPixel,
+            size.X / unitsPerPixel,
+            size.Y / unitsPerPixel);
         Quaternion local = camera.Transform.LocalRotation;
         camera.Transform.LocalPosition = restPosition
             + Vector3.Transform(Vector3.UnitX, local) * slide.X

@@ -105,6 +105,7 @@ public sealed partial class TutorialStageView : Component
     private float arrowScale = 1f;
 
     private Canvas? canvas;
+    private CameraFraming? framing;
     private TutorialStage? shownStage;
     private float cardHeight;
 
@@ -238,7 +239,7 @@ public sealed partial class TutorialStageView : Component
         Arrow!.GameObject.SetActive(pointing);
         if (!pointing)
         {
-            ApplyCard(CardAt(new Vector2(screen.X * 0.5f, (screen.Y - cardHeight) * 0.5f), screen, screen.X));
+            ApplyCard(CardClearOfTrain(screen, scale));
             return;
         }
 
@@ -386,6 +387,31 @@ public sealed partial class TutorialStageView : Component
         float room = direction < 0f ? edge - SCREEN_MARGIN : screen.X - SCREEN_MARGIN - edge;
         float width = MathF.Max(1f, MathF.Min(CardWidth, room));
         return CardAt(new Vector2(edge + direction * width * 0.5f, middleY - cardHeight * 0.5f), screen, width);
+    }
+
+    /// <summary>
+    /// The card of a stage with no target: in the middle of the screen, unless it would hide the train there (as the
+    /// camera frames it in the clear part of the screen); then above or below the train, where there is more room.
+    /// </summary>
+    private Rect CardClearOfTrain(Vector2 screen, float scale)
+    {
+        Rect middle = CardAt(new Vector2(screen.X * 0.5f, (screen.Y - cardHeight) * 0.5f), screen, screen.X);
+        framing ??= Scene.FindObjectOfType<CameraFraming>();
+        if (framing is null)
+        {
+            return middle;
+        }
+        ScreenRect r = framing.TrainRect;
+        var train = new Rect(new Vector2(r.X / scale, (Scene.Screen.Height - r.Bottom) / scale), new Vector2(r.Width / scale, r.Height / scale));
+        if (middle.Overlap(train) <= 0f)
+        {
+            return middle;
+        }
+        float above = screen.Y - train.High.Y;
+        float below = train.Low.Y;
+        return above >= below
+            ? CardAt(new Vector2(screen.X * 0.5f, train.High.Y + SCREEN_MARGIN), screen, screen.X)
+            : CardAt(new Vector2(screen.X * 0.5f, train.Low.Y - SCREEN_MARGIN - cardHeight), screen, screen.X);
     }
 
     /// <summary>A card with its bottom centre at <paramref name="bottomCentre"/>, at most <paramref name="widest"/> wide, kept inside the screen's margins.</summary>

@@ -253,9 +253,12 @@ public class TutorialPlayTests
             {
                 misplaced.Add($"{player.Stage}: card {card} for {lines} lines, next button {stage.ShowsNextButton}");
             }
-            if (stage.Target is null && MathF.Abs(card.Center.Y - height * 0.5f) > 1f)
+            // A card with no target says something about the train: it leaves the locomotive in sight.
+            ScreenRect locomotive = ScreenSurvey.ScreenBox(game.Camera, TrainManager.LocomotiveView.Model!);
+            ScreenRect hidden = card.Intersect(locomotive);
+            if (stage.Target is null && hidden.Width > 0.5f && hidden.Height > 0.5f)
             {
-                misplaced.Add($"{player.Stage}: card {card} not in the middle");
+                misplaced.Add($"{player.Stage}: card {card} over the locomotive {locomotive}");
             }
             if (stage.Target is { } pointed)
             {
