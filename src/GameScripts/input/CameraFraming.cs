@@ -34,7 +34,7 @@ public sealed class CameraFraming : Component
     /// <summary>Half a locomotive's length: it stands centred on the front of the train, half of it ahead.</summary>
     private const float LocomotiveHalfLength = 4.5f;
 
-    /// <summary>Half the width of a long payout text ("147.93K" and its note), in canvas units: the texts rise centred on the locomotive and are drawn at the UI's size.</summary>
+    /// <summary>Half the width of a long payout text ("147.93K" and its note), in the units of a world text's size: the texts rise centred on the locomotive.</summary>
     private const float PayoutTextHalfWidth = 200f;
 
     private readonly ScreenRect[] rectangles = new ScreenRect[ClearView.MaxRectangles];
@@ -255,7 +255,7 @@ public sealed class CameraFraming : Component
         var margin = new Vector2(CarHalfWidth);
         locomotiveLow -= margin;
         locomotiveHigh += margin;
-        float textHalf = PayoutTextHalfWidth * Canvas.DefaultScale(Scene.Screen) * shownUnitsPerPixel;
+        float textHalf = PayoutTextHalfWidth * WorldText.PixelsPerUnit(Scene.Screen) * shownUnitsPerPixel;
         float middle = Across(locomotive.Position, centre, right, up).X;
         locomotiveLow.X = MathF.Min(locomotiveLow.X, middle - textHalf);
         locomotiveHigh.X = MathF.Max(locomotiveHigh.X, middle + textHalf);

@@ -98,7 +98,7 @@ public class ScreenLayoutTests
         game.Host.StepSeconds(2, Frame);
 
         var survey = new ScreenSurvey(game.Scene);
-        float scale = Canvas.DefaultScale(game.Scene.Screen);
+        float scale = WorldText.PixelsPerUnit(game.Scene.Screen);
         var faults = new List<string>();
         int shown = 0;
         foreach (WorldText text in game.All<WorldText>())
