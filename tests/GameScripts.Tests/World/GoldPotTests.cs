@@ -114,6 +114,38 @@ public class GoldPotTests
         EventManager.GOLDPOT_PICKED_UP -= count;
     }
 
+    /// <summary>
+    /// A player sees a passing pot and clicks where they saw it, a reaction's time later, when the view has carried
+    /// the pot on (some 200 pixels a second on a 540×960 window round a curve): a tap on the ground that far from the
+    /// pot's middle, 180 canvas units, still picks it up, however small the camera shows the pot; one 260 units away does not.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 180f, true)]
+    [InlineData(1920, 1080, 180f, true)]
+    [InlineData(540, 960, 260f, false)]
+    [InlineData(1920, 1080, 260f, false)]
+    public void A_tap_on_the_ground_near_a_pot_on_the_screen_picks_it_up(int width, int height, float away, bool picked)
+    {
+        // A long train, which the camera zooms out for: the pots are small on the screen.
+        using var world = GameWorld.SavedTrain([1, 1, 1, 1, 1, 1, 1, 1], prestigeLevel: 3, width: width, height: height);
+        world.Settle();
+        GameObject pot = Shown(GoldPotManager.Instance)[0];
+        // Above the train the camera frames in the middle, clear of it and of the HUD.
+        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.3f);
+        Ray ray = world.Camera.ScreenPointToRay(centre);
+        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        int pickedUp = 0;
+        EventManager.GOLDPOT_PICKED_UP_HANDLER count = () => pickedUp++;
+        EventManager.GOLDPOT_PICKED_UP += count;
+
+        Vector3 middle = world.Camera.WorldToScreenPoint(pot.Transform.Position + new Vector3(0f, 1.5f, 0f));
+        float pixels = away * Canvas.DefaultScale(world.Scene.Screen);
+        world.Tap(new Vector2(middle.X + pixels, middle.Y));
+
+        Assert.Equal(picked ? 1 : 0, pickedUp);
+        EventManager.GOLDPOT_PICKED_UP -= count;
+    }
+
     [Fact]
     public void A_pot_the_train_is_coming_to_is_marked_at_the_edge_of_the_clear_view_until_it_comes_into_sight()
     {
