@@ -20,13 +20,18 @@ public class GoldPotTests
         return shown;
     }
 
+    /// <summary>Moves a pot to the ground where the screen looks in the middle across, <paramref name="down"/> of its height from the top.</summary>
+    private static void StandOnGround(GameWorld world, GameObject pot, float down)
+    {
+        var point = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * down);
+        Ray ray = world.Camera.ScreenPointToRay(point);
+        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+    }
+
     /// <summary>Moves a pot to the ground where the middle of the screen looks and taps it there.</summary>
     private static void TapPot(GameWorld world, GameObject pot)
     {
-        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.5f);
-        Ray ray = world.Camera.ScreenPointToRay(centre);
-        float t = -ray.Origin.Y / ray.Direction.Y;
-        pot.Transform.Position = ray.GetPoint(t);
+        StandOnGround(world, pot, 0.5f);
         world.Tap(world.ScreenOf(pot.Transform, 1.2f));
     }
 
@@ -96,9 +101,7 @@ public class GoldPotTests
     {
         using var world = GameWorld.WithWagons(2);
         GameObject pot = Shown(GoldPotManager.Instance)[0];
-        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.6f);
-        Ray ray = world.Camera.ScreenPointToRay(centre);
-        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        StandOnGround(world, pot, 0.6f);
         int pickedUp = 0;
         EventManager.GOLDPOT_PICKED_UP_HANDLER count = () => pickedUp++;
         EventManager.GOLDPOT_PICKED_UP += count;
@@ -131,9 +134,7 @@ public class GoldPotTests
         world.Settle();
         GameObject pot = Shown(GoldPotManager.Instance)[0];
         // Above the train the camera frames in the middle, clear of it and of the HUD.
-        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.3f);
-        Ray ray = world.Camera.ScreenPointToRay(centre);
-        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        StandOnGround(world, pot, 0.3f);
         int pickedUp = 0;
         EventManager.GOLDPOT_PICKED_UP_HANDLER count = () => pickedUp++;
         EventManager.GOLDPOT_PICKED_UP += count;
