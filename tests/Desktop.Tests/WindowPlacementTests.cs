@@ -29,6 +29,23 @@ public sealed class WindowPlacementTests
         Assert.Equal(expected, (fit.X, fit.Y, fit.Width, fit.Height, fit.KnownPlace));
     }
 
+    [Theory]
+    [InlineData(1f, 0, 0, 1920, 1080, 690, 60, 540, 960)]
+    [InlineData(0.5f, 0, 0, 1920, 1080, 690, 60, 540, 960)]
+    [InlineData(1.25f, 0, 0, 2560, 1440, 942, 120, 675, 1200)]
+    [InlineData(1.5f, 0, 0, 2560, 1440, 875, 0, 810, 1440)]
+    [InlineData(1.5f, 0, 0, 1920, 1080, 555, 0, 810, 1080)]
+    [InlineData(2f, 0, 0, 3840, 2160, 1380, 120, 1080, 1920)]
+    [InlineData(2f, 3840, -200, 2560, 1440, 4580, -200, 1080, 1440)]
+    [InlineData(3f, 0, 0, 1280, 720, 0, 0, 1280, 720)]
+    public void The_default_window_grows_by_the_content_scale_within_its_monitor_and_centred_on_it(
+        float scale, int monitorX, int monitorY, int monitorWidth, int monitorHeight, int x, int y, int width, int height)
+    {
+        WindowPlacement grown = WindowPlacement.Enlarged(scale, scale, monitorX, monitorY, monitorWidth, monitorHeight);
+
+        Assert.Equal((x, y, width, height, false), (grown.X, grown.Y, grown.Width, grown.Height, grown.KnownPlace));
+    }
+
     [Fact]
     public void No_size_larger_than_any_screen_reaches_the_window_before_the_monitor_is_known()
     {

@@ -35,6 +35,20 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
         return new WindowPlacement(x, y, width, height, true);
     }
 
+    /// <summary>
+    /// The default window grown by the system's content scale <paramref name="scaleX"/> × <paramref name="scaleY"/>
+    /// on a monitor whose top left corner is at (<paramref name="monitorX"/>, <paramref name="monitorY"/>) of the
+    /// desktop and whose size is <paramref name="monitorWidth"/> × <paramref name="monitorHeight"/>, in the pixels
+    /// the window's size is given in: no larger than the monitor and centred on it, so that the whole window is in
+    /// view however much it grew. A scale of 1 or less leaves the default size.
+    /// </summary>
+    public static WindowPlacement Enlarged(float scaleX, float scaleY, int monitorX, int monitorY, int monitorWidth, int monitorHeight)
+    {
+        int width = Math.Min((int)MathF.Round(DefaultWidth * MathF.Max(1f, scaleX)), Math.Max(monitorWidth, MinWidth));
+        int height = Math.Min((int)MathF.Round(DefaultHeight * MathF.Max(1f, scaleY)), Math.Max(monitorHeight, MinHeight));
+        return new WindowPlacement(monitorX + (monitorWidth - width) / 2, monitorY + (monitorHeight - height) / 2, width, height, false);
+    }
+
     /// <summary>The placement before the window exists, when only the largest screen there is bounds it.</summary>
     public static WindowPlacement BeforeOpening(Preferences remembered) => Fit(remembered, 0, 0, LargestScreen, LargestScreen);
 

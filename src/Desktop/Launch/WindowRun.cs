@@ -70,7 +70,7 @@ internal static class WindowRun
         FitToMonitor(remembered, opening);
         if (!opening.KnownPlace)
         {
-            ContentScale.Enlarge(width, height);
+            ContentScale.Enlarge();
         }
         WindowIcon.Set();
         timings.Mark("window init");

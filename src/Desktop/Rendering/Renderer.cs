@@ -89,7 +89,7 @@ internal sealed class Renderer : IDisposable
         Raylib.EndMode3D();
 
         // World text sizes are given in the units of the UI's canvases.
-        worldTexts.Draw(scene, camera, Canvas.DefaultScale(scene.Screen));
+        worldTexts.Draw(scene, camera, WorldText.PixelsPerUnit(scene.Screen));
     }
 
     public void Dispose()

@@ -2,11 +2,18 @@ namespace CargoLoop.Engine;
 
 /// <summary>
 /// A rich-text label placed in the world: drawn upright on the screen, centred on its object's projected
-/// position, <see cref="FontSize"/> units of the UI's canvases high. The text may hold the same
-/// tags as a UI label (see <see cref="RichText"/>).
+/// position, <see cref="FontSize"/> units of the UI's canvases high, as they are at a UI scale of 100 % at the
+/// most (<see cref="PixelsPerUnit"/>). The text may hold the same tags as a UI label (see <see cref="RichText"/>).
 /// </summary>
 public sealed class WorldText : Component
 {
+    /// <summary>
+    /// Screen pixels per unit of <see cref="FontSize"/>: a canvas unit's, with the player's UI scale up to 100 %;
+    /// above it the labels keep their size, since the world does not grow with the UI and larger labels would
+    /// hide what they stand over.
+    /// </summary>
+    public static float PixelsPerUnit(Screen screen) => Canvas.DefaultScale(screen) / MathF.Max(1f, screen.UiScale);
+
     /// <summary>What the label shows, with rich-text tags for colours, sizes and icons; empty shows nothing.</summary>
     public string Text { get; set; } = "";
 

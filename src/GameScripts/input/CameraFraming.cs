@@ -34,6 +34,9 @@ public sealed class CameraFraming : Component
     /// <summary>Half a locomotive's length: it stands centred on the front of the train, half of it ahead.</summary>
     private const float LocomotiveHalfLength = 4.5f;
 
+    /// <summary>Half the width of a long payout text ("147.93K" and its note), in the units of a world text's size: the texts rise centred on the locomotive.</summary>
+    private const float PayoutTextHalfWidth = 200f;
+
     private readonly ScreenRect[] rectangles = new ScreenRect[ClearView.MaxRectangles];
     private Camera? camera;
     private ClearView? clearView;
@@ -43,11 +46,17 @@ public sealed class CameraFraming : Component
     private ScreenRect shownRect;
     private bool settled;
 
+    /// <summary>World units across the view per pixel as last framed, which sizes the payout texts in the world.</summary>
+    private float shownUnitsPerPixel;
+
     /// <summary>The clear part of the screen the train is framed in now, in pixels from the top left; it glides as panels come and go.</summary>
     public ScreenRect ClearRect => shownRect;
 
     /// <summary>The box around the locomotive and the room above it for its payout texts, as the camera shows it now, in pixels from the top left.</summary>
     public ScreenRect LocomotiveRect { get; private set; }
+
+    /// <summary>The box around the whole train, the locomotive's box and the buy slot with it, as the camera shows it now, in pixels from the top left.</summary>
+    public ScreenRect TrainRect { get; private set; }
 
     /// <summary>The camera manager's zoom: the view's half-height on a canvas <see cref="ReferenceCanvasHeight"/> high.</summary>
     public float Zoom
@@ -138,10 +147,12 @@ public sealed class CameraFraming : Component
         float halfHeight = ViewHalfHeight;
         camera.OrthographicSize = halfHeight;
         float unitsPerPixel = 2f * halfHeight / height;
+        shownUnitsPerPixel = unitsPerPixel;
         // The point of the view (in world units across it, from the rig's centre) that shows at the rectangle's
         // middle; the part of the rectangle the train may fill keeps the same margin inside it as a train that fits.
         var shown = new Vector2(shownRect.Width, shownRect.Height) * unitsPerPixel * Fill;
         Vector2 middle = Fit(low, high, shown, TargetOffset(centre, right, up));
+        middle = new Vector2(KeepInView(middle.X, locomotiveLow.X, locomotiveHigh.X, shown.X), KeepInView(middle.Y, locomotiveLow.Y, locomotiveHigh.Y, shown.Y));
         // Where the rectangle's middle lies from the screen's middle, in world units across the view (y up).
         var screenOffset = new Vector2(
             (shownRect.X + shownRect.Width * 0.5f - screen.Width * 0.5f) * unitsPerPixel,
@@ -152,6 +163,11 @@ public sealed class CameraFraming : Component
             height * 0.5f - (locomotiveHigh.Y - slide.Y) / unitsPerPixel,
             (locomotiveHigh.X - locomotiveLow.X) / unitsPerPixel,
             (locomotiveHigh.Y - locomotiveLow.Y) / unitsPerPixel);
+        TrainRect = new ScreenRect(
+            screen.Width * 0.5f + (low.X - slide.X) / unitsPerPixel,
+            height * 0.5f - (high.Y - slide.Y) / unitsPerPixel,
+            size.X / unitsPerPixel,
+            size.Y / unitsPerPixel);
         Quaternion local = camera.Transform.LocalRotation;
         camera.Transform.LocalPosition = restPosition
             + Vector3.Transform(Vector3.UnitX, local) * slide.X
@@ -185,6 +201,20 @@ public sealed class CameraFraming : Component
         return Math.Clamp(target, low + shown * 0.5f, high - shown * 0.5f);
     }
 
+    /// <summary>
+    /// Moves the middle of the shown part, on one axis, as little as keeps the box from <paramref name="low"/> to
+    /// <paramref name="high"/> (the locomotive with its payout texts) inside it, where the box fits: a train longer
+    /// than the view still shows its front.
+    /// </summary>
+    private static float KeepInView(float middle, float low, float high, float shown)
+    {
+        if (high - low > shown)
+        {
+            return middle;
+        }
+        return Math.Clamp(middle, high - shown * 0.5f, low + shown * 0.5f);
+    }
+
     /// <summary>The camera manager's target (the rig's point on the track), across the view from its centre.</summary>
     private Vector2 TargetOffset(Vector3 centre, Vector3 right, Vector3 up) => Across(Transform.Position, centre, right, up);
 
@@ -195,8 +225,9 @@ public sealed class CameraFraming : Component
     }
 
     /// <summary>
-    /// The boxes across the view around the locomotive, with the payout texts' room above it, and around the whole
-    /// train: its length along the track from the front to the last wagon and the buy slot behind it.
+    /// The boxes across the view around the locomotive, with the payout texts' room above it and on either side
+    /// (at the view's size as last framed), and around the whole train: its length along the track from the front
+    /// to the last wagon and the buy slot behind it.
     /// </summary>
     private void Bounds(TrainManager train, Vector3 centre, Vector3 right, Vector3 up, out Vector2 low, out Vector2 high, out Vector2 locomotiveLow, out Vector2 locomotiveHigh)
     {
@@ -224,6 +255,10 @@ public sealed class CameraFraming : Component
         var margin = new Vector2(CarHalfWidth);
         locomotiveLow -= margin;
         locomotiveHigh += margin;
+        float textHalf = PayoutTextHalfWidth * WorldText.PixelsPerUnit(Scene.Screen) * shownUnitsPerPixel;
+        float middle = Across(locomotive.Position, centre, right, up).X;
+        locomotiveLow.X = MathF.Min(locomotiveLow.X, middle - textHalf);
+        locomotiveHigh.X = MathF.Max(locomotiveHigh.X, middle + textHalf);
         low = Vector2.Min(low - margin, locomotiveLow);
         high = Vector2.Max(high + margin, locomotiveHigh);
     }

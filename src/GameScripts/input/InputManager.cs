@@ -13,6 +13,15 @@ public sealed class InputManager : Component
     private const float TAP_SLOP_PIXELS = 10f;
 
     private const float RAYCAST_RADIUS = 1.5f;
+
+    /// <summary>
+    /// How far from a gold pot's middle on the screen, in canvas units, a tap that hits nothing still picks it up:
+    /// a pot passes with the view, and a click lands a moment after the player saw it where it was.
+    /// </summary>
+    private const float POT_REACH = 200f;
+
+    /// <summary>The middle of a pot above its spawn point.</summary>
+    private static readonly Vector3 PotMiddle = new(0f, 1.5f, 0f);
     private const float RAYCAST_DISTANCE = 500f;
     private const int SELECTABLE_LAYER_MASK = 1 << 8;
 
@@ -152,7 +161,13 @@ public sealed class InputManager : Component
         if (!Physics.Raycast(Scene, ray, out RaycastHit hit, RAYCAST_DISTANCE, SELECTABLE_LAYER_MASK) &&
             !Physics.SphereCast(Scene, ray, RAYCAST_RADIUS, out hit, RAYCAST_DISTANCE, SELECTABLE_LAYER_MASK))
         {
-            SelectionManager.Instance.Deselect();
+            SelectGoldPot? pot = GoldPotNear(camera, new Vector2(position.X, position.Y));
+            if (pot is null)
+            {
+                SelectionManager.Instance.Deselect();
+                return;
+            }
+            SelectionManager.Instance.Select(pot);
             return;
         }
         SelectObject? selectable = hit.Collider.GetComponent<SelectObject>();
@@ -160,5 +175,34 @@ public sealed class InputManager : Component
         {
             SelectionManager.Instance.Select(selectable);
         }
+    }
+
+    /// <summary>The shown gold pot nearest <paramref name="point"/> on the screen within <see cref="POT_REACH"/>, or null.</summary>
+    private SelectGoldPot? GoldPotNear(Camera camera, Vector2 point)
+    {
+        GoldPotManager? pots = GoldPotManager.Instance;
+        if (pots == null)
+        {
+            return null;
+        }
+        float reach = POT_REACH * Canvas.DefaultScale(Scene.Screen);
+        float nearest = reach * reach;
+        SelectGoldPot? found = null;
+        foreach (GameObject spawn in pots.goldpotSpawns)
+        {
+            SelectGoldPot? pot = spawn.GetComponent<SelectGoldPot>();
+            if (!spawn.ActiveInHierarchy || pot?.goldpot == null || !pot.goldpot.ActiveSelf)
+            {
+                continue;
+            }
+            Vector3 seen = camera.WorldToScreenPoint(spawn.Transform.Position + PotMiddle);
+            float distance = Vector2.DistanceSquared(new Vector2(seen.X, seen.Y), point);
+            if (distance < nearest)
+            {
+                nearest = distance;
+                found = pot;
+            }
+        }
+        return found;
     }
 }

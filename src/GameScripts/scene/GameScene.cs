@@ -76,12 +76,14 @@ public static class GameScene
         RecordsView records = RecordsPanel.Build(scene, statistics);
         MenuButtons menu = MenuColumn.Build(scene, HudCanvas.MenuColumnOf(columns), prestige, research, records, debugTools);
         FreeGiftView gift = FreeGiftButton.Build(scene, HudCanvas.MenuColumnOf(columns));
-        DockPanels(levelRect, [trainView.UpgradeView!, trainView.BuyWagonView!], [prestige, research, records, settings],
-            [HudCanvas.MenuColumnOf(columns), HudCanvas.BoostColumnOf(columns), TrainPanel.ToggleOf(trainView).Transform.Parent!.GameObject]);
         GUIManager guiManager = ConfirmationPanel.Build(scene);
         guiManager.audioManager = audio;
-        WelcomeBackPanel.Build(scene, guiManager);
-        scene.Videos.Presenter = SponsorBreakPanel.Build(scene);
+        WelcomeBackView welcome = WelcomeBackPanel.Build(scene, guiManager);
+        SponsorBreak sponsorBreak = SponsorBreakPanel.Build(scene);
+        scene.Videos.Presenter = sponsorBreak;
+        DockPanels(levelRect, [trainView.UpgradeView!, trainView.BuyWagonView!],
+            [prestige, research, records, settings, level.LevelReward!, welcome, guiManager.ConfirmationView!, sponsorBreak.Card!.GetComponent<RectTransform>()!],
+            [HudCanvas.MenuColumnOf(columns), HudCanvas.BoostColumnOf(columns), TrainPanel.ToggleOf(trainView).Transform.Parent!.GameObject]);
         AchievementCard.Build(scene);
         KeyboardFocus.Build(scene, hud, trainView.GameObject);
 
@@ -114,7 +116,7 @@ public static class GameScene
 
     /// <summary>
     /// Docks the panels beside the train (<see cref="PanelDock"/>): the train list's <paramref name="overList"/> and the
-    /// <paramref name="questions"/> over a dim, below or beside the top band's lowest element <paramref name="topBand"/>;
+    /// <paramref name="questions"/> over a dim (the menu's panels, the reward and welcome-back cards, the question, the sponsor break), below or beside the top band's lowest element <paramref name="topBand"/>;
     /// the HUD's <paramref name="groups"/> (the side columns, the train list) give way to any of them that covers them.
     /// </summary>
     private static void DockPanels(RectTransform topBand, Component[] overList, Component[] questions, GameObject[] groups)

@@ -105,6 +105,7 @@ public sealed partial class TutorialStageView : Component
     private float arrowScale = 1f;
 
     private Canvas? canvas;
+    private CameraFraming? framing;
     private TutorialStage? shownStage;
     private float cardHeight;
 
@@ -205,16 +206,20 @@ public sealed partial class TutorialStageView : Component
         float scale = canvas.ScaleFactor;
         Vector2 holeCorner;
         Vector2 holeSize;
+        // Above a UI scale of 100 % the frame round the target keeps its size, as the arrow does, and reaches less over its neighbours.
+        float frame = 1f / MathF.Max(1f, Scene.Screen.UiScale);
+        float padding = HOLE_PADDING * frame;
+        float ringWidth = RING_WIDTH * frame;
         if (pointing)
         {
             // The hole and the ring around it, as far as it pulses, keep inside the screen, so a target at its edge is framed whole.
             ScreenRect r = target!.GetScreenRect();
-            var low = new Vector2(r.X / scale - HOLE_PADDING, (Scene.Screen.Height - r.Bottom) / scale - HOLE_PADDING);
-            Vector2 high = low + new Vector2(r.Width / scale + 2f * HOLE_PADDING, r.Height / scale + 2f * HOLE_PADDING);
-            Vector2 inset = new Vector2(RING_WIDTH) + (high - low + new Vector2(2f * RING_WIDTH)) * RING_PULSE;
+            var low = new Vector2(r.X / scale - padding, (Scene.Screen.Height - r.Bottom) / scale - padding);
+            Vector2 high = low + new Vector2(r.Width / scale + 2f * padding, r.Height / scale + 2f * padding);
+            Vector2 inset = new Vector2(ringWidth) + (high - low + new Vector2(2f * ringWidth)) * RING_PULSE;
             // The target itself is never cut: against the very edge, the ring runs over the screen's edge there.
-            Vector2 targetLow = low + new Vector2(HOLE_PADDING);
-            Vector2 targetHigh = high - new Vector2(HOLE_PADDING);
+            Vector2 targetLow = low + new Vector2(padding);
+            Vector2 targetHigh = high - new Vector2(padding);
             low = Vector2.Min(Vector2.Max(low, inset), targetLow);
             high = Vector2.Max(Vector2.Max(low, Vector2.Min(high, screen - inset)), targetHigh);
             holeCorner = low;
@@ -234,17 +239,17 @@ public sealed partial class TutorialStageView : Component
         Arrow!.GameObject.SetActive(pointing);
         if (!pointing)
         {
-            ApplyCard(CardAt(new Vector2(screen.X * 0.5f, (screen.Y - cardHeight) * 0.5f), screen, screen.X));
+            ApplyCard(CardClearOfTrain(screen, scale));
             return;
         }
 
         float wave = MathF.Sin((float)Scene.Time.TimeSinceStart * PULSES_PER_SECOND * 2f * MathF.PI);
         Ring.AnchoredPosition = holeCorner + holeSize * 0.5f;
-        Ring.SizeDelta = holeSize + new Vector2(2f * RING_WIDTH, 2f * RING_WIDTH);
+        Ring.SizeDelta = holeSize + new Vector2(2f * ringWidth, 2f * ringWidth);
         float grow = 1f + RING_PULSE * (wave + 1f);
         Ring.Transform.LocalScale = new Vector3(grow, grow, 1f);
 
-        var ring = new Rect(holeCorner - new Vector2(RING_WIDTH), holeSize + new Vector2(2f * RING_WIDTH));
+        var ring = new Rect(holeCorner - new Vector2(ringWidth), holeSize + new Vector2(2f * ringWidth));
         // The arrow only points: above a UI scale of 100 % it keeps its size, and takes less of the room round the target.
         arrowScale = 1f / MathF.Max(1f, Scene.Screen.UiScale);
         Arrow.Transform.LocalScale = new Vector3(arrowScale, arrowScale, 1f);
@@ -382,6 +387,31 @@ public sealed partial class TutorialStageView : Component
         float room = direction < 0f ? edge - SCREEN_MARGIN : screen.X - SCREEN_MARGIN - edge;
         float width = MathF.Max(1f, MathF.Min(CardWidth, room));
         return CardAt(new Vector2(edge + direction * width * 0.5f, middleY - cardHeight * 0.5f), screen, width);
+    }
+
+    /// <summary>
+    /// The card of a stage with no target: in the middle of the screen, unless it would hide the train there (as the
+    /// camera frames it in the clear part of the screen); then above or below the train, where there is more room.
+    /// </summary>
+    private Rect CardClearOfTrain(Vector2 screen, float scale)
+    {
+        Rect middle = CardAt(new Vector2(screen.X * 0.5f, (screen.Y - cardHeight) * 0.5f), screen, screen.X);
+        framing ??= Scene.FindObjectOfType<CameraFraming>();
+        if (framing is null)
+        {
+            return middle;
+        }
+        ScreenRect r = framing.TrainRect;
+        var train = new Rect(new Vector2(r.X / scale, (Scene.Screen.Height - r.Bottom) / scale), new Vector2(r.Width / scale, r.Height / scale));
+        if (middle.Overlap(train) <= 0f)
+        {
+            return middle;
+        }
+        float above = screen.Y - train.High.Y;
+        float below = train.Low.Y;
+        return above >= below
+            ? CardAt(new Vector2(screen.X * 0.5f, train.High.Y + SCREEN_MARGIN), screen, screen.X)
+            : CardAt(new Vector2(screen.X * 0.5f, train.Low.Y - SCREEN_MARGIN - cardHeight), screen, screen.X);
     }
 
     /// <summary>A card with its bottom centre at <paramref name="bottomCentre"/>, at most <paramref name="widest"/> wide, kept inside the screen's margins.</summary>

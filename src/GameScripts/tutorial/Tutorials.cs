@@ -117,8 +117,8 @@ internal static class Tutorials
         // With none stored the press asks for a sponsor break, whose end starts the boost too.
         press.CompletesWhen = static () => IdleManager.PremiumRateDuration > 0;
 
-        RectTransform timeLeft = rate.Transform.Find("Time Left")!.GameObject.GetComponent<RectTransform>()!;
-        TutorialStage running = Stage(tutorial, "Boost running", "It runs for five minutes.\nWhen your boosts run out,\na sponsor break brings more.", timeLeft, next: true);
+        // The whole button, with the time left on it: a ring round the time alone would cut through the button's caption.
+        TutorialStage running = Stage(tutorial, "Boost running", "It runs for five minutes.\nWhen your boosts run out,\na sponsor break brings more.", rateRect, next: true);
         running.OnStageStart.AddListener(manager.LockButtons);
 
         EndsWith(t, tutorial, 4);
@@ -143,8 +143,8 @@ internal static class Tutorials
         open.CompletesWhen = () => IsShown(reward);
 
         TutorialStage claim = Stage(tutorial, "Claim", "Tap CLAIM to collect\nyour reward.", ButtonIn(reward, "Claim Button"), next: false);
-        // Low down, over the other choices, so the reward stays in sight.
-        claim.CardPosition = 0.2f;
+        // At the bottom, over the other choices, so the reward stays in sight.
+        claim.CardPosition = 0f;
         int levelBefore = 0;
         claim.OnStageStart.AddListener(manager.LockButtons);
         claim.OnStageStart.AddListener(() => levelBefore = LevelManager.Level);

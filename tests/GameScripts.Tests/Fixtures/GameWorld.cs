@@ -75,9 +75,9 @@ internal sealed class GameWorld : IDisposable
     /// The game started again from a saved train: a first run past the tutorials gets wagons of these tiers, a
     /// prestige level and a balance, and quits (which saves); then the game starts from that folder.
     /// </summary>
-    public static GameWorld SavedTrain(int[] tiers, int prestigeLevel = 0, double money = 0)
+    public static GameWorld SavedTrain(int[] tiers, int prestigeLevel = 0, double money = 0, int width = 540, int height = 960)
     {
-        var game = new GameWorld();
+        var game = new GameWorld(width: width, height: height);
         IdleManager.Instance.CurrentTutorialNumber = 7;
         game.Host.Step(Frame);
         IdleManager.Instance.prestigeLevel = prestigeLevel;

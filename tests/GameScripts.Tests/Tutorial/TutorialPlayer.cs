@@ -56,15 +56,23 @@ internal sealed class TutorialPlayer : IDisposable
     /// The texts of the game's other canvases that the arrow lies over, the target's own left out: what it would
     /// hide from the player it points for.
     /// </summary>
-    public List<string> TextsUnderArrow(RectTransform target)
+    public List<string> TextsUnderArrow(RectTransform target) =>
+        // The arrow bobs by up to 18 units towards and away from the target: only a real overlap counts.
+        TextsUnder(ArrowRect, target, 20f, inside: default);
+
+    /// <summary>The texts of the game's other canvases, the target's own left out, that the ring's band round the hole cuts.</summary>
+    public List<string> TextsUnderRing(RectTransform target) => TextsUnder(RingRect, target, 2f, HoleRect);
+
+    /// <summary>
+    /// The texts of the game's other canvases, the target's own left out, whose letters <paramref name="area"/>
+    /// overlaps by more than <paramref name="slack"/> pixels each way; letters wholly <paramref name="inside"/> it show through and do not count.
+    /// </summary>
+    private List<string> TextsUnder(ScreenRect area, RectTransform target, float slack, ScreenRect inside)
     {
         var found = new List<string>();
         var labels = new List<TextLabel>();
         var runs = new List<RichTextRun>();
         Scene.FindObjectsOfType(labels);
-        ScreenRect arrow = ArrowRect;
-        // The arrow bobs by up to 18 units towards and away from the target: only a real overlap counts.
-        const float bob = 20f;
         foreach (TextLabel label in labels)
         {
             if (label.Characters.IsWhiteSpace() || label.GetComponentInParent<TutorialStageView>() is not null
@@ -74,8 +82,9 @@ internal sealed class TutorialPlayer : IDisposable
             }
             // Where the letters stand, not the whole box of the label.
             ScreenRect letters = TextExtent.Of(label, runs);
-            ScreenRect overlap = arrow.Intersect(letters);
-            if (overlap.Width > bob && overlap.Height > bob)
+            ScreenRect overlap = area.Intersect(letters);
+            bool showsThrough = letters.X >= inside.X && letters.Right <= inside.Right && letters.Y >= inside.Y && letters.Bottom <= inside.Bottom;
+            if (overlap.Width > slack && overlap.Height > slack && !showsThrough)
             {
                 found.Add($"\"{label.Text.Replace("\n", " ")}\" at {letters}");
             }

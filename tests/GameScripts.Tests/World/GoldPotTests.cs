@@ -20,13 +20,18 @@ public class GoldPotTests
         return shown;
     }
 
+    /// <summary>Moves a pot to the ground where the screen looks in the middle across, <paramref name="down"/> of its height from the top.</summary>
+    private static void StandOnGround(GameWorld world, GameObject pot, float down)
+    {
+        var point = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * down);
+        Ray ray = world.Camera.ScreenPointToRay(point);
+        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+    }
+
     /// <summary>Moves a pot to the ground where the middle of the screen looks and taps it there.</summary>
     private static void TapPot(GameWorld world, GameObject pot)
     {
-        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.5f);
-        Ray ray = world.Camera.ScreenPointToRay(centre);
-        float t = -ray.Origin.Y / ray.Direction.Y;
-        pot.Transform.Position = ray.GetPoint(t);
+        StandOnGround(world, pot, 0.5f);
         world.Tap(world.ScreenOf(pot.Transform, 1.2f));
     }
 
@@ -96,9 +101,7 @@ public class GoldPotTests
     {
         using var world = GameWorld.WithWagons(2);
         GameObject pot = Shown(GoldPotManager.Instance)[0];
-        var centre = new Vector2(world.Scene.Screen.Width * 0.5f, world.Scene.Screen.Height * 0.6f);
-        Ray ray = world.Camera.ScreenPointToRay(centre);
-        pot.Transform.Position = ray.GetPoint(-ray.Origin.Y / ray.Direction.Y);
+        StandOnGround(world, pot, 0.6f);
         int pickedUp = 0;
         EventManager.GOLDPOT_PICKED_UP_HANDLER count = () => pickedUp++;
         EventManager.GOLDPOT_PICKED_UP += count;
@@ -111,6 +114,36 @@ public class GoldPotTests
         world.Host.Step(GameWorld.Frame);
 
         Assert.Equal(1, pickedUp);
+        EventManager.GOLDPOT_PICKED_UP -= count;
+    }
+
+    /// <summary>
+    /// A player sees a passing pot and clicks where they saw it, a reaction's time later, when the view has carried
+    /// the pot on (some 200 pixels a second on a 540×960 window round a curve): a tap on the ground that far from the
+    /// pot's middle, 180 canvas units, still picks it up, however small the camera shows the pot; one 260 units away does not.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 180f, true)]
+    [InlineData(1920, 1080, 180f, true)]
+    [InlineData(540, 960, 260f, false)]
+    [InlineData(1920, 1080, 260f, false)]
+    public void A_tap_on_the_ground_near_a_pot_on_the_screen_picks_it_up(int width, int height, float away, bool picked)
+    {
+        // A long train, which the camera zooms out for: the pots are small on the screen.
+        using var world = GameWorld.SavedTrain([1, 1, 1, 1, 1, 1, 1, 1], prestigeLevel: 3, width: width, height: height);
+        world.Settle();
+        GameObject pot = Shown(GoldPotManager.Instance)[0];
+        // Above the train the camera frames in the middle, clear of it and of the HUD.
+        StandOnGround(world, pot, 0.3f);
+        int pickedUp = 0;
+        EventManager.GOLDPOT_PICKED_UP_HANDLER count = () => pickedUp++;
+        EventManager.GOLDPOT_PICKED_UP += count;
+
+        Vector3 middle = world.Camera.WorldToScreenPoint(pot.Transform.Position + new Vector3(0f, 1.5f, 0f));
+        float pixels = away * Canvas.DefaultScale(world.Scene.Screen);
+        world.Tap(new Vector2(middle.X + pixels, middle.Y));
+
+        Assert.Equal(picked ? 1 : 0, pickedUp);
         EventManager.GOLDPOT_PICKED_UP -= count;
     }
 

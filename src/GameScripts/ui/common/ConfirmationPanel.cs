@@ -2,16 +2,13 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The scene's yes/no question: a centred card with a title, the question and a green yes and a red no
+/// The scene's yes/no question: a card (docked beside the train, as the panels are) with a title, the question and a green yes and a red no
 /// button over a dimmed screen, hidden until a question is asked, and the UI manager that asks it.
 /// </summary>
 public static class ConfirmationPanel
 {
     private static readonly Vector2 CardSize = new(1000f, 660f);
     private static readonly Vector2 ButtonSize = new(400f, 150f);
-
-    // Only the developer keys ask questions, so the card sits below the developer overlay's rows in the top left.
-    private static readonly Vector2 CardAnchor = new(0.5f, 0.35f);
 
     // The question is one line of up to about forty letters: it fits the card at this size.
     private const float MessageFontSize = 42f;
@@ -22,7 +19,7 @@ public static class ConfirmationPanel
         GameObject layer = PopupStyle.Layer(scene, "Confirmation Canvas");
         RectTransform dim = PopupStyle.Dim(scene, layer.Transform);
 
-        GameObject card = PopupStyle.Card(scene, layer.Transform, "Confirmation", CardSize, CardAnchor);
+        GameObject card = PopupStyle.Card(scene, layer.Transform, "Confirmation", CardSize);
         TextLabel title = PopupStyle.Title(scene, card, "");
         TextLabel message = PopupStyle.Body(scene, card, "Message", 200f, 180f);
         message.FontSize = MessageFontSize;

@@ -33,6 +33,9 @@ public static class PopupStyle
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 GoldChipSize = new(150f, 70f);
 
+    /// <summary>Height of the shade at a scroll view's end.</summary>
+    private const float ShadeHeight = 70f;
+
     public static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 0.55f);
     public static readonly Color CardColor = Color.FromHex("FDF8EE");
     public static readonly Color TitleColor = Color.FromHex("2F3A56");
@@ -244,6 +247,37 @@ public static class PopupStyle
         scroll.Horizontal = false;
         scroll.Inertia = true;
         return scroll;
+    }
+
+    /// <summary>
+    /// The shades at the top and bottom of a scroll view made by <see cref="ScrollArea"/>: the card's colour fading
+    /// into the content at an end that has more beyond it, so that the view plainly scrolls.
+    /// </summary>
+    public static void Shades(Scene scene, ScrollRect scroll)
+    {
+        ScrollbarMargin margins = scroll.GameObject.AddComponent<ScrollbarMargin>();
+        margins.scrollRect = scroll;
+        margins.TopMargin = Shade(scene, scroll.GameObject, "Top Shade", top: true);
+        margins.BottomMargin = Shade(scene, scroll.GameObject, "Bottom Shade", top: false);
+    }
+
+    /// <summary>The card's colour fading into a scroll view at one end of it; it lets the pointer through.</summary>
+    private static GameObject Shade(Scene scene, GameObject view, string name, bool top)
+    {
+        GameObject shade = scene.CreateObject(name, view.Transform);
+        RectTransform rect = shade.AddComponent<RectTransform>();
+        float edge = top ? 1f : 0f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.SizeDelta = new Vector2(0f, ShadeHeight);
+        Image image = shade.AddComponent<Image>();
+        image.RaycastTarget = false;
+        UIGradient gradient = shade.AddComponent<UIGradient>();
+        Color clear = CardColor.WithAlpha(0f);
+        // Vertical gradients run from the top of the image to its bottom.
+        gradient.Gradient = top ? new ColorGradient(CardColor, clear) : new ColorGradient(clear, CardColor);
+        return shade;
     }
 
     /// <summary>An element of <paramref name="size"/> anchored at a point of its parent, with its pivot at the same point of itself, moved by <paramref name="position"/>.</summary>

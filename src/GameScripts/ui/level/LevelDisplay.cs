@@ -16,7 +16,8 @@ public static class LevelDisplay
     private const float BarInset = 8f;
     private const float LevelUpButtonHeight = 110f;
 
-    private static readonly Vector2 CardSize = new(1000f, 960f);
+    // Room between the reward band and the choices for the tutorial's arrow pointing at the first choice.
+    private static readonly Vector2 CardSize = new(1000f, 1060f);
     private static readonly Vector2 ChoiceSize = new(820f, 130f);
     private const float ChoiceSpacing = 24f;
     private const float RewardBandTop = 170f;

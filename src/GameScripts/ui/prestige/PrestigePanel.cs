@@ -18,7 +18,6 @@ public static class PrestigePanel
     private const float EntryHeight = 280f;
     // Below this height the card shrinks rather than let its list show less than one whole entry.
     private const float MinimumHeight = ListTop + EntryHeight + ListBottom;
-    private const float ShadeHeight = 70f;
     private const float StatFontSize = 50f;
 
     private static readonly Color PlateColor = Color.FromHex("2F3A56");
@@ -96,7 +95,6 @@ public static class PrestigePanel
         rect.AnchorMin = new Vector2(0f, top - 1f / 3f);
         rect.AnchorMax = new Vector2(1f, top);
         rect.SizeDelta = new Vector2(-30f, 0f);
-        rect.AnchoredPosition = new Vector2(0f, (1 - row) * 6f);
         label.Bold = true;
         return label;
     }
@@ -121,30 +119,7 @@ public static class PrestigePanel
         {
             Entry(scene, content.Transform, locomotives[i].Name, i);
         }
-
-        ScrollbarMargin margins = view.AddComponent<ScrollbarMargin>();
-        margins.scrollRect = scroll;
-        margins.TopMargin = Shade(scene, view, "Top Shade", top: true);
-        margins.BottomMargin = Shade(scene, view, "Bottom Shade", top: false);
-    }
-
-    /// <summary>The card's colour fading into the list at one end of the view; it lets the pointer through.</summary>
-    private static GameObject Shade(Scene scene, GameObject view, string name, bool top)
-    {
-        GameObject shade = scene.CreateObject(name, view.Transform);
-        RectTransform rect = shade.AddComponent<RectTransform>();
-        float edge = top ? 1f : 0f;
-        rect.AnchorMin = new Vector2(0f, edge);
-        rect.AnchorMax = new Vector2(1f, edge);
-        rect.Pivot = new Vector2(0.5f, edge);
-        rect.SizeDelta = new Vector2(0f, ShadeHeight);
-        Image image = shade.AddComponent<Image>();
-        image.RaycastTarget = false;
-        UIGradient gradient = shade.AddComponent<UIGradient>();
-        Color clear = PopupStyle.CardColor.WithAlpha(0f);
-        // Vertical gradients run from the top of the image to its bottom.
-        gradient.Gradient = top ? new ColorGradient(PopupStyle.CardColor, clear) : new ColorGradient(clear, PopupStyle.CardColor);
-        return shade;
+        PopupStyle.Shades(scene, scroll);
     }
 
     /// <summary>One locomotive: its picture, its name and the prestige that brings it, and the three markings.</summary>

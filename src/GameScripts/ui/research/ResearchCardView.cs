@@ -39,8 +39,8 @@ public sealed class ResearchCardView : Component
     {
         double now = t > 0 ? m[t - 1] : 0;
         return t < ResearchManager.MAX_TIER
-            ? string.Format(CultureInfo.InvariantCulture, "<size=70%>Lv {0}/{1}</size>\n+{2}% \u2192 +{3}%", t, ResearchManager.MAX_TIER, now, m[t])
-            : string.Format(CultureInfo.InvariantCulture, "<size=70%>Lv {0}/{0}</size>\n+{1}%", t, now);
+            ? string.Format(CultureInfo.InvariantCulture, "<size=75%>Lv {0}/{1}:</size> +{2}% \u2192 +{3}%", t, ResearchManager.MAX_TIER, now, m[t])
+            : string.Format(CultureInfo.InvariantCulture, "<size=75%>Lv {0}/{0}:</size> +{1}%", t, now);
     }
 
     /// <summary>The card's title for a research line.</summary>

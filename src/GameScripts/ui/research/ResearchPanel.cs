@@ -3,8 +3,9 @@ using CargoLoop.Engine;
 
 /// <summary>
 /// The research panel: a card as tall as the screen allows with the title and a close cross, a scrolling
-/// grid of seven research cards in two columns, each coloured by its tier with its title, level and percentages, tier
-/// bar and buy button, and a line of credits with links at the bottom. Hidden until opened.
+/// grid of seven research cards in two columns, each coloured by its tier with its title, its level and
+/// percentages on one line, tier bar and buy button, kept low so that a portrait window shows three rows, with a
+/// shade at the end of the view that has more beyond it, and a line of credits with links at the bottom. Hidden until opened.
 /// </summary>
 public static class ResearchPanel
 {
@@ -13,8 +14,8 @@ public static class ResearchPanel
     private const float FooterHeight = 80f;
     private const float GridBottom = PopupStyle.CardPadding + FooterHeight + 20f;
     private const float ResearchWidth = 440f;
-    private const float ResearchHeight = 350f;
-    private const float Gap = 24f;
+    private const float ResearchHeight = 240f;
+    private const float Gap = 20f;
     // Below this height the card shrinks rather than let its grid show less than one whole row.
     private const float MinimumHeight = GridTop + ResearchHeight + Gap + GridBottom;
 
@@ -90,6 +91,7 @@ public static class ResearchPanel
             var topLeft = new Vector2(i % 2 * (ResearchWidth + Gap), -(i / 2) * (ResearchHeight + Gap));
             ResearchCard(scene, content.Transform, lines[i], topLeft);
         }
+        PopupStyle.Shades(scene, scroll);
     }
 
     /// <summary>One research card with its top left corner at <paramref name="topLeft"/> of the grid.</summary>
@@ -107,15 +109,17 @@ public static class ResearchPanel
         background.Type = ImageType.Sliced;
         UIGradient gradient = card.AddComponent<UIGradient>();
 
-        TextLabel title = Line(scene, card, "Title", 14f, 96f, 42f);
-        TextLabel modifier = Line(scene, card, "Modifier", 108f, 94f, 48f);
+        // The lines keep above the buy button by the tutorial ring's width round it.
+        TextLabel title = Line(scene, card, "Title", 8f, 76f, 34f);
+        TextLabel modifier = Line(scene, card, "Modifier", 82f, 40f, 38f);
 
         Slider slider = TierBar(scene, card);
 
-        Button buy = PopupStyle.Button(scene, card.Transform, "Buy Button", new Vector2(0.5f, 0f), new Vector2(0f, 22f + 43f),
-            new Vector2(ResearchWidth - 80f, 86f), PopupStyle.YesColor, "");
+        Button buy = PopupStyle.Button(scene, card.Transform, "Buy Button", new Vector2(0.5f, 0f), new Vector2(0f, 14f + 32f),
+            new Vector2(ResearchWidth - 80f, 64f), PopupStyle.YesColor, "");
         TextLabel caption = PopupStyle.CaptionOf(buy);
-        caption.FontSize = 50f;
+        caption.GetComponent<RectTransform>()!.Stretch(6f);
+        caption.FontSize = 42f;
         BuyResearchButton button = buy.GameObject.AddComponent<BuyResearchButton>();
         button.Caption = caption;
         RefusedPress.AddTo(buy, caption);
@@ -152,8 +156,8 @@ public static class ResearchPanel
         rect.AnchorMin = new Vector2(0.5f, 1f);
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -208f);
-        rect.SizeDelta = new Vector2(ResearchWidth - 80f, 26f);
+        rect.AnchoredPosition = new Vector2(0f, -138f);
+        rect.SizeDelta = new Vector2(ResearchWidth - 80f, 16f);
         Image trackImage = track.AddComponent<Image>();
         trackImage.Sprite = UiSprites.Panel;
         trackImage.Type = ImageType.Sliced;

@@ -2,8 +2,8 @@ using System.Numerics;
 using CargoLoop.Engine;
 
 /// <summary>
-/// The sponsor break's screen: a canvas over every other one with a dim backdrop and, in the middle, a card
-/// for the Signal Box Tea Rooms (a shop front drawn from rounded shapes: striped awning, a steaming cup on its
+/// The sponsor break's screen: a canvas over every other one with a dim backdrop and, docked beside the train as
+/// the panels are, a card for the Signal Box Tea Rooms (a shop front drawn from rounded shapes: striped awning, a steaming cup on its
 /// saucer and a scone on the counter, the platform sign), the countdown bar and text, and the skip button. The card is laid out to
 /// fit a landscape screen too, where the canvas is 1080 units high, and shrinks on a screen too small for it.
 /// </summary>
@@ -17,7 +17,8 @@ public static class SponsorBreakPanel
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.1f, 0.72f);
+    // Light enough to keep the train in sight through it, over the dim of the card that asked for the break too.
+    private static readonly Color Backdrop = new(0.03f, 0.05f, 0.1f, 0.5f);
     private static readonly Color CardColor = Color.FromHex("FFF8EC");
     private static readonly Color Ink = Color.FromHex("3B2E2A");
     private static readonly Color Muted = Color.FromHex("8C7B70");

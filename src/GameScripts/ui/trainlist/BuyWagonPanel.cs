@@ -7,7 +7,7 @@ using CargoLoop.Engine;
 /// </summary>
 internal static class BuyWagonPanel
 {
-    private static readonly Vector2 CardSize = new(900f, 600f);
+    private static readonly Vector2 CardSize = new(900f, 640f);
     private const float PictureTop = 230f;
 
     /// <summary>Builds the panel in <paramref name="parent"/>, above <paramref name="list"/>, the train list's toggle.</summary>
@@ -37,7 +37,8 @@ internal static class BuyWagonPanel
 
         view.wagonCost = PanelParts.Label(PanelParts.Box(scene, t, "Cost", 0f, 355f, new Vector2(600f, 70f)).GameObject, 56f, PanelParts.TitleColor, bold: true);
         view.wagonPayback = PanelParts.Label(PanelParts.Box(scene, t, "Payback", 0f, 412f, new Vector2(700f, 44f)).GameObject, 34f, PanelParts.BodyColor);
-        PanelParts.Button(scene, t, "Buy", 0f, 505f, new Vector2(420f, 130f), PanelParts.Green, 58f, "BUY", out Button buy);
+        // Far enough below the payback for the tutorial's ring round the button to leave it readable.
+        PanelParts.Button(scene, t, "Buy", 0f, 545f, new Vector2(420f, 130f), PanelParts.Green, 58f, "BUY", out Button buy);
         RefusedPress.AddTo(buy, PopupStyle.CaptionOf(buy));
         BuyWagonUIScript script = buy.GameObject.AddComponent<BuyWagonUIScript>();
         buy.OnClick.AddListener(script.PressedButton);

@@ -13,7 +13,7 @@ public sealed class BuyWagonView : Component, IPopup
 
     public TextLabel? wagonCost;
 
-    /// <summary>How long the next wagon takes to pay for itself; empty on a full train.</summary>
+    /// <summary>How long the next wagon takes to pay for itself; on a full train, what a prestige adds.</summary>
     public TextLabel? wagonPayback;
     public Button? buyWagonButton;
 
@@ -23,6 +23,7 @@ public sealed class BuyWagonView : Component, IPopup
     private EventManager.GUI_OPENED_HANDLER? onUiOpened;
     private double shownCost = double.NaN;
     private double shownPayback = double.NaN;
+    private int shownLimit = -1;
     private NumberNotation shownNotation;
 
     protected override void Awake()
@@ -44,20 +45,42 @@ public sealed class BuyWagonView : Component, IPopup
             text.Append(COST_SUFFIX);
             text.ShowOn(wagonCost!);
         }
-        bool room = IdleManager.GeneratorsList.Count < IdleManager.MaxGenerators;
+        int limit = IdleManager.MaxGenerators;
+        bool room = IdleManager.GeneratorsList.Count < limit;
         double payback = room ? Payback.OfNewWagon(generator!, cost) : double.NaN;
-        if (!payback.Equals(shownPayback))
+        if (!payback.Equals(shownPayback) || limit != shownLimit)
         {
             shownPayback = payback;
+            shownLimit = limit;
             var text = new LabelText(stackalloc char[LabelText.Capacity]);
             if (room)
             {
                 Payback.AppendText(ref text, payback);
             }
+            else
+            {
+                AppendFullTrain(ref text, limit);
+            }
             text.ShowOn(wagonPayback!);
         }
         // The limit as well as the price: no purchase may take the train past its wagon limit.
         buyWagonButton!.Interactable = room && cost < IdleManager.SoftCurrency;
+    }
+
+    /// <summary>Why a full train's BUY is grey: "Full train: a prestige adds 2 places", or that it is the longest train.</summary>
+    private static void AppendFullTrain(ref LabelText text, int limit)
+    {
+        int more = IdleManager.MaxGeneratorsAfterPrestige - limit;
+        if (more > 0)
+        {
+            text.Append("Full train: a prestige adds ");
+            text.Append(more);
+            text.Append(more == 1 ? " place" : " places");
+        }
+        else
+        {
+            text.Append("Full train: the longest there is");
+        }
     }
 
     protected override void OnEnable()

@@ -92,6 +92,8 @@ public class SponsorBreakTests : IDisposable
 
         Host.Tap(Break.SkipButton!);
         Host.StepUntil(() => !CardShown, 30);
+        // The HUD that made way for the card comes back as it goes.
+        Host.StepSeconds(0.2);
         world.Tap(ground);
         Assert.NotSame(world.SelectionOf(1), world.Selection.SelectedObject);
     }

@@ -40,7 +40,7 @@ public class ResearchPanelTests
         Button button = buy.GetComponent<Button>()!;
 
         Assert.Equal(title, card.TitleText!.Text);
-        Assert.Equal("<size=70%>" + level + "</size>\n" + percentages, card.ModifierText!.Text);
+        Assert.Equal("<size=75%>" + level + ":</size> " + percentages, card.ModifierText!.Text);
         Assert.Equal(tier, card.TierSlider!.Value);
         Assert.Same(card.Gradients[tier], card.BackgroundGradient!.Gradient);
         Assert.Equal(price < 0 ? "MAX" : price + GoldIcon, buy.Caption!.Text);
@@ -75,7 +75,7 @@ public class ResearchPanelTests
         Assert.Equal(10, IdleManager.PremiumCurrency);
         Assert.Equal([ResearchType.Income], purchases);
         game.Host.Step(GameWorld.Frame);
-        Assert.Equal("<size=70%>Lv 1/5</size>\n+5% \u2192 +10%", Card(game, ResearchType.Income).ModifierText!.Text);
+        Assert.Equal("<size=75%>Lv 1/5:</size> +5% \u2192 +10%", Card(game, ResearchType.Income).ModifierText!.Text);
         Assert.Equal("200" + GoldIcon, BuyButton(game, ResearchType.Income).Caption!.Text);
     }
 

@@ -5,7 +5,7 @@ namespace GameScripts.Tests.UI;
 
 /// <summary>
 /// The whole screen at the windows players use, from a portrait phone's to a large landscape monitor's, at
-/// every UI scale, with each panel open in turn, read from the scene's rectangles: every control the player can
+/// every UI scale, with each panel and card open in turn, read from the scene's rectangles: every control the player can
 /// reach lies wholly in the window and under nothing else, no text is smaller than the floor, and the
 /// locomotive stands in the part of the screen that nothing covers.
 /// </summary>
@@ -18,7 +18,11 @@ public class ScreenLayoutTests
 
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (1280, 720), (1920, 1080), (2560, 1440)];
     private static readonly float[] Scales = [0.75f, 1f, 1.5f];
-    private static readonly string[] Panels = ["none", "upgrade", "prestige", "research", "settings", "settings, save copied", "statistics", "achievements"];
+    private static readonly string[] Panels =
+    [
+        "none", "upgrade", "prestige", "research", "settings", "settings, save copied", "statistics", "achievements",
+        "level reward", "prestige confirm", "sponsor break", "welcome back",
+    ];
 
     public static TheoryData<int, int, float, string> Cases()
     {
@@ -88,12 +92,56 @@ public class ScreenLayoutTests
         Assert.True(covers.Count == 0, string.Join("\n", covers));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_payout_texts_of_a_long_train_rise_in_clear_view_beside_an_open_panel(int width, int height)
+    {
+        using GameWorld game = GameWorld.SavedTrain([250, 250, 250, 250, 250, 250, 250, 250], prestigeLevel: 3, width: width, height: height);
+        Open(game, "upgrade");
+        game.Host.StepSeconds(2, Frame);
+
+        var survey = new ScreenSurvey(game.Scene);
+        float scale = WorldText.PixelsPerUnit(game.Scene.Screen);
+        var faults = new List<string>();
+        int shown = 0;
+        foreach (WorldText text in game.All<WorldText>())
+        {
+            if (!text.GameObject.ActiveInHierarchy || text.Text.Length == 0 || text.GetComponent<FloatingText>() is null || text.Alpha < 0.5f)
+            {
+                continue;
+            }
+            shown++;
+            // Near enough the drawn width: the letters outside the tags at about 0.6 of the size, and the note's picture.
+            string letters = System.Text.RegularExpressions.Regex.Replace(text.Text, "<[^>]*>", "");
+            bool note = text.Text.Contains("<sprite", StringComparison.Ordinal);
+            float wide = (letters.Length * 0.6f + (note ? 1.3f : 0f)) * text.FontSize * scale;
+            float high = text.FontSize * scale;
+            System.Numerics.Vector3 at = game.Camera.WorldToScreenPoint(text.Transform.Position);
+            var box = new ScreenRect(at.X - wide * 0.5f, at.Y - high * 0.5f, wide, high);
+            foreach (string cover in survey.CoversOf(box))
+            {
+                faults.Add($"\"{text.Text}\" " + cover);
+            }
+        }
+        Assert.True(shown > 0, "no payout text rose");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static GameWorld Game(int width, int height, float scale)
     {
         var game = GameWorld.PastTheTutorials(width: width, height: height);
         PreferencesManager.Instance!.SetUiScale(scale);
         game.Host.Step(Frame);
         return game;
+    }
+
+    /// <summary>Fills the experience bar and taps the level-up button that comes up over it.</summary>
+    private static void OpenLevelReward(GameWorld game)
+    {
+        GameWorld.FillExperience();
+        game.Host.StepSeconds(0.2, Frame);
+        game.Tap(game.Find<LevelView>().LevelUpButton!);
     }
 
     /// <summary>Opens a panel as the player does, and lets it, the HUD's making way and the camera settle.</summary>
@@ -126,8 +174,35 @@ public class ScreenLayoutTests
                 game.Settle();
                 game.Tap(GameWorld.Named(game.Find<RecordsView>(), "Achievements Tab"));
                 break;
+            case "level reward":
+                OpenLevelReward(game);
+                break;
+            case "prestige confirm":
+                LevelManager.Level = 12;
+                game.Money = 60;
+                game.OpenPrestige();
+                game.Tap(game.Find<PrestigeView>().PrestigeButton!);
+                break;
+            case "sponsor break":
+                OpenLevelReward(game);
+                Button watch = game.Find<LevelView>().WatchButton!;
+                game.Host.StepUntil(() => watch.Interactable, 200);
+                game.Tap(watch);
+                break;
+            case "welcome back":
+                game.Restart(secondsAway: 3600);
+                break;
         }
         game.Settle();
         game.Settle();
+        GameObject? card = panel switch
+        {
+            "level reward" => game.Find<LevelRewardView>().GameObject,
+            "prestige confirm" => game.Confirmation.GameObject,
+            "sponsor break" => ((SponsorBreak)game.Scene.Videos.Presenter!).Card,
+            "welcome back" => game.Welcome.GameObject,
+            _ => null,
+        };
+        Assert.True(card is null || card.ActiveInHierarchy, panel + " is not open");
     }
 }

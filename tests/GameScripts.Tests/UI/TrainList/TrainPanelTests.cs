@@ -146,6 +146,7 @@ public class TrainPanelTests
         game.TapInList(item.Maxed.GetComponent<TextLabel>()!);
         Assert.True(GameWorld.IsOpen(game.BuyPanel));
         game.Host.Step(GameWorld.Frame);
+        Assert.Equal("Full train: a prestige adds 2 places", game.BuyPanel.wagonPayback!.Text);
         game.Tap(GameWorld.Named(game.BuyPanel, "Buy"));
 
         Assert.Equal(2, IdleManager.GeneratorsList.Count);

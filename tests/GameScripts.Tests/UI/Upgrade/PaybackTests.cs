@@ -99,7 +99,7 @@ public class PaybackTests
     }
 
     [Fact]
-    public void The_buy_panel_and_the_buy_item_say_when_the_next_wagon_pays_back_and_nothing_on_a_full_train()
+    public void The_buy_panel_and_the_buy_item_say_when_the_next_wagon_pays_back_and_on_a_full_train_the_panel_says_what_a_prestige_adds()
     {
         using var game = GameWorld.SavedTrain([3, 5], prestigeLevel: 1);
         BuyWagonButton item = game.TrainPanel.BuyWagonButton!;
@@ -114,7 +114,7 @@ public class PaybackTests
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         IdleManager.AddGenerator(new WagonGenerator(null), true);
         game.Host.Step(2, GameWorld.Frame);
-        Assert.Equal("", game.BuyPanel.wagonPayback.Text);
+        Assert.Equal("Full train: a prestige adds 2 places", game.BuyPanel.wagonPayback.Text);
         Assert.False(item.PaybackLabel.GameObject.ActiveSelf);
     }
 
