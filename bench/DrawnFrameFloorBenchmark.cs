@@ -90,7 +90,7 @@ public class DrawnFrameFloorBenchmark
 
     private void Prepare()
     {
-        (int width, int height) = WindowSize(Size);
+        (int width, int height) = WindowSize(Size) ?? throw new InvalidOperationException($"{Size} is not a window size.");
         if (game is null)
         {
             OpenWindow(width, height);
@@ -124,10 +124,16 @@ public class DrawnFrameFloorBenchmark
         return frames;
     }
 
-    private static (int Width, int Height) WindowSize(string size)
+    /// <summary>The width and height of a size written as WIDTHxHEIGHT, or null if it is not one.</summary>
+    public static (int Width, int Height)? WindowSize(string size)
     {
         string[] parts = size.Split('x');
-        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int height)
+            && width > 0 && height > 0
+            ? (width, height)
+            : null;
     }
 
     private static void ReplayRun()

@@ -17,6 +17,11 @@ internal static class Program
         {
             int wagons = args.Length >= 3 && int.TryParse(args[2], out int given) ? given : 27;
             string size = args.Length >= 4 ? args[3] : "540x960";
+            if (DrawnFrameFloorBenchmark.WindowSize(size) is null)
+            {
+                Console.Error.WriteLine("usage: Bench --paced-minutes N [WAGONS [WIDTHxHEIGHT]]");
+                Environment.Exit(2);
+            }
             DrawnFrameFloorBenchmark.RunPaced(minutes, wagons, size);
             return;
         }

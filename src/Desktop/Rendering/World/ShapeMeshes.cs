@@ -8,12 +8,15 @@ namespace CargoLoop.Desktop;
 /// makes its own set: drawing instanced copies changes the vertex layout a mesh keeps, and a layout left by
 /// one shader breaks the next (the outline's rim would leave every lit sphere black).
 /// Vertices cost a software renderer dearly, so every corner is shaded once however many triangles share it,
-/// and the cylinder's side is one band from its foot to its top.
+/// and the sides of the cylinder and the cone are drawn in as few bands as their shading needs.
 /// </summary>
 internal static class ShapeMeshes
 {
     /// <summary>The sides of the cylinder and the cone; few facets, as the style is low-poly.</summary>
     private const int Sides = 14;
+
+    /// <summary>The bands the library makes the side of its cylinder and cone of, from the foot at y = 0 to y = 1.</summary>
+    private const int LibraryBands = 8;
 
     /// <summary>A fresh box, cylinder, sphere and cone; the caller unloads them.</summary>
     public static Mesh[] Generate() =>
@@ -21,7 +24,7 @@ internal static class ShapeMeshes
         Raylib.GenMeshCube(1f, 1f, 1f),
         Cylinder(),
         Welded(Raylib.GenMeshSphere(0.5f, 8, 12)),
-        Welded(Raylib.GenMeshCone(0.5f, 1f, Sides)),
+        Cone(),
     ];
 
     public static void Unload(Mesh[] meshes)
@@ -92,6 +95,68 @@ internal static class ShapeMeshes
     }
 
     /// <summary>
+    /// The library's cone in two bands: the library's side is eight bands of the same facets, and their normals
+    /// change only in the top one, where they turn to the tip's, which points straight up. The foot of the side
+    /// and the foot of the top band keep their corners, so the side is shaded as before.
+    /// </summary>
+    private static Mesh Cone()
+    {
+        Mesh library = Raylib.GenMeshCone(0.5f, 1f, Sides);
+        (float[] places, float[] normals, float[] texture) = Native.CornersOf(library);
+        Raylib.UnloadMesh(library);
+        // Each slice's corners at the foot of the side and at the foot of the top band, by the slice's direction around the axis.
+        var footCorners = new int[Sides];
+        var bandCorners = new int[Sides];
+        var kept = new List<int>();
+        for (int t = 0; t < places.Length / 9; t++)
+        {
+            bool lowerBands = true;
+            for (int c = t * 3; c < t * 3 + 3; c++)
+            {
+                bool onSide = normals[c * 3 + 1] > -0.5f;
+                int level = (int)MathF.Round(places[c * 3 + 1] * LibraryBands);
+                if (!onSide || level == LibraryBands)
+                {
+                    lowerBands = false;
+                }
+                else if (level == 0 || level == LibraryBands - 1)
+                {
+                    (level == 0 ? footCorners : bandCorners)[Slice(places, c)] = c;
+                }
+            }
+            if (!lowerBands)
+            {
+                kept.AddRange([t * 3, t * 3 + 1, t * 3 + 2]);
+            }
+        }
+        for (int i = 0; i < Sides; i++)
+        {
+            int next = (i + 1) % Sides;
+            AddFacingOut(kept, places, normals, bandCorners[i], footCorners[next], footCorners[i]);
+            AddFacingOut(kept, places, normals, bandCorners[i], bandCorners[next], footCorners[next]);
+        }
+        return Welded(places, normals, texture, kept);
+    }
+
+    /// <summary>Adds a triangle of three corners turned so that its front faces the way their normals point.</summary>
+    private static void AddFacingOut(List<int> triangles, float[] places, float[] normals, int a, int b, int c)
+    {
+        Vector3 pa = Corner(places, a);
+        Vector3 facing = Vector3.Cross(Corner(places, b) - pa, Corner(places, c) - pa);
+        bool outwards = Vector3.Dot(facing, Corner(normals, a) + Corner(normals, b) + Corner(normals, c)) > 0f;
+        triangles.AddRange(outwards ? [a, b, c] : [a, c, b]);
+    }
+
+    private static Vector3 Corner(float[] values, int corner) => new(values[corner * 3], values[corner * 3 + 1], values[corner * 3 + 2]);
+
+    /// <summary>Which of the slices around the upright axis a corner of the side lies on.</summary>
+    private static int Slice(float[] places, int corner)
+    {
+        float turn = MathF.Atan2(places[corner * 3], -places[corner * 3 + 2]) / MathF.Tau;
+        return ((int)MathF.Floor(turn * Sides + 0.25f) % Sides + Sides) % Sides;
+    }
+
+    /// <summary>
     /// The same triangles as <paramref name="mesh"/>, each corner that shares its place, normal and texture point
     /// with another stored once and the triangles given by indices; the library makes its round shapes with
     /// three corners of their own for every triangle. The given mesh is unloaded.
@@ -100,13 +165,25 @@ internal static class ShapeMeshes
     {
         (float[] places, float[] normals, float[] texture) = Native.CornersOf(mesh);
         Raylib.UnloadMesh(mesh);
+        var all = new List<int>();
+        for (int i = 0; i < places.Length / 3; i++)
+        {
+            all.Add(i);
+        }
+        return Welded(places, normals, texture, all);
+    }
+
+    /// <summary>The triangles of the given corners, three a triangle, as an indexed mesh with each distinct corner once.</summary>
+    private static Mesh Welded(float[] places, float[] normals, float[] texture, List<int> triangleCorners)
+    {
         var index = new Dictionary<(Vector3 Place, Vector3 Normal, Vector2 Texture), ushort>();
         var keptPlaces = new List<float>();
         var keptNormals = new List<float>();
         var keptTexture = new List<float>();
-        var triangles = new ushort[places.Length / 3];
-        for (int i = 0; i < triangles.Length; i++)
+        var triangles = new ushort[triangleCorners.Count];
+        for (int n = 0; n < triangles.Length; n++)
         {
+            int i = triangleCorners[n];
             var place = new Vector3(places[i * 3], places[i * 3 + 1], places[i * 3 + 2]);
             var normal = new Vector3(normals[i * 3], normals[i * 3 + 1], normals[i * 3 + 2]);
             var point = new Vector2(texture[i * 2], texture[i * 2 + 1]);
@@ -119,7 +196,7 @@ internal static class ShapeMeshes
                 keptTexture.Add(point.X);
                 keptTexture.Add(point.Y);
             }
-            triangles[i] = kept;
+            triangles[n] = kept;
         }
         return Native.Upload([.. keptPlaces], [.. keptNormals], [.. keptTexture], triangles);
     }
