@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace CargoLoop.Bench;
 
 /// <summary>
-/// The real game in its 540×960 window, inside the benchmark's process: the scene as the executable makes it,
+/// The real game in its window (540×960 unless asked otherwise), inside the benchmark's process: the scene as the executable makes it,
 /// on a data folder of its own, and the renderer. Made, used and disposed on one thread, the window's. Needs an
 /// X display; run it under Xvfb to measure software rendering.
 /// </summary>
@@ -16,7 +16,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "cargo-loop-bench-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Opens the window, with 4× multisampling as the game makes it where it can, or without.</summary>
-    public GameWindow(string benchmark, bool multisampling = false)
+    public GameWindow(string benchmark, bool multisampling = false, int width = WindowPlacement.DefaultWidth, int height = WindowPlacement.DefaultHeight)
     {
         if (X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is string problem)
         {
@@ -24,9 +24,9 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(multisampling ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, "Cargo Loop benchmark");
+        Raylib.InitWindow(width, height, "Cargo Loop benchmark");
         Raylib.SetTargetFPS(0);
-        Scene = GameSession.Create(dataDir, WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, new WallClock(), debugTools: false, new SilentAudio());
+        Scene = GameSession.Create(dataDir, width, height, new WallClock(), debugTools: false, new SilentAudio());
         Renderer = new Renderer(Scene.Log);
     }
 
@@ -42,6 +42,23 @@ internal sealed class GameWindow : IDisposable
             Scene.Input.BeginFrame(Vector2.Zero, false, 0f);
             Scene.RunFrame(GameHost.FrameTime);
         }
+    }
+
+    /// <summary>Gives the window a new size and tells the scene, as the game's window does when the player resizes it.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 100 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Thread.Sleep(10);
+            Raylib.PollInputEvents();
+        }
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+        {
+            throw new InvalidOperationException($"The window is {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, not {width}×{height}; the display may be too small.");
+        }
+        Scene.Screen.Width = width;
+        Scene.Screen.Height = height;
     }
 
     /// <summary>Draws the scene and shows the picture.</summary>

@@ -12,11 +12,17 @@ internal static class Program
             LinearFrameRun.Run(args[1..]);
             return;
         }
-        // --paced-minutes N [WAGONS]: the drawn frame's floor in a paced window run, not a benchmark.
+        // --paced-minutes N [WAGONS [WIDTHxHEIGHT]]: the drawn frame's floor in a paced window run, not a benchmark.
         if (args.Length >= 2 && args[0] == "--paced-minutes" && int.TryParse(args[1], out int minutes))
         {
             int wagons = args.Length >= 3 && int.TryParse(args[2], out int given) ? given : 27;
-            DrawnFrameFloorBenchmark.RunPaced(minutes, wagons);
+            string size = args.Length >= 4 ? args[3] : "540x960";
+            if (DrawnFrameFloorBenchmark.WindowSize(size) is null)
+            {
+                Console.Error.WriteLine("usage: Bench --paced-minutes N [WAGONS [WIDTHxHEIGHT]]");
+                Environment.Exit(2);
+            }
+            DrawnFrameFloorBenchmark.RunPaced(minutes, wagons, size);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -41,4 +41,47 @@ internal static unsafe class Native
 
     /// <summary>The system's own handle of the window (on Windows its HWND).</summary>
     public static IntPtr WindowHandle() => (IntPtr)Raylib.GetWindowHandle();
+
+    /// <summary>The places, normals and texture points of a mesh's corners, three numbers (two for texture points) a corner.</summary>
+    public static (float[] Places, float[] Normals, float[] Texture) CornersOf(Mesh mesh)
+    {
+        var places = new float[mesh.VertexCount * 3];
+        var normals = new float[mesh.VertexCount * 3];
+        var texture = new float[mesh.VertexCount * 2];
+        for (int i = 0; i < places.Length; i++)
+        {
+            places[i] = mesh.Vertices[i];
+            normals[i] = mesh.Normals[i];
+        }
+        for (int i = 0; i < texture.Length; i++)
+        {
+            texture[i] = mesh.TexCoords[i];
+        }
+        return (places, normals, texture);
+    }
+
+    /// <summary>A mesh of the given corners and the triangles between them, three indices a triangle, uploaded.</summary>
+    public static Mesh Upload(float[] places, float[] normals, float[] texture, ushort[] triangles)
+    {
+        var mesh = new Mesh(places.Length / 3, triangles.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (int i = 0; i < places.Length; i++)
+        {
+            mesh.Vertices[i] = places[i];
+            mesh.Normals[i] = normals[i];
+        }
+        for (int i = 0; i < texture.Length; i++)
+        {
+            mesh.TexCoords[i] = texture[i];
+        }
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            mesh.Indices[i] = triangles[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 }

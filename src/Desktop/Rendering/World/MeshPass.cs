@@ -72,10 +72,13 @@ internal sealed class MeshPass : IDisposable
         Raylib.UnloadMaterial(instancedMaterial);
     }
 
-    /// <summary>The scene's light, found again only once the one in use is gone or switched off with its object.</summary>
+    /// <summary>
+    /// The scene's light, found again only once the one in use is gone or switched off with its object, or the
+    /// pass draws another scene (the train pictures' models have a light of their own, without fog).
+    /// </summary>
     private SceneLighting Lighting(Scene scene)
     {
-        if (lighting is null || lighting.IsDestroyed || !lighting.GameObject.ActiveInHierarchy)
+        if (lighting is null || lighting.IsDestroyed || !lighting.GameObject.ActiveInHierarchy || lighting.Scene != scene)
         {
             lighting = scene.FindObjectOfType<SceneLighting>();
         }
