@@ -179,7 +179,7 @@ internal static class WindowRun
                     // The clips are made only now, so their synthesis does not slow the window's opening and the
                     // first frame: music and ambience start a moment later, when they are made, and an effect asked
                     // for before it is made is not heard.
-                    sounds.StartMaking();
+                    sounds.StartMaking().ContinueWith(GiveBackStartMemory, TaskScheduler.Default);
                 }
                 if (frames == 1 && StartupTimings.Enabled)
                 {
@@ -210,6 +210,13 @@ internal static class WindowRun
         Raylib.CloseWindow();
         return exitCode;
     }
+
+    /// <summary>
+    /// Once the clips are made: their synthesis leaves some 60 MB of large buffers behind (the loops are mixed in
+    /// layers side by side), which a frame loop that allocates nothing would never have collected. One collection,
+    /// about 10 ms with the window's thread held, compacts what is kept and gives the rest back to the system.
+    /// </summary>
+    private static void GiveBackStartMemory(Task made) => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>The frames a second to draw: the full rate with the focus, else the player's background rate.</summary>
     private static int DrawRate(bool focused)
