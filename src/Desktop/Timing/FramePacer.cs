@@ -9,13 +9,15 @@ namespace CargoLoop.Desktop;
 /// wakes a little late and the more so on a busy machine. It sleeps with the runtime's sleep, not the
 /// library's WaitTime, which spins the last twentieth of every wait: a minimized window resting 0.1 s at a
 /// time took 5 % of a core with it. With no frame rate the frames run back to back.
+/// Only the full rate spins: at a background rate a sleep that wakes a millisecond late costs a frame of 1/15 s
+/// little, and the spin cost an unfocused window about a thirtieth of its processor time.
 /// The rate can change between frames (the window drawn slower in the background), and a minimized window
 /// rests outside the rate, sleeping between its looks at the window's events.
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>What the wait spins instead of sleeping, in seconds: more than a sleep oversleeps on a busy machine.</summary>
-    public const double SpinSeconds = 0.001;
+    /// <summary>What the wait spins at the full rate instead of sleeping, in seconds: more than a sleep oversleeps on a busy machine.</summary>
+    public const double FullRateSpinSeconds = 0.001;
 
     private long period;
     private long deadline;
@@ -56,9 +58,10 @@ internal sealed class FramePacer
         if (now < deadline)
         {
             double left = (double)(deadline - now) / Stopwatch.Frequency;
-            if (left > SpinSeconds)
+            double spin = SpinSeconds(FramesPerSecond);
+            if (left > spin)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(left - SpinSeconds));
+                Thread.Sleep(TimeSpan.FromSeconds(left - spin));
             }
             while (now < deadline)
             {
@@ -70,6 +73,9 @@ internal sealed class FramePacer
         PreviousStart = FrameStart;
         FrameStart = now;
     }
+
+    /// <summary>How much of a frame's wait is spun at <paramref name="framesPerSecond"/>: the spin at the full rate, none slower.</summary>
+    public static double SpinSeconds(int framesPerSecond) => framesPerSecond >= FrameClock.TargetFps ? FullRateSpinSeconds : 0;
 
     /// <summary>
     /// Sleeps <paramref name="seconds"/> instead of a frame, then begins the next frame as if the one before had
