@@ -135,7 +135,7 @@ internal static class WindowRun
             // The loop paces its frames itself: the library's wait would start every frame a whole period after
             // the last one ended, so a late frame would be lost, not made up.
             Raylib.SetTargetFPS(0);
-            var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
+            var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps, quit.Arrived);
             while (!quit.Requested && !quitDone && !DisplayErrors.WindowLost && !Raylib.WindowShouldClose()
                 && (options.Frames is null || frames < options.Frames) && autoplay?.ReportFailed != true)
             {
