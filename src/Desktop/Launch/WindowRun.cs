@@ -96,9 +96,14 @@ internal static class WindowRun
             bool pictureTaken = false;
             bool quitDone = false;
             int frames = 0;
-            // Made once for the whole run, so the frame loop allocates nothing.
+            // Made once for the whole run, so the frame loop allocates nothing. A frame during which a quit signal
+            // came is not drawn: the window closes after it (a long train's drawing takes most of its frame).
             Action drawFrame = () =>
             {
+                if (quit.Requested)
+                {
+                    return;
+                }
                 renderer.Draw(scene);
                 frames++;
                 if (options.Screenshot is not null && frames == options.Frames)
