@@ -9,10 +9,10 @@ internal static class GameHost
     public const float FrameTime = 1f / 60f;
 
     /// <summary>A new game with no research, past the tutorial (so the run is not started over), one frame in.</summary>
-    public static HeadlessHost PastTutorial()
+    public static HeadlessHost PastTutorial(HostOptions? options = null)
     {
         ResearchManager.Restart();
-        HeadlessHost host = new(GameScene.Build);
+        HeadlessHost host = new(GameScene.Build, options);
         IdleManager.Instance.CurrentTutorialNumber = 7;
         host.Step(FrameTime);
         return host;

@@ -25,6 +25,12 @@ internal static class Program
             DrawnFrameFloorBenchmark.RunPaced(minutes, wagons, size);
             return;
         }
+        // --long-train-save WAGONS DIR: a saved game with a train of WAGONS wagons in the data folder DIR, not a benchmark.
+        if (args.Length == 3 && args[0] == "--long-train-save" && int.TryParse(args[1], out int length))
+        {
+            LongTrainSave.Write(length, args[2]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

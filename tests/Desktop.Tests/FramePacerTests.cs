@@ -18,4 +18,18 @@ public sealed class FramePacerTests
     {
         Assert.Equal(next, FramePacer.NextDeadline(deadline, now, period));
     }
+
+    [Fact]
+    public void A_wait_or_a_rest_ends_at_once_when_its_wake_up_is_set()
+    {
+        using var wake = new ManualResetEventSlim(true);
+        var pacer = new FramePacer(1, wake);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        pacer.Wait();
+        pacer.Rest(10);
+
+        // A second's frame and a ten-second rest, cut short: far below either, whatever the machine's load.
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(0.9), $"took {watch.Elapsed}");
+    }
 }

@@ -28,7 +28,7 @@ internal static class ClipPlot
 
     private static void Waveform(AudioClip clip, byte[] p)
     {
-        ReadOnlySpan<float> s = clip.Samples;
+        float[] s = ClipReport.Samples(clip);
         int frames = clip.Frames;
         for (int x = 0; x < Width; x++)
         {
@@ -50,7 +50,7 @@ internal static class ClipPlot
 
     private static void Seam(AudioClip clip, byte[] p)
     {
-        ReadOnlySpan<float> s = clip.Samples;
+        float[] s = ClipReport.Samples(clip);
         int frames = clip.Frames;
         int half = Math.Min(frames / 2, clip.SampleRate / 100);
         for (int x = 0; x < Width; x++)
@@ -84,7 +84,7 @@ internal static class ClipPlot
                 {
                     for (int c = 0; c < clip.Channels; c++)
                     {
-                        x += clip.Samples[f * clip.Channels + c];
+                        x += clip.Sample(f * clip.Channels + c);
                     }
                     x /= clip.Channels;
                 }

@@ -8,7 +8,7 @@ internal sealed record ClipReport(string Name, float Seconds, int Channels, doub
 {
     public static ClipReport Of(AudioClip clip)
     {
-        ReadOnlySpan<float> s = clip.Samples;
+        float[] s = Samples(clip);
         int ch = clip.Channels;
         int frames = clip.Frames;
         double peak = 0;
@@ -35,6 +35,17 @@ internal sealed record ClipReport(string Name, float Seconds, int Channels, doub
         jumps.Sort();
         return new ClipReport(clip.Name, clip.Length, ch, Db(peak), Db(Math.Sqrt(sum / s.Length)), edgeStart, edgeEnd, seam,
             jumps[(int)(jumps.Count * 0.999)], jumps[^1]);
+    }
+
+    /// <summary>The clip's samples from -1 to 1.</summary>
+    public static float[] Samples(AudioClip clip)
+    {
+        var samples = new float[clip.Pcm.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = clip.Sample(i);
+        }
+        return samples;
     }
 
     private static double Db(double x) => 20 * Math.Log10(Math.Max(x, 1e-9));

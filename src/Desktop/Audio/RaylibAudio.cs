@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace CargoLoop.Desktop;
 
 /// <summary>
-/// The sound device through Raylib. Each clip is uploaded on its first use from an in-memory WAV: clips that
-/// play once become a sound with a few aliases, so the same clip can overlap itself; looping clips become a
-/// music stream, which loops without a gap. Gains follow the voices every frame. The device opens before the
+/// The sound device through Raylib. Each clip is uploaded on its first use: clips that play once become a sound
+/// (made from the clip's samples) with a few aliases, so the same clip can overlap itself; looping clips become
+/// a music stream reading the clip as a WAV file in memory, which loops without a gap and stays 16-bit. Gains follow the voices every frame. The device opens before the
 /// window and the scene is built beside the window, off its thread: until <see cref="Release"/> the voices the
 /// scene starts are only kept, and nothing reaches the library.
 /// </summary>
@@ -183,9 +183,7 @@ internal sealed class RaylibAudio : AudioBackend
         {
             return loaded;
         }
-        Wave wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(clip));
-        Sound first = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
+        Sound first = NativeSound.LoadSound(clip);
         // An alias of a sound that failed to load crashes the library, so such a clip keeps its one harmless copy.
         int copies = Raylib.IsSoundValid(first) ? CopiesPerClip : 1;
         var made = new ClipSounds(copies);
@@ -204,7 +202,7 @@ internal sealed class RaylibAudio : AudioBackend
         {
             return loaded;
         }
-        Music music = NativeSound.LoadLoop(WaveFile.Encode(clip), out nint memory);
+        Music music = NativeSound.LoadLoop(clip, out nint memory);
         var made = new ClipLoop(music, memory, Raylib.IsMusicValid(music));
         loops.Add(clip, made);
         loopList.Add(made);

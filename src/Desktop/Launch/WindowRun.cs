@@ -97,9 +97,14 @@ internal static class WindowRun
             bool pictureTaken = false;
             bool quitDone = false;
             int frames = 0;
-            // Made once for the whole run, so the frame loop allocates nothing.
+            // Made once for the whole run, so the frame loop allocates nothing. A frame during which a quit signal
+            // came is not drawn: the window closes after it (a long train's drawing takes most of its frame).
             Action drawFrame = () =>
             {
+                if (quit.Requested)
+                {
+                    return;
+                }
                 renderer.Draw(scene);
                 frames++;
                 if (options.Screenshot is not null && frames == options.Frames)
@@ -139,7 +144,7 @@ internal static class WindowRun
             // The loop paces its frames itself: the library's wait would start every frame a whole period after
             // the last one ended, so a late frame would be lost, not made up.
             Raylib.SetTargetFPS(0);
-            var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps);
+            var pacer = new FramePacer(clock.RunsFlatOut ? 0 : FrameClock.TargetFps, quit.Arrived);
             while (!quit.Requested && !quitDone && !DisplayErrors.WindowLost && !Raylib.WindowShouldClose()
                 && (options.Frames is null || frames < options.Frames) && autoplay?.ReportFailed != true)
             {
@@ -184,7 +189,7 @@ internal static class WindowRun
                     // The clips are made only now, so their synthesis does not slow the window's opening and the
                     // first frame: music and ambience start a moment later, when they are made, and an effect asked
                     // for before it is made is not heard.
-                    sounds.StartMaking();
+                    sounds.StartMaking().ContinueWith(GiveBackStartMemory, TaskScheduler.Default);
                 }
                 if (frames == 1 && StartupTimings.Enabled)
                 {
@@ -215,6 +220,13 @@ internal static class WindowRun
         Raylib.CloseWindow();
         return exitCode;
     }
+
+    /// <summary>
+    /// Once the clips are made: their synthesis leaves some 60 MB of large buffers behind (the loops are mixed in
+    /// layers side by side), which a frame loop that allocates nothing would never have collected. One collection,
+    /// about 10 ms with the window's thread held, compacts what is kept and gives the rest back to the system.
+    /// </summary>
+    private static void GiveBackStartMemory(Task made) => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>The frames a second to draw: the full rate with the focus, else the player's background rate.</summary>
     private static int DrawRate(bool focused)

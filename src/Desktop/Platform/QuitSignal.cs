@@ -20,6 +20,9 @@ internal sealed class QuitSignal : IDisposable
     private readonly PosixSignalRegistration hangUp;
     // Not disposed: a signal may still be waiting on it while the program ends.
     private readonly ManualResetEventSlim finished = new();
+    // Not disposed either: the window's frame loop may still be waiting on it. It never spins: the frame loop's
+    // every wait would spin with it.
+    private readonly ManualResetEventSlim arrived = new(false, spinCount: 0);
     private volatile bool requested;
 
     public QuitSignal()
@@ -31,6 +34,9 @@ internal sealed class QuitSignal : IDisposable
 
     /// <summary>True once a quit signal arrived.</summary>
     public bool Requested => requested;
+
+    /// <summary>Set when a quit signal arrives, so a wait between frames ends at once.</summary>
+    public ManualResetEventSlim Arrived => arrived;
 
     /// <summary>The run has ended and saved: a waiting signal lets the program end normally.</summary>
     public void Finished() => finished.Set();
@@ -47,6 +53,7 @@ internal sealed class QuitSignal : IDisposable
         if (!requested)
         {
             requested = true;
+            arrived.Set();
             context.Cancel = true;
             if (EndsOnReturn(context.Signal))
             {

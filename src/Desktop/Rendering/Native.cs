@@ -30,6 +30,19 @@ internal static unsafe class Native
         return bytes;
     }
 
+    /// <summary>
+    /// Frees the copy of each glyph's pixels a loaded font keeps beside its texture: only drawing text into an image
+    /// reads them, and a font drawn on the screen needs the texture alone. Unloading the font later frees nothing twice.
+    /// </summary>
+    public static void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
+
     /// <summary>Gives the window a set of icon images (RGBA), from which the system picks the sizes it shows.</summary>
     public static void SetWindowIcons(Image[] images)
     {

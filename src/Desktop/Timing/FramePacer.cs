@@ -9,20 +9,28 @@ namespace CargoLoop.Desktop;
 /// wakes a little late and the more so on a busy machine. It sleeps with the runtime's sleep, not the
 /// library's WaitTime, which spins the last twentieth of every wait: a minimized window resting 0.1 s at a
 /// time took 5 % of a core with it. With no frame rate the frames run back to back.
+/// Only the full rate spins: at a background rate a sleep that wakes a millisecond late costs a frame of 1/15 s
+/// little, and the spin cost an unfocused window about a thirtieth of its processor time.
 /// The rate can change between frames (the window drawn slower in the background), and a minimized window
-/// rests outside the rate, sleeping between its looks at the window's events.
+/// rests outside the rate, sleeping between its looks at the window's events. Given a wake-up (the quit
+/// signal's), a sleep ends as soon as it is set, so a quit does not wait out a frame of the background rate.
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>What the wait spins instead of sleeping, in seconds: more than a sleep oversleeps on a busy machine.</summary>
-    public const double SpinSeconds = 0.001;
+    /// <summary>What the wait spins at the full rate instead of sleeping, in seconds: more than a sleep oversleeps on a busy machine.</summary>
+    public const double FullRateSpinSeconds = 0.001;
 
+    private readonly ManualResetEventSlim? wake;
     private long period;
     private long deadline;
 
-    /// <summary>Paces to <paramref name="framesPerSecond"/>, or not at all when it is 0; the first frame starts now.</summary>
-    public FramePacer(int framesPerSecond)
+    /// <summary>
+    /// Paces to <paramref name="framesPerSecond"/>, or not at all when it is 0; the first frame starts now. Its
+    /// sleeps end early once <paramref name="wake"/> is set.
+    /// </summary>
+    public FramePacer(int framesPerSecond, ManualResetEventSlim? wake = null)
     {
+        this.wake = wake;
         FramesPerSecond = framesPerSecond;
         FrameStart = Stopwatch.GetTimestamp();
         PreviousStart = FrameStart;
@@ -56,11 +64,13 @@ internal sealed class FramePacer
         if (now < deadline)
         {
             double left = (double)(deadline - now) / Stopwatch.Frequency;
-            if (left > SpinSeconds)
+            double spin = SpinSeconds(FramesPerSecond);
+            if (left > spin)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(left - SpinSeconds));
+                Sleep(left - spin);
+                now = Stopwatch.GetTimestamp();
             }
-            while (now < deadline)
+            while (now < deadline && wake?.IsSet != true)
             {
                 Thread.SpinWait(16);
                 now = Stopwatch.GetTimestamp();
@@ -71,17 +81,32 @@ internal sealed class FramePacer
         FrameStart = now;
     }
 
+    /// <summary>How much of a frame's wait is spun at <paramref name="framesPerSecond"/>: the spin at the full rate, none slower.</summary>
+    public static double SpinSeconds(int framesPerSecond) => framesPerSecond >= FrameClock.TargetFps ? FullRateSpinSeconds : 0;
+
     /// <summary>
     /// Sleeps <paramref name="seconds"/> instead of a frame, then begins the next frame as if the one before had
     /// taken a period: a rest is no frame of the game, and the frame after it steps no time it did not draw.
     /// </summary>
     public void Rest(double seconds)
     {
-        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        Sleep(seconds);
         long now = Stopwatch.GetTimestamp();
         PreviousStart = now - period;
         FrameStart = now;
         deadline = now + period;
+    }
+
+    private void Sleep(double seconds)
+    {
+        if (wake is null)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
+        else
+        {
+            wake.Wait(TimeSpan.FromSeconds(seconds));
+        }
     }
 
     /// <summary>

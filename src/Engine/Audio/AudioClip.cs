@@ -1,7 +1,7 @@
 namespace CargoLoop.Engine;
 
 /// <summary>
-/// A sound held as PCM in memory: samples from -1 to 1, interleaved by channel, at a sample rate. Clips are made
+/// A sound held in memory as 16-bit PCM (as it is played), interleaved by channel, at a sample rate. Clips are made
 /// in code and never change once they have their samples, so one clip may serve any number of sources and scenes.
 /// A clip may also exist before its samples (they take long to make): until <see cref="Fill"/> gives them it is
 /// not ready, is zero seconds long, and sources do not play it.
@@ -11,13 +11,16 @@ public sealed class AudioClip
     /// <summary>Frames in each block of <see cref="PeakFrom"/>'s table.</summary>
     private const int PeakBlockFrames = 256;
 
-    private float[]? samples;
+    /// <summary>The sample of full scale: a sample of 1 is held as this, one of -1 as its negative.</summary>
+    public const short FullScale = short.MaxValue;
+
+    private short[]? samples;
 
     /// <summary>For each block of frames, the largest magnitude from that block to the clip's end; made on first use.</summary>
     private float[]? peaksToEnd;
 
-    /// <summary>Takes <paramref name="samples"/> as the clip's own (the caller no longer writes to it).</summary>
-    public AudioClip(string name, float[] samples, int sampleRate, int channels)
+    /// <summary>Keeps <paramref name="samples"/> (from -1 to 1; beyond is clipped) as 16-bit PCM.</summary>
+    public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels)
     {
         if (channels is < 1 or > 2)
         {
@@ -28,7 +31,7 @@ public sealed class AudioClip
             throw new ArgumentException("The samples do not fill whole frames.", nameof(samples));
         }
         Name = name;
-        this.samples = samples;
+        this.samples = ToPcm(samples);
         SampleRate = sampleRate;
         Channels = channels;
     }
@@ -51,8 +54,8 @@ public sealed class AudioClip
     /// <summary>True once the clip has its samples; it may become true on another thread at any time.</summary>
     public bool IsReady => Volatile.Read(ref samples) is not null;
 
-    /// <summary>The interleaved samples; none until the clip is ready.</summary>
-    public ReadOnlySpan<float> Samples => Volatile.Read(ref samples);
+    /// <summary>The interleaved 16-bit samples; none until the clip is ready.</summary>
+    public ReadOnlySpan<short> Pcm => Volatile.Read(ref samples);
 
     /// <summary>Number of frames (one sample per channel each).</summary>
     public int Frames => Volatile.Read(ref samples) is { } s ? s.Length / Channels : 0;
@@ -79,21 +82,34 @@ public sealed class AudioClip
     /// <summary>The largest magnitude of the whole clip.</summary>
     public float Peak => PeakFrom(0);
 
+    /// <summary>The interleaved sample at <paramref name="index"/>, from -1 to 1.</summary>
+    public float Sample(int index) => Pcm[index] * (1f / FullScale);
+
+    private static short[] ToPcm(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * FullScale);
+        }
+        return pcm;
+    }
+
     private float[] PeaksToEnd()
     {
-        ReadOnlySpan<float> all = Samples;
+        ReadOnlySpan<short> all = Pcm;
         int blockSamples = PeakBlockFrames * Channels;
         var table = new float[(all.Length + blockSamples - 1) / blockSamples];
-        float peak = 0f;
+        int peak = 0;
         for (int block = table.Length - 1; block >= 0; block--)
         {
             int start = block * blockSamples;
             int end = Math.Min(start + blockSamples, all.Length);
             for (int i = start; i < end; i++)
             {
-                peak = MathF.Max(peak, MathF.Abs(all[i]));
+                peak = Math.Max(peak, Math.Abs((int)all[i]));
             }
-            table[block] = peak;
+            table[block] = peak * (1f / FullScale);
         }
         return table;
     }

@@ -69,7 +69,6 @@ public sealed class MixingAudio : AudioBackend
     private void Add(AudioVoice voice, float gain, int frames)
     {
         AudioClip clip = voice.Clip!;
-        ReadOnlySpan<float> source = clip.Samples;
         int length = clip.Frames;
         int channels = clip.Channels;
         double step = (double)clip.SampleRate / SampleRate;
@@ -86,8 +85,8 @@ public sealed class MixingAudio : AudioBackend
                 at %= length;
             }
             int index = (int)at * channels;
-            float left = source[index];
-            float right = channels == 2 ? source[index + 1] : left;
+            float left = clip.Sample(index);
+            float right = channels == 2 ? clip.Sample(index + 1) : left;
             frame[2 * i] += left * gain;
             frame[2 * i + 1] += right * gain;
         }

@@ -7,13 +7,22 @@ public static class WaveFile
 {
     private const int HeaderLength = 44;
 
-    /// <summary>The whole file in memory; samples beyond -1 to 1 are clipped.</summary>
+    /// <summary>The whole file in memory.</summary>
     public static byte[] Encode(AudioClip clip)
     {
-        ReadOnlySpan<float> samples = clip.Samples;
+        var bytes = new byte[Length(clip)];
+        Write(clip, bytes);
+        return bytes;
+    }
+
+    /// <summary>The length of the clip's file in bytes.</summary>
+    public static int Length(AudioClip clip) => HeaderLength + clip.Pcm.Length * 2;
+
+    /// <summary>Writes the clip's file into <paramref name="b"/>, which is <see cref="Length"/> bytes long.</summary>
+    public static void Write(AudioClip clip, Span<byte> b)
+    {
+        ReadOnlySpan<short> samples = clip.Pcm;
         int dataLength = samples.Length * 2;
-        var bytes = new byte[HeaderLength + dataLength];
-        Span<byte> b = bytes;
         "RIFF"u8.CopyTo(b);
         BinaryPrimitives.WriteInt32LittleEndian(b[4..], HeaderLength - 8 + dataLength);
         "WAVEfmt "u8.CopyTo(b[8..]);
@@ -29,9 +38,7 @@ public static class WaveFile
         Span<byte> data = b[HeaderLength..];
         for (int i = 0; i < samples.Length; i++)
         {
-            float s = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)MathF.Round(s * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
         }
-        return bytes;
     }
 }

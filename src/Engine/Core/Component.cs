@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CargoLoop.Engine;
 
@@ -44,7 +45,10 @@ namespace CargoLoop.Engine;
 /// <item>Destroyed objects and components leave the scene, with their OnDisable and OnDestroy steps.</item>
 /// </list>
 /// Steps 1 to 11 are <see cref="Scene.RunUpdate"/>, steps 13 and 14 <see cref="Scene.RunEndOfFrame"/>.
+/// The scene looks a component's steps and its delayed calls up on its type by name, so every component type keeps
+/// its methods in a trimmed build (the attribute carries over to each type's <see cref="object.GetType"/>).
 /// </summary>
+[DynamicallyAccessedMembers(ComponentMethods.Kept)]
 public abstract class Component : EngineObject
 {
     private bool enabled = true;

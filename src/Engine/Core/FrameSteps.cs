@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace CargoLoop.Engine;
@@ -23,9 +24,18 @@ internal static class FrameStepOverrides
     private static readonly ConcurrentDictionary<Type, FrameSteps> byType = new();
 
     /// <summary>The per-frame steps the component's type overrides.</summary>
-    public static FrameSteps Of(Component component) => byType.GetOrAdd(component.GetType(), static type => Find(type));
+    public static FrameSteps Of(Component component)
+    {
+        Type type = component.GetType();
+        if (!byType.TryGetValue(type, out FrameSteps steps))
+        {
+            steps = Find(type);
+            byType.TryAdd(type, steps);
+        }
+        return steps;
+    }
 
-    private static FrameSteps Find(Type type)
+    private static FrameSteps Find([DynamicallyAccessedMembers(ComponentMethods.Kept)] Type type)
     {
         FrameSteps steps = FrameSteps.None;
         if (Overrides(type, nameof(Component.Start)))
@@ -47,7 +57,7 @@ internal static class FrameStepOverrides
         return steps;
     }
 
-    private static bool Overrides(Type type, string step)
+    private static bool Overrides([DynamicallyAccessedMembers(ComponentMethods.Kept)] Type type, string step)
     {
         MethodInfo method = type.GetMethod(step, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!;
         return method.DeclaringType != typeof(Component);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace CargoLoop.Engine;
@@ -80,7 +81,7 @@ public sealed class DelayedCalls
 
     internal void CancelAll(Component owner) => Cancel(owner, null);
 
-    private static MethodInfo Resolve(Type type, string methodName)
+    private static MethodInfo Resolve([DynamicallyAccessedMembers(ComponentMethods.Kept)] Type type, string methodName)
     {
         if (Methods.TryGetValue((type, methodName), out MethodInfo? cached))
         {

@@ -36,8 +36,8 @@ public sealed class GameSounds
         }
     }
 
-    /// <summary>Starts making the clips on workers, unless that has started already.</summary>
-    public void StartMaking() => _ = making.Value;
+    /// <summary>Starts making the clips on workers, unless that has started already; the task ends once all are made.</summary>
+    public Task StartMaking() => making.Value;
 
     public AudioClip Music { get; } = new("Music");
 

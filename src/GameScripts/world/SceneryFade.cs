@@ -6,6 +6,8 @@ using CargoLoop.Engine;
 /// whose body a line of sight from the locomotive, a wagon or the buy slot back to the camera passes through
 /// turns see-through, and comes back once the train has gone by. Each piece of scenery is known by an
 /// upright ellipsoid around it; the camera looks without perspective, so every line of sight runs along its view.
+/// Only the cars on the screen, or about to come onto it, are looked at: scenery that hides a car off the screen
+/// hides it off the screen too, and a long train has thousands of cars, most of them out of view.
 /// </summary>
 public sealed class SceneryFade : Component
 {
@@ -18,6 +20,9 @@ public sealed class SceneryFade : Component
     /// <summary>How high above its rails a car is looked at: its wheels and the top of its body.</summary>
     private static readonly Vector3 Wheels = new(0f, 0.5f, 0f);
     private static readonly Vector3 Top = new(0f, 3f, 0f);
+
+    /// <summary>How far off the screen a car is still looked at, in screen heights: a car coming in finds its scenery faded.</summary>
+    private const float Margin = 0.25f;
 
     private readonly List<Piece> pieces = [];
     private readonly List<Vector3> sights = [];
@@ -42,7 +47,7 @@ public sealed class SceneryFade : Component
         {
             return;
         }
-        Sights();
+        Sights(camera);
         // Back along the view, from the train towards the camera.
         Vector3 back = -camera.Transform.Forward;
         float step = FadePerSecond * Time.DeltaTime;
@@ -61,25 +66,31 @@ public sealed class SceneryFade : Component
         }
     }
 
-    /// <summary>The points of the train the player must see: the locomotive, every wagon and the buy slot behind them.</summary>
-    private void Sights()
+    /// <summary>The points of the train the player must see: the locomotive, every wagon and the buy slot behind them, where they are in view.</summary>
+    private void Sights(Camera camera)
     {
         sights.Clear();
         TrainManager train = TrainManager.Instance;
-        Look(train.Train!.Position);
+        Look(camera, train.Train!.Position);
         for (int i = 0; i < TrainManager.NumberOfWagons; i++)
         {
-            Look(TrainManager.GetWagon(i)!.Transform.Position);
+            Look(camera, TrainManager.GetWagon(i)!.Transform.Position);
         }
         if (train.IsGhostWagonActive)
         {
-            Look(train.GhostWagonView!.Transform.Position);
+            Look(camera, train.GhostWagonView!.Transform.Position);
         }
     }
 
-    /// <summary>Looks at the car standing on the rails at <paramref name="foot"/>, low and high.</summary>
-    private void Look(Vector3 foot)
+    /// <summary>Looks at the car standing on the rails at <paramref name="foot"/>, low and high, when it is in view.</summary>
+    private void Look(Camera camera, Vector3 foot)
     {
+        Vector3 screen = camera.WorldToScreenPoint(foot);
+        float margin = Margin * Scene.Screen.Height;
+        if (screen.X < -margin || screen.X > Scene.Screen.Width + margin || screen.Y < -margin || screen.Y > Scene.Screen.Height + margin)
+        {
+            return;
+        }
         sights.Add(foot + Wheels);
         sights.Add(foot + Top);
     }

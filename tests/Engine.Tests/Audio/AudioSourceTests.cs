@@ -149,7 +149,7 @@ public class AudioSourceTests
         host.Step(2, 0.03f);
         Assert.Empty(audio.Played);
         Assert.False(source.IsPlaying);
-        Assert.Equal((0, 0f, 0), (later.Frames, later.Length, later.Samples.Length));
+        Assert.Equal((0, 0f, 0), (later.Frames, later.Length, later.Pcm.Length));
 
         later.Fill(Second);
         source.Play();

@@ -11,14 +11,19 @@ public class GameSoundsTests
     public void Every_clip_peaks_between_minus_6_and_minus_1_dBFS_and_never_clicks_at_its_edges(string name)
     {
         AudioClip clip = GameSounds.Shared.All.Single(c => c.Name == name);
-        ReadOnlySpan<float> s = clip.Samples;
+        float[] s = new float[clip.Pcm.Length];
+        for (int i = 0; i < s.Length; i++)
+        {
+            s[i] = clip.Sample(i);
+        }
         int ch = clip.Channels;
         float peak = 0f;
         foreach (float x in s)
         {
             peak = MathF.Max(peak, MathF.Abs(x));
         }
-        Assert.InRange(20 * MathF.Log10(peak), -6f, -1f);
+        // The clips are kept in 16 bits: a peak made at exactly -6 dBFS is the nearest step to it.
+        Assert.InRange(20 * MathF.Log10(peak), -6.01f, -1f);
 
         bool loop = clip == GameSounds.Shared.Music || clip == GameSounds.Shared.Ambience;
         for (int c = 0; c < ch; c++)

@@ -46,4 +46,26 @@ public class SceneryFadeTests
         game.Host.StepSeconds(1);
         Assert.Equal(opaque, mesh.Color.A);
     }
+
+    [Fact]
+    public void Scenery_hiding_a_wagon_far_off_the_screen_stays_as_it_is_while_the_same_before_one_in_view_fades()
+    {
+        using var game = GameWorld.WithWagons(100);
+        GameObject hill = game.Scene.Objects.First(o => o.Name == "Hill");
+        MeshRenderer mesh = hill.GetComponent<MeshRenderer>()!;
+        float opaque = mesh.Color.A;
+        Vector3 towardsCamera = Vector3.Normalize(-game.Camera.Transform.Forward with { Y = 0f });
+        Transform last = TrainManager.GetWagon(TrainManager.NumberOfWagons - 1)!.Transform;
+        Vector3 screen = game.Camera.WorldToScreenPoint(last.Position);
+        Assert.False(screen.X is > 0f and < 540f && screen.Y is > 0f and < 960f, "the last of 100 wagons is off the screen");
+
+        // Ten units in front of the last wagon, towards the camera: it hides that wagon, where no one sees it.
+        hill.Transform.Position = (last.Position + towardsCamera * 10f) with { Y = 0f };
+        game.Host.Step(GameWorld.Frame);
+        Assert.Equal(opaque, mesh.Color.A);
+
+        hill.Transform.Position = (TrainManager.Instance.Train!.Position + towardsCamera * 10f) with { Y = 0f };
+        game.Host.StepSeconds(1);
+        Assert.Equal(SceneryFade.FadedAlpha, mesh.Color.A, 3);
+    }
 }

@@ -161,6 +161,10 @@ internal sealed class FontCache : IDisposable
         if (sizes[size] is not LoadedFont font)
         {
             font = Load(faces[(int)style], size, FontCharacters.Codepoints);
+            if (!font.BuiltIn)
+            {
+                Native.DropGlyphImages(font.Font);
+            }
             sizes[size] = font;
             loadsThisFrame++;
         }
