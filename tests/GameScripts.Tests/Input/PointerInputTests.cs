@@ -76,6 +76,7 @@ public class PointerInputTests
     [InlineData(0.3f, 1)]
     [InlineData(0.6f, 2)]
     [InlineData(0.85f, 3)]
+    [InlineData(1f, 3)]
     public void While_a_wagon_panel_follows_the_train_a_drag_selects_the_wagon_the_camera_shows(float offset, int wagon)
     {
         using var world = GameWorld.WithWagons(4);
