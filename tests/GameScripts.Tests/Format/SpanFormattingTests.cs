@@ -61,8 +61,11 @@ public class SpanFormattingTests : IDisposable
     [InlineData(0.0, "00:00", "0s")]
     [InlineData(59.9996, "01:00", "59s")]
     [InlineData(3599.9996, "01:00:00", "59m 59s")]
+    [InlineData(3600.0, "01:00:00", "1h 0m")]
     [InlineData(86400.0, "01:00:00", "1d 0h")]
     [InlineData(90061.0, "01:01:01:01", "1d 1h")]
+    [InlineData(999 * 86400.0, "999:00:00", "999d 0h")]
+    [InlineData(999 * 86400.0 + 1, "999:00:01", "over 999d")]
     [InlineData(-65.0, "-01:-05", "0s")]
     [InlineData(double.PositiveInfinity, "10675199:02:48:05", "over 999d")]
     [InlineData(double.NaN, "00:00", "0s")]
@@ -72,6 +75,17 @@ public class SpanFormattingTests : IDisposable
         Assert.Equal(clock, Written((ref LabelText text) => text.AppendClock(seconds)));
         Assert.Equal(twoUnits, ShortDuration.Text(seconds));
         Assert.Equal(twoUnits, Written((ref LabelText text) => text.AppendShortDuration(seconds)));
+    }
+
+    [Fact]
+    public void An_amount_label_is_written_again_when_the_notation_changes_under_the_same_amount()
+    {
+        var label = new AmountLabel();
+        Assert.StartsWith("1.23K<sprite", label.For(1234.5));
+
+        NumberFilter.Notation = NumberNotation.Scientific;
+        Assert.StartsWith("1.23e3<sprite", label.For(1234.5));
+        Assert.StartsWith("5.50<sprite", label.For(5.5));
     }
 
     [Fact]

@@ -45,6 +45,22 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void A_drag_scrolls_by_its_pixels_times_the_scroll_speed_per_hundredth_of_the_train_and_the_frame_time()
+    {
+        using var world = GameWorld.WithWagons(4);
+        world.Host.PointerDown(EmptyWorld);
+        world.Host.Step(GameWorld.Frame);
+        float before = CameraManager.Instance.ScrollOffset;
+        world.Host.PointerMove(EmptyWorld + new Vector2(30f, 0f));
+        world.Host.Step(GameWorld.Frame);
+
+        float expected = before + 30f * (100f / TrainManager.Instance.TrainLength) * CameraManager.Instance.ScrollSpeed * GameWorld.Frame;
+        Assert.Equal(expected, CameraManager.Instance.ScrollOffset, 5);
+        world.Host.PointerUp();
+        world.Host.Step(GameWorld.Frame);
+    }
+
+    [Fact]
     public void Small_movements_still_make_a_tap_and_move_the_camera()
     {
         using var world = GameWorld.WithWagons(4);
@@ -60,6 +76,7 @@ public class PointerInputTests
     [InlineData(0.3f, 1)]
     [InlineData(0.6f, 2)]
     [InlineData(0.85f, 3)]
+    [InlineData(1f, 3)]
     public void While_a_wagon_panel_follows_the_train_a_drag_selects_the_wagon_the_camera_shows(float offset, int wagon)
     {
         using var world = GameWorld.WithWagons(4);
@@ -82,20 +99,29 @@ public class PointerInputTests
         world.Host.Step(GameWorld.Frame);
     }
 
-    [Fact]
-    public void A_drag_past_nine_tenths_of_the_train_selects_the_ghost_wagon()
+    [Theory]
+    [InlineData(0.95f, true)]
+    [InlineData(0.5f, false)]
+    public void A_drag_past_nine_tenths_of_the_train_selects_the_ghost_wagon_and_one_short_of_it_the_wagon(float offset, bool ghost)
     {
         // One wagon of the two a new game may have: the ghost wagon stands behind it.
         using var world = GameWorld.WithWagons(1);
         world.Tap(world.ScreenOfWagon(0));
         world.Host.PointerDown(EmptyWorld);
         world.Host.Step(GameWorld.Frame);
-        CameraManager.SetScrollOffset(0.95f);
+        CameraManager.SetScrollOffset(offset);
         world.Host.PointerMove(EmptyWorld + new Vector2(0.01f, 0f));
         world.Host.Step(GameWorld.Frame);
 
-        Assert.IsType<SelectGhostWagon>(world.Selection.SelectedObject);
-        Assert.False(world.IsOutlined(0));
+        if (ghost)
+        {
+            Assert.IsType<SelectGhostWagon>(world.Selection.SelectedObject);
+        }
+        else
+        {
+            Assert.Same(world.SelectionOf(0), world.Selection.SelectedObject);
+        }
+        Assert.Equal(!ghost, world.IsOutlined(0));
         world.Host.PointerUp();
         world.Host.Step(GameWorld.Frame);
     }

@@ -77,9 +77,12 @@ public class GoldPotTests
         Assert.Equal(3, Shown(manager).Count);
         Assert.Equal(new[] { pot }, Shown(manager, exploding: true));
 
-        // Exploding, it cannot be collected again.
+        // Exploding, it cannot be collected again, even once a tap on the empty sky has cleared the selection
+        // and the pot is tapped right where it stands in the middle of the view.
         before = IdleManager.SoftCurrency;
-        world.Tap(world.ScreenOf(pot.Transform, 1.2f));
+        world.Tap(new Vector2(world.Scene.Screen.Width * 0.5f, 150f));
+        Assert.Null(world.Selection.SelectedObject);
+        TapPot(world, pot);
         Assert.Equal(1, pickedUp);
 
         // After the burst the spawn point is free again.
