@@ -61,10 +61,13 @@ for folder in "${folders[@]}"; do
   rm -rf "$out"
   mkdir -p "$out"
   echo "== $folder"
-  # Stryker reads the globs relative to the mutated project's folder.
+  # Stryker reads the globs relative to the mutated project's folder. The autoplayer's game day (a minute of
+  # play for one test) covers nearly all the game, so it would run again for nearly every mutant; the other
+  # tests cover the same code in seconds, so it is left out here.
   (cd "tests/$project.Tests" && dotnet stryker \
     --project "$csproj" \
     --mutate "$name/**/*.cs" \
+    --test-case-filter "FullyQualifiedName!~A_game_day_of_autoplay" \
     --concurrency "${MUTATION_CONCURRENCY:-4}" \
     --reporter html --reporter json --reporter cleartext --reporter progress \
     --output "$out" \
