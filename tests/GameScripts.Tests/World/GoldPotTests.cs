@@ -68,6 +68,8 @@ public class GoldPotTests
         TapPot(world, pot);
 
         Assert.Equal(1, pickedUp);
+        ParticleSystem burst = pot.GetComponent<SelectGoldPot>()!.particles!;
+        Assert.True(burst.GameObject.ActiveInHierarchy && burst.ParticleCount > 0, "the pot bursts into coins");
         var texts = new List<FloatingText>();
         world.Scene.FindObjectsOfType(texts);
         Assert.Contains(texts, t => t.text == NumberFilter.FormatWithDigits(expected) + "<sprite name=\"icon_dollars\">");
@@ -206,6 +208,55 @@ public class GoldPotTests
         // The only free point was the pot's own: the owed pot stands there again, ready to be tapped.
         Assert.Equal(manager.goldpotSpawns.Length, Shown(manager).Count);
         Assert.True(pot.GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    /// <summary>
+    /// A player taps pot after pot faster than the bursts end: each tap takes a free point for the replacement,
+    /// until the bursting pots and the pots shown fill every point; the replacement then owed comes when the first
+    /// burst ends, and once every burst has ended three pots stand, no more.
+    /// </summary>
+    [Fact]
+    public void Pots_tapped_in_quick_succession_are_replaced_one_for_one_and_one_owed_pot_comes_later()
+    {
+        using var world = GameWorld.WithWagons(1);
+        GoldPotManager manager = GoldPotManager.Instance;
+        int freeAtStart = manager.goldpotSpawns.Length - manager.ActiveGoldpots;
+        for (int i = 0; i <= freeAtStart; i++)
+        {
+            TapPot(world, Shown(manager)[0]);
+            Assert.Equal(i < freeAtStart ? 3 : 2, Shown(manager).Count);
+        }
+        Assert.Equal(freeAtStart + 1, Shown(manager, exploding: true).Count);
+
+        world.Host.StepSeconds(1.1);
+        Assert.Equal(3, Shown(manager).Count);
+        Assert.Empty(Shown(manager, exploding: true));
+        Assert.Equal(3, manager.goldpotSpawns.Count(s => s.ActiveSelf));
+    }
+
+    /// <summary>The first pots of a game stand at points picked at random: over a few games every point has had one.</summary>
+    [Fact]
+    public void The_first_pots_stand_at_random_spawn_points()
+    {
+        var everShown = new HashSet<int>();
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            ClassWideState.Reset();
+            var host = new HeadlessHost(scene => GoldPots.Build(scene, Enumerable.Range(0, 10).Select(i => new Vector3(i * 20f, 0f, 0f)).ToList()),
+                new HostOptions { RandomSeed = seed });
+            host.Step(1f / 60f);
+            GameObject[] spawns = GoldPotManager.Instance.goldpotSpawns;
+            Assert.Equal(3, spawns.Count(s => s.ActiveSelf));
+            for (int i = 0; i < spawns.Length; i++)
+            {
+                if (spawns[i].ActiveSelf)
+                {
+                    everShown.Add(i);
+                }
+            }
+            host.Quit();
+        }
+        Assert.Equal(10, everShown.Count);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ public class PrestigeTransitionTests
     {
         new[] { 1f / 60f },
         new[] { 1f / 30f },
+        // The shake counts from the frame before the start (a 60 Hz one here): at 144 Hz it ends a frame before the zoom.
+        new[] { 1f / 144f },
         new[] { 0.013f, 0.041f, 0.022f, 0.007f },
     };
 
@@ -35,6 +37,8 @@ public class PrestigeTransitionTests
         world.Step(TrainWorld.Frame);
         world.Camera.ScrollOffset = 0.6f;
         Transform oldLocomotive = world.Train.Locomotive!;
+        List<GameObject> oldWagons = world.Scene.Objects.Where(o => o.GetComponent<WagonView>() is not null && o.Name != "Ghost").ToList();
+        Assert.Equal(5, oldWagons.Count);
         Vector3 restingPlace = oldLocomotive.LocalPosition;
         int started = 0;
         EventManager.PRESTIGE_STARTED_HANDLER count = () => started++;
@@ -54,6 +58,13 @@ public class PrestigeTransitionTests
             Assert.True((oldLocomotive.LocalPosition - restingPlace).Length() <= 0.55f);
             Assert.Equal(0, world.Count("Hide effect"));
 
+            // The hide effects burst at full zoom, in the frame they appear.
+            while (world.Count("Hide effect") == 0)
+            {
+                world.Step(frames[next++ % frames.Length]);
+            }
+            Assert.Equal(24f - 15f, CameraManager.GetZoom());
+
             RunUntil(world, start, 3.1, frames, ref next);
             // The locomotive, the shown ghost wagon and the first three of five wagons.
             Assert.Equal(5, world.Count("Hide effect"));
@@ -63,6 +74,7 @@ public class PrestigeTransitionTests
             RunUntil(world, start, 3.35, frames, ref next);
             Assert.Equal(3, IdleManager.PrestigeLevel);
             Assert.True(oldLocomotive.GameObject == null);
+            Assert.All(oldWagons, w => Assert.True(w == null, "an old wagon is still in the scene"));
             Assert.Equal(1, TrainManager.NumberOfWagons);
             Assert.Equal(0, world.Count("New locomotive panel"));
 
@@ -84,6 +96,27 @@ public class PrestigeTransitionTests
         {
             EventManager.PRESTIGE_STARTED -= count;
         }
+    }
+
+    /// <summary>
+    /// In the full scene the camera zooms through its framing, which scales the zoom to the window and zooms out
+    /// for a long train: the transition zooms in from the framing's zoom and comes back to it exactly.
+    /// </summary>
+    [Fact]
+    public void In_the_full_scene_the_zoom_comes_back_to_where_it_was()
+    {
+        using var world = GameWorld.SavedTrain([1, 1, 1, 1, 1, 1, 1, 1], prestigeLevel: 3, width: 1920, height: 1080);
+        world.Settle();
+        CameraFraming framing = world.Find<CameraFraming>();
+        float zoom = framing.Zoom;
+        Assert.NotEqual(zoom, world.Camera.OrthographicSize);
+
+        IdleManager.StartPrestige();
+        world.Host.StepSeconds(3.1, GameWorld.Frame);
+        Assert.Equal(zoom - 15f, framing.Zoom);
+        world.Host.StepSeconds(6.1, GameWorld.Frame);
+        Assert.False(InputManager.IsInputBlocked);
+        Assert.Equal(zoom, framing.Zoom);
     }
 
     [Fact]
